@@ -1,0 +1,78 @@
+using SnackShop.Engine.Routines;
+
+namespace SnackShop.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a node. Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="Awake"/> when the node becomes live: for a screen, after every node and field
+/// of the screen is built and before any <see cref="Start"/>; for a template, at instantiation.</item>
+/// <item><see cref="Start"/> once, at the beginning of the first frame in which the node is active,
+/// before any pointer event or <see cref="Update"/> reaches it.</item>
+/// <item><see cref="Update"/> every frame while the node is active in the hierarchy.</item>
+/// <item><see cref="OnDestroy"/> once, when the node is removed at the end of a frame or its
+/// screen ends.</item>
+/// </list>
+/// <see cref="OnApplicationPause"/> runs on live, active components whenever the app is sent to
+/// the background (true) or comes back (false).
+/// </summary>
+public abstract class Component
+{
+    private Node? node;
+
+    public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+
+    /// <summary>The runtime of the node; only valid once the node is live.</summary>
+    public GameRuntime Runtime => Node.Runtime ?? throw new InvalidOperationException($"{GetType().Name} is not live yet.");
+
+    public bool Enabled { get; set; } = true;
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    /// <summary>How many of the runtime's routines this component owns; lets deactivation skip the search.</summary>
+    internal int RoutineCount { get; set; }
+
+    internal void Attach(Node owner)
+    {
+        if (node != null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{node.Name}'.");
+        }
+
+        node = owner;
+    }
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Runs <paramref name="routine"/> up to its first wait now, then from the frame loop.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => Runtime.Routines.Stop(routine);
+
+    /// <summary>Removes <paramref name="target"/> at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Destroy(Node target, float delaySeconds = 0) => Runtime.Destroy(target, delaySeconds);
+
+    protected float DeltaTime => Runtime.Clock.DeltaTime;
+}

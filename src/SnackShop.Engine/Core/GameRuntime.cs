@@ -1,0 +1,425 @@
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.Input;
+using SnackShop.Engine.Randomness;
+using SnackShop.Engine.Routines;
+using SnackShop.Engine.Services;
+using SnackShop.Engine.Threading;
+using SnackShop.Engine.Time;
+using SnackShop.Engine.UI;
+
+namespace SnackShop.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, random source, screens, routines, destroy queue, singleton slots
+/// and services. Hosts call <see cref="Step"/> once per frame and <see cref="Draw"/> after it.
+/// Frame order: starts of new components, pointer events, Update in tree order, routines,
+/// main-thread continuations, removal of destroyed nodes, a pending screen change, layout.
+/// </summary>
+public sealed class GameRuntime
+{
+    [ThreadStatic]
+    private static GameRuntime? current;
+
+    private readonly IReadOnlyList<IScreen> screens;
+    private readonly ManualClock clock = new();
+    private readonly List<Component> pendingStart = [];
+    private readonly List<(Node Node, double Due)> destroyQueue = [];
+    private readonly List<Component> scratch = [];
+    private int pendingScreen = -1;
+    private bool inFrame;
+
+    public GameRuntime(IReadOnlyList<IScreen> screens, RuntimeServices? services = null)
+    {
+        this.screens = screens;
+        Services = services ?? new RuntimeServices();
+        Routines = new RoutineScheduler(this);
+        Pointer = new PointerRouter(this);
+        ScreenRoot = new Node("Screen");
+        PersistentRoot = new Node("Persistent");
+        ScreenRoot.SetRuntime(this);
+        PersistentRoot.SetRuntime(this);
+        current = this;
+    }
+
+    /// <summary>The runtime whose frame is running on this thread (or that was created last on it).</summary>
+    public static GameRuntime? Current => current;
+
+    public RuntimeServices Services { get; }
+
+    public IClock Clock => clock;
+
+    public IRandomSource Random => Services.Random;
+
+    public ILog Log => Services.Log;
+
+    public InputState Input { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public MainThreadPump MainThread { get; } = new();
+
+    public SingletonSlots Singletons { get; } = new();
+
+    public PointerRouter Pointer { get; }
+
+    /// <summary>Root of the current screen's nodes; emptied when another screen loads.</summary>
+    public Node ScreenRoot { get; }
+
+    /// <summary>Root of nodes that survive screen changes; drawn above the screen.</summary>
+    public Node PersistentRoot { get; }
+
+    public int CurrentScreenIndex { get; private set; } = -1;
+
+    public string? CurrentScreenName => CurrentScreenIndex >= 0 ? screens[CurrentScreenIndex].Name : null;
+
+    /// <summary>Frames stepped so far; the first <see cref="Step"/> is frame 1.</summary>
+    public long FrameNumber { get; private set; }
+
+    /// <summary>Raised after a screen has been built and its Awake steps have run.</summary>
+    public event Action<int>? ScreenLoaded;
+
+    /// <summary>Makes this runtime the one static Instance properties see on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Loads screen <paramref name="index"/>: now if no frame is running, else at the end of this frame.</summary>
+    public void LoadScreen(int index)
+    {
+        if (index < 0 || index >= screens.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {screens.Count} screens.");
+        }
+
+        if (inFrame)
+        {
+            pendingScreen = index;
+            return;
+        }
+
+        using var scope = new CurrentScope(this);
+        SwitchScreen(index);
+    }
+
+    /// <summary>Ends the current screen as a close does: destroy steps of all its components run once.</summary>
+    public void EndScreen()
+    {
+        using var scope = new CurrentScope(this);
+        DestroySubtreeChildren(ScreenRoot);
+        CurrentScreenIndex = -1;
+    }
+
+    /// <summary>The app goes to the background (true) or returns (false).</summary>
+    public void Pause(bool paused)
+    {
+        using var scope = new CurrentScope(this);
+        scratch.Clear();
+        CollectActive(ScreenRoot, scratch);
+        CollectActive(PersistentRoot, scratch);
+        foreach (Component c in scratch)
+        {
+            if (!c.Destroyed)
+            {
+                c.OnApplicationPause(paused);
+            }
+        }
+
+        scratch.Clear();
+    }
+
+    /// <summary>Moves <paramref name="node"/> under the persistent root so that it outlives the screen.</summary>
+    public void KeepAcrossScreens(Node node)
+    {
+        if (node.Parent != PersistentRoot)
+        {
+            PersistentRoot.AddChild(node);
+        }
+    }
+
+    public void Step(float deltaSeconds)
+    {
+        using var scope = new CurrentScope(this);
+        SynchronizationContext? previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        inFrame = true;
+        try
+        {
+            clock.Advance(deltaSeconds);
+            FrameNumber++;
+            RunPendingStarts();
+            Pointer.Route(Input);
+            UpdateTree(ScreenRoot);
+            UpdateTree(PersistentRoot);
+            Routines.Resume();
+            MainThread.Pump();
+            ProcessDestroys();
+        }
+        finally
+        {
+            inFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+
+        if (pendingScreen >= 0)
+        {
+            int index = pendingScreen;
+            pendingScreen = -1;
+            SwitchScreen(index);
+        }
+
+        LayoutPass.Apply(ScreenRoot);
+        LayoutPass.Apply(PersistentRoot);
+        Input.EndFrame();
+    }
+
+    public void Draw(IRenderer renderer)
+    {
+        using var scope = new CurrentScope(this);
+        DrawPass.Draw(ScreenRoot, Canvas.Bounds, renderer);
+        DrawPass.Draw(PersistentRoot, Canvas.Bounds, renderer);
+    }
+
+    /// <summary>Queues <paramref name="node"/> for removal at the end of this frame or after a delay of game time.</summary>
+    public void Destroy(Node node, float delaySeconds = 0)
+    {
+        if (node.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds <= 0)
+        {
+            node.IsDestroyed = true;
+        }
+
+        destroyQueue.Add((node, clock.Time + Math.Max(0, delaySeconds)));
+    }
+
+    internal void MakeLive(Node node)
+    {
+        scratch.Clear();
+        SetLive(node, scratch);
+
+        // Awake only after the whole subtree is live, so an Awake may look at its siblings.
+        foreach (Component c in scratch)
+        {
+            Awaken(c);
+        }
+
+        scratch.Clear();
+    }
+
+    internal void Register(Component component)
+    {
+        Awaken(component);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.Awoken)
+        {
+            return;
+        }
+
+        c.Awoken = true;
+        c.Awake();
+        if (!c.Destroyed)
+        {
+            pendingStart.Add(c);
+        }
+    }
+
+    private void SetLive(Node node, List<Component> newComponents)
+    {
+        node.SetRuntime(this);
+        foreach (Component c in node.Components)
+        {
+            newComponents.Add(c);
+        }
+
+        foreach (Node child in node.Children)
+        {
+            SetLive(child, newComponents);
+        }
+    }
+
+    private void SwitchScreen(int index)
+    {
+        DestroySubtreeChildren(ScreenRoot);
+        IScreen screen = screens[index];
+        var root = new Node(screen.Name);
+        screen.Build(this, root);
+        CurrentScreenIndex = index;
+        ScreenRoot.AddChild(root);
+        LayoutPass.Apply(ScreenRoot);
+        ScreenLoaded?.Invoke(index);
+    }
+
+    private void RunPendingStarts()
+    {
+        // A Start may instantiate more components; they start in the same pass, before any Update.
+        for (int pass = 0; pass < 8 && pendingStart.Count > 0; pass++)
+        {
+            bool any = false;
+            for (int i = 0; i < pendingStart.Count; i++)
+            {
+                Component c = pendingStart[i];
+                if (c.Destroyed || c.Node.IsDestroyed)
+                {
+                    pendingStart.RemoveAt(i--);
+                    continue;
+                }
+
+                if (!c.Node.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                pendingStart.RemoveAt(i--);
+                c.Started = true;
+                c.Start();
+                any = true;
+            }
+
+            if (!any)
+            {
+                break;
+            }
+        }
+    }
+
+    private static void UpdateTree(Node node)
+    {
+        if (!node.ActiveSelf || node.Runtime == null)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.Started && c.Enabled && !c.Destroyed)
+            {
+                c.Update();
+            }
+        }
+
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            UpdateTree(children[i]);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        double now = clock.Time;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var (node, due) = destroyQueue[i];
+            if (due > now && !node.IsDestroyed)
+            {
+                continue;
+            }
+
+            destroyQueue.RemoveAt(i--);
+            if (node.Runtime == null)
+            {
+                continue;
+            }
+
+            node.IsDestroyed = true;
+            RunDestroySteps(node);
+            node.DetachFromParent();
+            SetDead(node);
+        }
+    }
+
+    private void DestroySubtreeChildren(Node root)
+    {
+        while (root.Children.Count > 0)
+        {
+            Node child = root.Children[^1];
+            child.IsDestroyed = true;
+            RunDestroySteps(child);
+            child.DetachFromParent();
+            SetDead(child);
+        }
+
+        destroyQueue.RemoveAll(static e => e.Node.Runtime == null);
+        pendingStart.RemoveAll(static c => c.Destroyed);
+    }
+
+    private void RunDestroySteps(Node node)
+    {
+        foreach (Node child in node.Children)
+        {
+            RunDestroySteps(child);
+        }
+
+        foreach (Component c in node.Components)
+        {
+            if (c.Destroyed)
+            {
+                continue;
+            }
+
+            c.Destroyed = true;
+            Routines.StopOwnedBy(c);
+            if (c.Awoken)
+            {
+                c.OnDestroy();
+            }
+        }
+    }
+
+    private static void SetDead(Node node)
+    {
+        node.SetRuntime(null);
+        node.IsDestroyed = true;
+        foreach (Node child in node.Children)
+        {
+            SetDead(child);
+        }
+    }
+
+    private static void CollectActive(Node node, List<Component> into)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (Component c in node.Components)
+        {
+            if (c.Awoken && c.Enabled)
+            {
+                into.Add(c);
+            }
+        }
+
+        foreach (Node child in node.Children)
+        {
+            CollectActive(child, into);
+        }
+    }
+
+    /// <summary>Makes a runtime current for the length of a call and restores the previous one.</summary>
+    private readonly struct CurrentScope : IDisposable
+    {
+        private readonly GameRuntime? previous;
+
+        public CurrentScope(GameRuntime runtime)
+        {
+            previous = current;
+            current = runtime;
+        }
+
+        public void Dispose()
+        {
+            if (previous != null)
+            {
+                current = previous;
+            }
+        }
+    }
+}

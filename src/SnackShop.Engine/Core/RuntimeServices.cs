@@ -1,0 +1,24 @@
+using SnackShop.Engine.Randomness;
+using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
+
+namespace SnackShop.Engine.Core;
+
+/// <summary>The services one running game uses; defaults suit a test (memory, silent, seeded).</summary>
+public sealed class RuntimeServices
+{
+    public ILog Log { get; init; } = new MemoryLog();
+
+    public IPreferenceStore Preferences { get; init; } = new MemoryPreferenceStore();
+
+    public IAppStorage? Storage { get; init; }
+
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+
+    public IRandomSource Random { get; init; } = RandomSource.CreateSeeded(1);
+
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    /// <summary>Anything else a game needs to reach from its components (platform services, settings).</summary>
+    public IServiceProvider? Extra { get; init; }
+}

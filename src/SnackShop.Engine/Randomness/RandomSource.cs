@@ -1,0 +1,38 @@
+namespace SnackShop.Engine.Randomness;
+
+/// <summary>
+/// The runtime's generator: unseeded for play, seeded for reproducible runs (--seed, tests).
+/// Floats are drawn on a grid of 2^24 + 1 points so that both ends can come up.
+/// </summary>
+public sealed class RandomSource : IRandomSource
+{
+    private const int FloatSteps = 1 << 24;
+    private readonly Random random;
+
+    private RandomSource(Random random) => this.random = random;
+
+    public static RandomSource CreateSystem() => new(new Random());
+
+    public static RandomSource CreateSeeded(int seed) => new(new Random(seed));
+
+    public int Range(int min, int max)
+    {
+        if (max < min)
+        {
+            throw new ArgumentOutOfRangeException(nameof(max), $"Empty range {min}..{max}.");
+        }
+
+        return (int)random.NextInt64(min, (long)max + 1);
+    }
+
+    public float Range(float min, float max)
+    {
+        if (max < min)
+        {
+            throw new ArgumentOutOfRangeException(nameof(max), $"Empty range {min}..{max}.");
+        }
+
+        float u = random.Next(0, FloatSteps + 1) / (float)FloatSteps;
+        return Math.Min(max, min + ((max - min) * u));
+    }
+}

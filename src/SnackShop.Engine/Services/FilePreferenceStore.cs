@@ -1,0 +1,89 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace SnackShop.Engine.Services;
+
+/// <summary>
+/// Preferences in one JSON file ({"ints":{...},"floats":{...}}). A damaged file is logged and
+/// ignored rather than stopping the game; writes go through a temporary file and a rename.
+/// </summary>
+public sealed class FilePreferenceStore : MemoryPreferenceStore
+{
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+    };
+
+    private readonly string path;
+
+    public FilePreferenceStore(string path, ILog log)
+    {
+        this.path = path;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.TryGetProperty("ints", out JsonElement ints) && ints.ValueKind == JsonValueKind.Object)
+            {
+                foreach (JsonProperty p in ints.EnumerateObject())
+                {
+                    if (p.Value.TryGetInt32(out int v))
+                    {
+                        Ints[p.Name] = v;
+                    }
+                }
+            }
+
+            if (doc.RootElement.TryGetProperty("floats", out JsonElement floats) && floats.ValueKind == JsonValueKind.Object)
+            {
+                foreach (JsonProperty p in floats.EnumerateObject())
+                {
+                    if (p.Value.TryGetSingle(out float v) && float.IsFinite(v))
+                    {
+                        Floats[p.Name] = v;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Info($"Preferences in {path} could not be read ({e.GetType().Name}); using defaults.");
+        }
+    }
+
+    public override void Save()
+    {
+        base.Save();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var (k, v) in Ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteNumber(k, v);
+            }
+
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var (k, v) in Floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteNumber(k, v);
+            }
+
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+
+        string temp = path + ".tmp";
+        File.WriteAllBytes(temp, buffer.ToArray());
+        File.Move(temp, path, overwrite: true);
+    }
+}

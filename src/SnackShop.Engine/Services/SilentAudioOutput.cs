@@ -1,0 +1,35 @@
+namespace SnackShop.Engine.Services;
+
+/// <summary>Audio for headless runs and machines without a sound device: every call is kept, nothing is heard.</summary>
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    public bool IsAvailable => false;
+
+    public IAudioSource CreateSource(SoundClip clip) => new SilentSource(clip);
+
+    public void Update()
+    {
+    }
+
+    /// <summary>Counts plays so tests can see which cue sounded.</summary>
+    public sealed class SilentSource(SoundClip clip) : IAudioSource
+    {
+        public SoundClip Clip { get; } = clip;
+
+        public float Volume { get; set; } = 1;
+
+        public bool Loop { get; set; }
+
+        public bool IsPlaying { get; private set; }
+
+        public int PlayCount { get; private set; }
+
+        public void Play()
+        {
+            PlayCount++;
+            IsPlaying = Loop;
+        }
+
+        public void Stop() => IsPlaying = false;
+    }
+}

@@ -1,0 +1,20 @@
+namespace SnackShop.Engine.Time;
+
+/// <summary>The local calendar date and time, for rules that follow the player's day.</summary>
+public interface IWallClock
+{
+    DateTime LocalNow { get; }
+}
+
+public sealed class SystemWallClock : IWallClock
+{
+#pragma warning disable RS0030 // the one place that may read the machine's clock
+    public DateTime LocalNow => DateTime.Now;
+#pragma warning restore RS0030
+}
+
+/// <summary>A wall clock a test sets by hand.</summary>
+public sealed class FixedWallClock(DateTime now) : IWallClock
+{
+    public DateTime LocalNow { get; set; } = now;
+}

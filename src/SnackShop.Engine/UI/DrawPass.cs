@@ -1,0 +1,44 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+
+namespace SnackShop.Engine.UI;
+
+/// <summary>Draws active nodes in tree order (later children on top), clipping where a widget asks.</summary>
+internal static class DrawPass
+{
+    public static void Draw(Node node, Rect parentRect, IRenderer renderer)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        Rect rect = node.Layout.Resolve(parentRect);
+        bool clip = false;
+        IReadOnlyList<Component> components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget widget && widget.Enabled && widget.Awoken)
+            {
+                widget.Draw(renderer, rect);
+                clip |= widget.ClipsChildren;
+            }
+        }
+
+        if (clip)
+        {
+            renderer.PushClip(rect);
+        }
+
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Draw(children[i], rect, renderer);
+        }
+
+        if (clip)
+        {
+            renderer.PopClip();
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+
+namespace SnackShop.Engine.UI;
+
+/// <summary>
+/// A component that draws itself in its node's rectangle and, if it takes the pointer, receives
+/// presses. Only the topmost pointer-taking widget under the pointer is hit.
+/// </summary>
+public abstract class Widget : Component
+{
+    /// <summary>Whether presses stop at this widget (and do not reach what lies beneath).</summary>
+    public virtual bool TakesPointer => false;
+
+    /// <summary>Whether children are drawn and hit only inside this widget's rectangle.</summary>
+    public virtual bool ClipsChildren => false;
+
+    public bool Hovered { get; internal set; }
+
+    public bool Pressed { get; internal set; }
+
+    protected internal virtual void Draw(IRenderer renderer, Rect rect)
+    {
+    }
+
+    protected internal virtual void OnPointerDown(Vector2 pointer, Rect rect)
+    {
+    }
+
+    protected internal virtual void OnPointerDrag(Vector2 pointer, Rect rect)
+    {
+    }
+
+    /// <param name="inside">Whether the release happened over this widget, with nothing on top of it.</param>
+    protected internal virtual void OnPointerUp(Vector2 pointer, bool inside)
+    {
+    }
+
+    /// <summary>Whether a drag that began here should stay here rather than scroll the list around it.</summary>
+    protected internal virtual bool KeepsDrag => false;
+}
