@@ -1,0 +1,93 @@
+using System.Numerics;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Scenes;
+
+/// <summary>
+/// Screen 1: the shop. A top bar with the purse, the shop floor with one row per dish
+/// category, the message feed, a bottom bar for the menus and a popup layer above everything.
+/// </summary>
+public sealed class GameScreen : IScreen
+{
+    /// <summary>The five dish categories in their fixed order, as shown on the floor.</summary>
+    public static readonly string[] CategoryNames = ["炒类", "套餐", "盖浇", "卤味", "汤类"];
+
+    public const float TopBarHeight = 76;
+    public const float SummaryTop = 80;
+    public const float SummaryHeight = 34;
+    public const float FloorTop = 120;
+    public const float RowHeight = 112;
+    public const float FeedTop = 700;
+    public const float FeedHeight = 160;
+    public const float BottomBarHeight = 92;
+
+    public string Name => "GameScreen";
+
+    public void Build(GameRuntime runtime, Node root)
+    {
+        root.AddComponent(new Image { Color = Theme.Background });
+        BuildTopBar(root);
+        Ui.Panel(root, "Summary", LayoutRect.At(12, SummaryTop, 516, SummaryHeight), Theme.Paper, 12, Theme.PaperEdge);
+        BuildFloor(root);
+        BuildFeed(root);
+        BuildBottomBar(root);
+        root.Add("PopupLayer", LayoutRect.Fill());
+    }
+
+    private static void BuildTopBar(Node root)
+    {
+        Node bar = Ui.Panel(root, "TopBar", LayoutRect.TopBand(TopBarHeight), Theme.Wood, 0);
+        Ui.Panel(bar, "Trim", LayoutRect.BottomBand(6), Theme.WoodDark, 0);
+        Purse(bar, "Money", 14, Pictures.Coin);
+        Purse(bar, "Star", 200, Pictures.Star);
+        Label name = Ui.Text(bar, "ShopName", LayoutRect.At(380, 10, 146, 52), "小吃店", 30, Theme.Gold);
+        name.Shadow = Theme.WoodDark;
+    }
+
+    private static void Purse(Node bar, string name, float x, Sprite icon)
+    {
+        Node pill = Ui.Panel(bar, name, LayoutRect.At(x, 14, 172, 46), Theme.WoodDark, 23);
+        Ui.Picture(pill, "Icon", LayoutRect.At(-4, -4, 54, 54), icon);
+        Label value = Ui.Text(pill, "Text", LayoutRect.Fill(56, 0, 14, 0), "", 26, Color.White, HorizontalAlign.Left);
+        value.Shadow = Color.Black.WithAlpha(0.3f);
+    }
+
+    private static void BuildFloor(Node root)
+    {
+        Node floor = root.Add("Floor", LayoutRect.At(0, FloorTop, Canvas.Width, RowHeight * CategoryNames.Length));
+        for (int i = 0; i < CategoryNames.Length; i++)
+        {
+            Node row = Ui.Panel(floor, CategoryNames[i], LayoutRect.At(10, (i * RowHeight) + 4, 520, RowHeight - 8), i % 2 == 0 ? Theme.Paper : Color.Hex("#FFF7E8"), 16, Theme.PaperEdge);
+            Node heading = Ui.Panel(row, "Heading", LayoutRect.At(6, 6, 40, RowHeight - 20), Theme.Red, 12);
+            string title = CategoryNames[i];
+            for (int c = 0; c < title.Length; c++)
+            {
+                // Headings read top to bottom, one character per line, as on a shop's hanging sign.
+                float slot = (RowHeight - 20) / title.Length;
+                Ui.Text(heading, "Text" + c, LayoutRect.At(0, c * slot, 40, slot), title[c].ToString(), 22, Color.White);
+            }
+            Node stalls = row.Add("Stalls", LayoutRect.Fill(52, 4, 4, 4));
+            stalls.AddComponent(new HorizontalLayout { Spacing = 4 });
+        }
+    }
+
+    private static void BuildFeed(Node root)
+    {
+        Node feed = Ui.Panel(root, "Feed", LayoutRect.At(10, FeedTop, 520, FeedHeight), Color.Hex("#3B2414E6"), 16);
+        Node viewport = feed.Add("Viewport", LayoutRect.Fill(10, 8, 10, 8));
+        Node content = viewport.Add("Content", new LayoutRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Size = Vector2.Zero });
+        content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 2 });
+        viewport.AddComponent(new ScrollView { Content = content });
+    }
+
+    private static void BuildBottomBar(Node root)
+    {
+        Node bar = Ui.Panel(root, "BottomBar", LayoutRect.BottomBand(BottomBarHeight), Theme.Wood, 0);
+        Ui.Panel(bar, "Trim", LayoutRect.TopBand(6), Theme.WoodDark, 0);
+        Node buttons = bar.Add("Buttons", LayoutRect.Fill(8, 14, 8, 8));
+        buttons.AddComponent(new HorizontalLayout { Spacing = 6, Center = true });
+    }
+}

@@ -1,0 +1,26 @@
+namespace SnackShop.CommandLine;
+
+/// <summary>What the command line asked for, after validation.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public long? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Screen { get; init; }
+
+    public bool Headless { get; init; }
+
+    public double? SimulateSeconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>No window: --headless or --simulate.</summary>
+    public bool RunsHeadless => Headless || SimulateSeconds != null;
+}

@@ -1,0 +1,12 @@
+namespace SnackShop;
+
+public static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>The game could not start where it was asked to (no display).</summary>
+    public const int NoDisplay = 1;
+
+    /// <summary>A bad option or deployment setting; nothing was read or written.</summary>
+    public const int Usage = 2;
+}

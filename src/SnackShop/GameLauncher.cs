@@ -1,0 +1,50 @@
+using System.Reflection;
+using SnackShop.CommandLine;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
+using SnackShop.Engine.Randomness;
+using SnackShop.Engine.Services;
+using SnackShop.Game;
+using SnackShop.Game.Scenes;
+
+namespace SnackShop;
+
+/// <summary>Builds one game from the options and runs it in the desktop or the headless host.</summary>
+public sealed class GameLauncher(LaunchOptions options, Func<string, string?> env)
+{
+    public static string Version =>
+        typeof(GameLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    public int Run()
+    {
+        var log = new ConsoleLog();
+        AppPaths paths = AppPaths.Resolve(options.DataDir, env);
+        return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths);
+    }
+
+    private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio) => new()
+    {
+        Log = log,
+        Preferences = new FilePreferenceStore(paths.PreferencesFile, log),
+        Storage = new DirectoryAppStorage(paths.DataDirectory),
+        Audio = audio,
+        Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
+        Extra = new GameContext(),
+    };
+
+    private int RunHeadless(ILog log, AppPaths paths)
+    {
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, new SilentAudioOutput()));
+        var host = new HeadlessHost(runtime);
+        using var signal = new CloseSignal(() => { });
+        int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
+        runtime.LoadScreen(screen);
+        long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
+        host.Run(frames, () => signal.Requested);
+        runtime.EndScreen();
+        return ExitCodes.Ok;
+    }
+
+    private int RunDesktop(ILog log, AppPaths paths) =>
+        DesktopLauncher.Run(options, log, audio => new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio)));
+}
