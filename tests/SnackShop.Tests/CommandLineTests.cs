@@ -1,0 +1,120 @@
+using SnackShop.CommandLine;
+
+namespace SnackShop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string temp = Directory.CreateTempSubdirectory("snackshop-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--bogus"], "unknown option '--bogus'" },
+        { ["-x"], "unknown option '-x'" },
+        { ["stray"], "unexpected argument 'stray'" },
+        { ["--frames"], "needs a value" },
+        { ["--frames", "-3"], "--frames" },
+        { ["--frames", "0"], "--frames" },
+        { ["--frames", "ten"], "--frames" },
+        { ["--frames=1.5"], "--frames" },
+        { ["--simulate", "-1"], "--simulate" },
+        { ["--simulate", "NaN"], "--simulate" },
+        { ["--simulate", "1e400"], "--simulate" },
+        { ["--screen", "2"], "--screen" },
+        { ["--screen", "-1"], "--screen" },
+        { ["--seed", "-7"], "--seed" },
+        { ["--seed", "99999999999"], "--seed" },
+        { ["--headless=yes"], "takes no value" },
+        { ["--screenshot", "/no/such/dir/shot.png"], "does not exist" },
+        { ["--screenshot", "shot.jpg"], ".png" },
+        { ["--screenshot", "/tmp"], ".png" },
+        { ["--simulate", "5", "--screenshot", "/tmp/x.png"], "needs a window" },
+        { ["--simulate", "5", "--frames", "3"], "--frames" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void Bad_arguments_are_refused_with_one_line(string[] args, string expected)
+    {
+        Assert.False(LaunchOptionsParser.TryParse(args, out _, out string error));
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_is_refused()
+    {
+        string file = Path.Combine(temp, "file");
+        File.WriteAllText(file, "");
+        Assert.False(LaunchOptionsParser.TryParse(["--data-dir", file], out _, out string error));
+        Assert.Contains("is a file", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Good_arguments_in_both_spellings()
+    {
+        string shot = Path.Combine(temp, "a.png");
+        Assert.True(LaunchOptionsParser.TryParse(["--data-dir", temp, "--frames=120", "--screenshot", shot, "--screen", "1", "--seed=42"], out LaunchOptions o, out _));
+        Assert.Equal(new LaunchOptions { DataDir = temp, Frames = 120, ScreenshotPath = shot, Screen = 1, Seed = 42 }, o);
+
+        Assert.True(LaunchOptionsParser.TryParse(["--simulate", "2.5"], out o, out _));
+        Assert.True(o.RunsHeadless);
+        Assert.Equal(2.5, o.SimulateSeconds);
+    }
+
+    [Theory]
+    [InlineData("--frames", "-1")]
+    [InlineData("--no-such-flag", null)]
+    [InlineData("--screenshot", "/no/such/dir/shot.png")]
+    public void The_executable_exits_2_before_touching_any_file(string flag, string? value)
+    {
+        string dataDir = Path.Combine(temp, "data");
+        string configHome = Path.Combine(temp, "config");
+        var args = new List<string> { "--data-dir", dataDir, flag };
+        if (value != null)
+        {
+            args.Add(value);
+        }
+
+        GameProcess.Result result = GameProcess.Run(args, new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = configHome, ["XDG_DATA_HOME"] = configHome });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Single(result.StderrLines);
+        Assert.Equal("", result.Stdout);
+        Assert.False(Directory.Exists(dataDir));
+        Assert.False(Directory.Exists(configHome));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_how_to_run_and_exits_1()
+    {
+        GameProcess.Result result = GameProcess.Run(
+            ["--data-dir", Path.Combine(temp, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        string line = Assert.Single(result.StderrLines);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_and_version_print_to_stdout_and_exit_0()
+    {
+        GameProcess.Result help = GameProcess.Run(["--help"]);
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--simulate SECONDS", help.Stdout, StringComparison.Ordinal);
+
+        GameProcess.Result version = GameProcess.Run(["--version"]);
+        Assert.Equal(0, version.ExitCode);
+        Assert.StartsWith("SnackShop ", version.Stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_short_simulation_runs_headless_and_exits_0()
+    {
+        GameProcess.Result result = GameProcess.Run(["--simulate", "10", "--data-dir", Path.Combine(temp, "data"), "--seed", "3"]);
+        Assert.Equal(0, result.ExitCode);
+    }
+}
