@@ -5,7 +5,9 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
+using SnackShop.Game.Shop;
 
 namespace SnackShop;
 
@@ -22,6 +24,8 @@ public sealed class GameLauncher(LaunchOptions options, Func<string, string?> en
         return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths);
     }
 
+    private readonly ShopStats stats = new();
+
     private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio) => new()
     {
         Log = log,
@@ -29,7 +33,7 @@ public sealed class GameLauncher(LaunchOptions options, Func<string, string?> en
         Storage = new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
-        Extra = new GameContext(),
+        Extra = new GameContext().With(stats),
     };
 
     private int RunHeadless(ILog log, AppPaths paths)
@@ -40,8 +44,16 @@ public sealed class GameLauncher(LaunchOptions options, Func<string, string?> en
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
         runtime.LoadScreen(screen);
         long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
-        host.Run(frames, () => signal.Requested);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        long ran = host.Run(frames, () => signal.Requested);
+        double wallSeconds = wall.Elapsed.TotalSeconds;
+        Data基础信息? purse = DataManager.Instance?.list基础信息.FirstOrDefault();
         runtime.EndScreen();
+        if (options.Json)
+        {
+            Console.Out.WriteLine(new SimulationReport(runtime.Clock.Time, ran, stats, purse?.Money ?? 0, purse?.Star ?? 0, wallSeconds).ToJson());
+        }
+
         return ExitCodes.Ok;
     }
 

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>With --simulate: print the run's figures as one JSON object on stdout.</summary>
+    public bool Json { get; init; }
+
     public bool ShowVersion { get; init; }
 
     public bool ShowHelp { get; init; }

@@ -19,12 +19,13 @@ public static partial class LaunchOptionsParser
           --screen N           open on screen N (0 start screen, 1 the shop)
           --headless           run without a window
           --simulate SECONDS   run SECONDS of game time headless on the shop screen, then exit
+          --json               with --simulate: print the run's figures as JSON on stdout
           --seed N             use a seeded random source (reproducible runs)
           --version            print the version and exit
           --help               print this help and exit
         """;
 
-    private static readonly string[] Flags = ["--headless", "--version", "--help"];
+    private static readonly string[] Flags = ["--headless", "--json", "--version", "--help"];
     private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -54,6 +55,7 @@ public static partial class LaunchOptionsParser
                 {
                     "--headless" => options with { Headless = true },
                     "--version" => options with { ShowVersion = true },
+                    "--json" => options with { Json = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -185,6 +187,11 @@ public static partial class LaunchOptionsParser
         if (options.ScreenshotPath != null && options.RunsHeadless)
         {
             return Fail("--screenshot needs a window and cannot be used with --headless or --simulate", out error);
+        }
+
+        if (options.Json && options.SimulateSeconds == null)
+        {
+            return Fail("--json reports a simulation; use it with --simulate SECONDS", out error);
         }
 
         if (options.SimulateSeconds != null && options.Frames != null)
