@@ -54,7 +54,7 @@ public sealed class 主页小吃 : Component
         }
 
         容量Label.Text = NumberText.Of(data.当前容量);
-        nameLabel.Text = data.Name;
+        nameLabel.Text = data.Name ?? "";
     }
 
     protected override void Update() => 制作总逻辑();
@@ -136,7 +136,7 @@ public sealed class 主页小吃 : Component
         Node text = item主页小吃飘字.Instantiate(飘字Position);
         text.Child("Text").Get<Label>().Text = NumberText.Plus(earned);
 
-        gm.弹窗信息逻辑("出售:", data.Name, "售价:", NumberText.Of(data.Money), "出售");
+        gm.弹窗信息逻辑("出售:", data.Name ?? "", "售价:", NumberText.Of(data.Money), "出售");
         gm.Stats.Sales++;
         gm.Stats.PortionsSold += number;
         gm.Stats.CoinsEarned += earned;

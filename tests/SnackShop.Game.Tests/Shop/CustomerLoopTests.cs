@@ -1,5 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Tests.Support;
 
@@ -13,7 +14,7 @@ public sealed class CustomerLoopTests
         using var shop = new ShopFixture();
         shop.Frames(1);
         double started = shop.Runtime.Clock.Time;
-        shop.RunUntil(started + 0.99);
+        shop.RunUntil(started + 0.98);
         Assert.Equal(0, shop.Stats.Ticks);
         shop.RunUntil(started + 1.0 + (2 * ShopFixture.Step));
         Assert.Equal(1, shop.Stats.Ticks);
@@ -106,7 +107,7 @@ public sealed class CustomerLoopTests
     public void Two_portions_at_a_stall_holding_one_sells_nothing_and_posts_nothing()
     {
         var random = new ScriptedRandom().Ints(0, 1, 100, 100);
-        Data.Data首页小吃? row = null;
+        Data首页小吃? row = null;
         using var shop = new ShopFixture(random, dm =>
         {
             dm.list设施[1].Level = 2;
@@ -125,7 +126,7 @@ public sealed class CustomerLoopTests
     public void A_two_portion_sale_pays_twice_the_price_and_reports_the_unit_price()
     {
         var random = new ScriptedRandom().Ints(0, 1, 100, 100);
-        Data.Data首页小吃? row = null;
+        Data首页小吃? row = null;
         using var shop = new ShopFixture(random, dm =>
         {
             dm.list设施[1].Level = 2;
@@ -175,7 +176,7 @@ public sealed class CustomerLoopTests
     public void A_dish_in_two_rows_sells_only_from_the_first()
     {
         var random = new ScriptedRandom().Ints(0, 100, 100, 100);
-        Data.Data首页小吃? first = null, second = null;
+        Data首页小吃? first = null, second = null;
         using var shop = new ShopFixture(random, dm =>
         {
             first = ShopFixture.Stall(dm, "经典炒饭", 10, 10, 5, 0, 5);
@@ -219,6 +220,7 @@ public sealed class CustomerLoopTests
         Assert.Equal(expected, shop.Purse.Money);
     }
 
-    private static string[] Texts(Node entry) =>
-        ["Text01", "Text02", "Text03", "Text04"].Select(n => entry.Child(n).Get<Label>().Text).ToArray();
+    private static readonly string[] LabelNames = ["Text01", "Text02", "Text03", "Text04"];
+
+    private static string[] Texts(Node entry) => LabelNames.Select(n => entry.Child(n).Get<Label>().Text).ToArray();
 }

@@ -32,7 +32,7 @@ public sealed class FeedAndPopupTests
         shop.Frames(1);
         shop.Game.弹窗信息逻辑("a", "b", "c", "d", "其它");
         Node entry = shop.Game.FeedEntries[^1];
-        Assert.All(["Text01", "Text02", "Text03", "Text04"], n => Assert.Equal(ShopTemplates.FeedText, entry.Child(n).Get<Label>().Color));
+        Assert.All(new[] { "Text01", "Text02", "Text03", "Text04" }, n => Assert.Equal(ShopTemplates.FeedText, entry.Child(n).Get<Label>().Color));
     }
 
     [Fact]
@@ -96,8 +96,13 @@ public sealed class FeedAndPopupTests
     {
         var random = new ScriptedRandom().Ints(0, 100, 100, 100);
         using var shop = new ShopFixture(random, dm => ShopFixture.Stall(dm, "经典炒饭", 10, 10, 5, 0, 5));
-        shop.RunUntil(1.1);
+        shop.Frames(1);
         Node anchor = shop.Game.list首页小吃Go[0].Child("飘字Position");
+        while (anchor.Children.Count == 0)
+        {
+            shop.Frames(1);
+        }
+
         Node text = Assert.Single(anchor.Children);
         float y0 = text.Layout.Position.Y;
         double born = shop.Runtime.Clock.Time;

@@ -85,12 +85,12 @@ public sealed class StallProductionTests
     {
         var random = new ScriptedRandom().Ints(1);
         Data首页小吃? row = null;
-        using var shop = new ShopFixture(random, dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 10, 50, 0, 0); });
-        shop.RunUntil(5);
+        using var shop = new ShopFixture(random, dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 50, 0, 0); });
+        shop.RunUntil(2);
         row!.Speed = 1;
-        shop.RunUntil(9.9);
+        shop.RunUntil(3.9);
         Assert.Equal(0, row.当前容量);
-        shop.RunUntil(10.1);
+        shop.RunUntil(4.1);
         Assert.Equal(10, row.当前容量);
     }
 

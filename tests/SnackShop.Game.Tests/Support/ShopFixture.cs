@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
 
 namespace SnackShop.Game.Tests.Support;
@@ -25,7 +26,7 @@ public sealed class ShopFixture : IDisposable
             Storage = new DirectoryAppStorage(DataDir),
             Random = Random,
             Log = Log,
-            Extra = new GameContext().With(Stats),
+            Extra = new GameContext().With(Stats).With(DeploymentSettings.Defaults),
         });
         Runtime.LoadScreen(ScreenIndex.Game);
         arrange?.Invoke(Data);
