@@ -7,12 +7,13 @@ using SnackShop.Engine.Services;
 using SnackShop.Game;
 using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
 
 namespace SnackShop;
 
 /// <summary>Builds one game from the options and runs it in the desktop or the headless host.</summary>
-public sealed class GameLauncher(LaunchOptions options, Func<string, string?> env)
+public sealed class GameLauncher(LaunchOptions options, DeploymentSettings settings, Func<string, string?> env)
 {
     public static string Version =>
         typeof(GameLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
@@ -33,7 +34,7 @@ public sealed class GameLauncher(LaunchOptions options, Func<string, string?> en
         Storage = new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
-        Extra = new GameContext().With(stats),
+        Extra = new GameContext().With(stats).With(settings),
     };
 
     private int RunHeadless(ILog log, AppPaths paths)

@@ -15,7 +15,7 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
         using (var w = new Utf8JsonWriter(buffer, Options))
         {
             w.WriteStartObject();
-            w.WriteNumber("seconds", Seconds);
+            w.WriteNumber("seconds", Math.Round(Seconds, 3));
             w.WriteNumber("frames", Frames);
             w.WriteNumber("ticks", Stats.Ticks);
             w.WriteNumber("stapleCustomers", Stats.StapleCustomers);
