@@ -24,7 +24,6 @@ public sealed class GameRuntime
     private readonly ManualClock clock = new();
     private readonly List<Component> pendingStart = [];
     private readonly List<(Node Node, double Due)> destroyQueue = [];
-    private readonly List<Component> scratch = [];
     private int pendingScreen = -1;
     private bool inFrame;
 
@@ -111,18 +110,18 @@ public sealed class GameRuntime
     public void Pause(bool paused)
     {
         using var scope = new CurrentScope(this);
-        scratch.Clear();
-        CollectActive(ScreenRoot, scratch);
-        CollectActive(PersistentRoot, scratch);
-        foreach (Component c in scratch)
+
+        // A fresh list per call: a pause handler may build nodes, which makes them live in turn.
+        var active = new List<Component>();
+        CollectActive(ScreenRoot, active);
+        CollectActive(PersistentRoot, active);
+        foreach (Component c in active)
         {
             if (!c.Destroyed)
             {
                 c.OnApplicationPause(paused);
             }
         }
-
-        scratch.Clear();
     }
 
     /// <summary>Moves <paramref name="node"/> under the persistent root so that it outlives the screen.</summary>
@@ -195,16 +194,15 @@ public sealed class GameRuntime
 
     internal void MakeLive(Node node)
     {
-        scratch.Clear();
-        SetLive(node, scratch);
+        // A fresh list per call: an Awake may instantiate a template, which comes back here.
+        var newComponents = new List<Component>();
+        SetLive(node, newComponents);
 
         // Awake only after the whole subtree is live, so an Awake may look at its siblings.
-        foreach (Component c in scratch)
+        foreach (Component c in newComponents)
         {
             Awaken(c);
         }
-
-        scratch.Clear();
     }
 
     internal void Register(Component component)
