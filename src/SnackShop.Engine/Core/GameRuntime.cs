@@ -314,7 +314,7 @@ public sealed class GameRuntime
         for (int i = 0; i < destroyQueue.Count; i++)
         {
             var (node, due) = destroyQueue[i];
-            if (due > now && !node.IsDestroyed)
+            if (!GameTime.HasElapsed(due, now, 0) && !node.IsDestroyed)
             {
                 continue;
             }

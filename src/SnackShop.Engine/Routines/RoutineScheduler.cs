@@ -1,4 +1,5 @@
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Routines;
 
@@ -88,7 +89,7 @@ public sealed class RoutineScheduler
             }
 
             Wait wait = routine.Current;
-            if (wait.IsNextFrame || now - routine.WaitStart >= wait.Seconds)
+            if (wait.IsNextFrame || GameTime.HasElapsed(routine.WaitStart, now, wait.Seconds))
             {
                 Advance(routine);
             }
