@@ -14,7 +14,23 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(GameRuntime runtime) => this.runtime = runtime;
 
-    public int Count => routines.Count;
+    /// <summary>Routines still running; a stopped one no longer counts, though it leaves the list only at the next pass.</summary>
+    public int Count
+    {
+        get
+        {
+            int running = 0;
+            foreach (Routine routine in routines)
+            {
+                if (!routine.IsFinished)
+                {
+                    running++;
+                }
+            }
+
+            return running;
+        }
+    }
 
     internal Routine Start(Component owner, IEnumerator<Wait> steps)
     {
