@@ -136,8 +136,6 @@ public sealed class GameRuntime
     public void Step(float deltaSeconds)
     {
         using var scope = new CurrentScope(this);
-        SynchronizationContext? previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread);
         inFrame = true;
         try
         {
@@ -154,7 +152,6 @@ public sealed class GameRuntime
         finally
         {
             inFrame = false;
-            SynchronizationContext.SetSynchronizationContext(previousContext);
         }
 
         if (pendingScreen >= 0)
@@ -401,19 +398,27 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Makes a runtime current for the length of a call and restores the previous one.</summary>
+    /// <summary>
+    /// Makes a runtime current for the length of a call and restores the previous one. Its pump is
+    /// the synchronization context meanwhile, so a flow that game code begins anywhere (a screen's
+    /// Awake, a pause handler, an Update) comes back inside a later frame on the loop thread.
+    /// </summary>
     private readonly struct CurrentScope : IDisposable
     {
         private readonly GameRuntime? previous;
+        private readonly SynchronizationContext? previousContext;
 
         public CurrentScope(GameRuntime runtime)
         {
             previous = current;
             current = runtime;
+            previousContext = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
         }
 
         public void Dispose()
         {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
             if (previous != null)
             {
                 current = previous;
