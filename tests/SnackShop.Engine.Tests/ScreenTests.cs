@@ -41,6 +41,35 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void A_kept_node_s_routines_keep_running_across_a_screen_change()
+    {
+        int ticks = 0;
+        IEnumerator<Wait> Beat()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return Wait.NextFrame;
+            }
+        }
+
+        GameRuntime runtime = TestGame.Load(
+            root => root.Add("Music", LayoutRect.Fill()).AddComponent(new Probe("Music", log)
+            {
+                OnAwake = p => p.Runtime.KeepAcrossScreens(p.Node),
+                OnStart = p => p.StartRoutine(Beat()),
+            }),
+            static _ => { });
+        runtime.Steps(2);
+
+        runtime.LoadScreen(1);
+        runtime.Steps(3);
+
+        Assert.Equal(5, ticks);
+        Assert.Equal(1, runtime.Routines.Count);
+    }
+
+    [Fact]
     public void A_screen_loaded_during_a_frame_replaces_the_current_one_at_the_end_of_that_frame()
     {
         Probe till = null!, street = null!;

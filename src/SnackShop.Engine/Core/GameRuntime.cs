@@ -98,7 +98,10 @@ public sealed class GameRuntime
         SwitchScreen(index);
     }
 
-    /// <summary>Ends the current screen as a close does: destroy steps of all its components run once.</summary>
+    /// <summary>
+    /// Ends the current screen as a close does: destroy steps of all its components run once.
+    /// Nodes kept across screens are left alone; they belong to the game, not to the screen.
+    /// </summary>
     public void EndScreen()
     {
         using var scope = new CurrentScope(this);

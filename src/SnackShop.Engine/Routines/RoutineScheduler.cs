@@ -5,7 +5,9 @@ namespace SnackShop.Engine.Routines;
 
 /// <summary>
 /// Resumes timed routines from the frame loop. A routine whose wait has elapsed steps once in that
-/// frame and never twice; routines started during the pass wait for the next frame.
+/// frame and never twice; routines started during the pass wait for the next frame. Hiding the
+/// owner's node stops its routines for good; destroying it stops them when the node is removed at
+/// the end of the frame, so the frame in which Destroy is called still counts.
 /// </summary>
 public sealed class RoutineScheduler
 {
