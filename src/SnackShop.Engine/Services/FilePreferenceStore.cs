@@ -6,7 +6,8 @@ namespace SnackShop.Engine.Services;
 
 /// <summary>
 /// Preferences in one JSON file ({"ints":{...},"floats":{...}}). A damaged file is logged and
-/// ignored rather than stopping the game; writes go through a temporary file and a rename.
+/// ignored rather than stopping the game, and a single entry of the wrong kind is skipped;
+/// writes go through a temporary file and a rename.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -28,12 +29,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(path)));
             if (doc.RootElement.TryGetProperty("ints", out JsonElement ints) && ints.ValueKind == JsonValueKind.Object)
             {
                 foreach (JsonProperty p in ints.EnumerateObject())
                 {
-                    if (p.Value.TryGetInt32(out int v))
+                    // A value of another kind is skipped, not allowed to throw away the rest of the file.
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
                     {
                         Ints[p.Name] = v;
                     }
@@ -44,7 +46,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             {
                 foreach (JsonProperty p in floats.EnumerateObject())
                 {
-                    if (p.Value.TryGetSingle(out float v) && float.IsFinite(v))
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float v) && float.IsFinite(v))
                     {
                         Floats[p.Name] = v;
                     }
@@ -75,7 +77,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             w.WriteStartObject("floats");
             foreach (var (k, v) in Floats.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                w.WriteNumber(k, v);
+                // JSON has no NaN or infinity, and the reader drops them anyway.
+                if (float.IsFinite(v))
+                {
+                    w.WriteNumber(k, v);
+                }
             }
 
             w.WriteEndObject();
@@ -86,4 +92,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         File.WriteAllBytes(temp, buffer.ToArray());
         File.Move(temp, path, overwrite: true);
     }
+
+    /// <summary>Editors such as Notepad may start the file with a UTF-8 byte-order mark, which the JSON reader rejects.</summary>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 }
