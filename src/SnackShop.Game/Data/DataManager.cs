@@ -10,28 +10,6 @@ namespace SnackShop.Game.Data;
 /// </summary>
 public sealed partial class DataManager : Component
 {
-    private readonly int 初始Money = 1000;
-    private readonly int 初始Star = 30;
-    private readonly int 一档解锁费 = 100;
-    private readonly int 二档解锁费 = 1000;
-    private readonly int 三档解锁费 = 2000;
-    private readonly int 四档解锁费 = 5000;
-    private readonly int 五档解锁费 = 10000;
-    private readonly string 配方 = "普通";
-    private readonly string 厨艺 = "初级";
-    private readonly int 容量级别 = 1;
-    private readonly int 店等级 = 5;
-    private readonly int 休息室等级 = 0;
-    private readonly int 卫生间等级 = 0;
-    private readonly int 快递柜等级 = 0;
-
-    private readonly List<string> notices = [];
-
-    // Files that could not be used nor copied aside: this run must not write over them.
-    private readonly HashSet<string> keptFiles = new(StringComparer.Ordinal);
-    private readonly List<string> failedSaves = [];
-    private SaveFileStore? files;
-
     /// <summary>The live data manager of the running game: the first one created on its screen.</summary>
     public static DataManager? Instance => GameRuntime.Current?.Singletons.Get<DataManager>();
 
@@ -59,6 +37,30 @@ public sealed partial class DataManager : Component
     /// <summary>The four facilities: "店等级", "休息室", "卫生间", "快递柜".</summary>
     public List<Data设施> list设施 { get; } = [];
 
+    // First-run values: they build the first-run rows and nothing else reads them.
+    private readonly int 初始Money = 1000;
+    private readonly int 初始Star = 30;
+    private readonly int 一档解锁费 = 100;
+    private readonly int 二档解锁费 = 1000;
+    private readonly int 三档解锁费 = 2000;
+    private readonly int 四档解锁费 = 5000;
+    private readonly int 五档解锁费 = 10000;
+    private readonly string 配方 = "普通";
+    private readonly string 厨艺 = "初级";
+    private readonly int 容量级别 = 1;
+    private readonly int 店等级 = 5;
+    private readonly int 休息室等级 = 0;
+    private readonly int 卫生间等级 = 0;
+    private readonly int 快递柜等级 = 0;
+
+    private readonly List<string> notices = [];
+
+    // Files that could not be used nor copied aside: this run must not write over them.
+    private readonly HashSet<string> keptFiles = new(StringComparer.Ordinal);
+    private readonly List<string> failedSaves = [];
+    private SaveCipher? cipher;
+    private SaveFileStore? files;
+
     /// <summary>What the player should be told about the save files, oldest first.</summary>
     public IReadOnlyList<string> Notices => notices;
 
@@ -75,8 +77,8 @@ public sealed partial class DataManager : Component
 
         var storage = Runtime.Services.Storage
             ?? throw new InvalidOperationException("DataManager needs app storage (RuntimeServices.Storage).");
-        SaveKey key = GameContext.Of(Runtime).Require<DeploymentSettings>().SaveKey;
-        files = new SaveFileStore(storage, new SaveCipher(key), Runtime.Services.WallClock);
+        cipher = new SaveCipher(GameContext.Of(Runtime).Require<DeploymentSettings>().SaveKey);
+        files = new SaveFileStore(storage, cipher, Runtime.Services.WallClock);
 
         首页小吃数据读取();
         基础数据读取();
@@ -128,12 +130,12 @@ public sealed partial class DataManager : Component
         EndSave();
     }
 
-    /// <summary>The cipher of the save files, with this game's key.</summary>
-    internal string 加密(string 加密内容) => new SaveCipher(Key).加密(加密内容);
+    /// <summary>The cipher of the save files, with this deployment's key.</summary>
+    internal string 加密(string 加密内容) => Cipher.加密(加密内容);
 
-    internal string 解密(string 解密内容) => new SaveCipher(Key).解密(解密内容);
+    internal string 解密(string 解密内容) => Cipher.解密(解密内容);
 
-    private SaveKey Key => GameContext.Of(Runtime).Require<DeploymentSettings>().SaveKey;
+    private SaveCipher Cipher => cipher ?? throw new InvalidOperationException("DataManager has not been created yet.");
 
     private SaveFileStore Files => files ?? throw new InvalidOperationException("DataManager has not been created yet.");
 

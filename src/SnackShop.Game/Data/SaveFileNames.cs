@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SnackShop.Game.Data;
 
 /// <summary>The eight save files, one per table, directly in the app's persistent data directory.</summary>
@@ -17,5 +19,5 @@ public static class SaveFileNames
 
     /// <summary>The name a file that could not be used is copied to, beside it: "<c>炒类.txt.unreadable-20250102T030405Z</c>".</summary>
     public static string UnreadableCopy(string fileName, DateTime utc) =>
-        $"{fileName}.unreadable-{utc:yyyyMMdd'T'HHmmss'Z'}";
+        $"{fileName}.unreadable-{utc.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
 }

@@ -15,8 +15,8 @@ internal static class SaveNotices
     public static string SaveFailed(IReadOnlyList<string> fileNames)
     {
         string which = fileNames.Count <= 2
-            ? string.Join("、", fileNames)
+            ? string.Join("、", fileNames) + " "
             : $"{fileNames[0]} 等 {fileNames.Count} 个文件";
-        return $"存档失败：{which} 没有保存\n原来的存档文件保持不变\n请检查磁盘空间和目录权限";
+        return $"存档失败：{which}没有保存\n原来的存档文件保持不变\n请检查磁盘空间和目录权限";
     }
 }

@@ -1,5 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Game.Data;
+using SnackShop.Game.Settings;
 using SnackShop.Game.Tests.Support;
 
 using Xunit;
@@ -58,7 +59,7 @@ public sealed class FirstRunTests
         var runtime = new GameRuntime([screen], new RuntimeServices
         {
             Storage = game.Storage,
-            Extra = new GameContext().With(new Settings.DeploymentSettings { SaveKey = SaveTestGame.Key }),
+            Extra = new GameContext().With(new DeploymentSettings { SaveKey = SaveTestGame.Key }),
         });
         runtime.LoadScreen(0);
         runtime.Step(1f / 60);

@@ -54,6 +54,18 @@ public sealed class SaveCipherTests
     }
 
     [Fact]
+    public void The_data_manager_ciphers_with_the_deployment_key()
+    {
+        using var game = new SaveTestGame();
+        DataManager dm = SaveTestGame.ManagerOf(game.Start());
+
+        string text = dm.加密("[{\"Money\":1000,\"Star\":30}]");
+
+        Assert.Equal("[{\"Money\":1000,\"Star\":30}]", ReferenceCipher.Decrypt(text, SaveTestGame.KeyText));
+        Assert.Equal("[]", dm.解密(ReferenceCipher.Encrypt("[]", SaveTestGame.KeyText)));
+    }
+
+    [Fact]
     public void Long_text_gives_one_line_of_Base64()
     {
         string text = cipher.加密(new string('a', 300));
