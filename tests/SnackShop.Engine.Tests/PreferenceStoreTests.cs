@@ -1,5 +1,6 @@
 using System.Text;
 using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Tests;
 
@@ -55,11 +56,31 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Write(content);
 
-        var store = new FilePreferenceStore(File, log);
+        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
 
         Assert.False(store.HasKey("coins"));
         Assert.Equal(5, store.GetInt("coins", 5));
         Assert.Contains(File, Assert.Single(log.Lines), StringComparison.Ordinal);
+
+        // The player's file is kept aside byte for byte, and a later save does not touch the copy.
+        string aside = File + ".unreadable-20260304T050607Z";
+        Assert.Equal(System.IO.File.ReadAllBytes(File), System.IO.File.ReadAllBytes(aside));
+        store.SetInt("coins", 1);
+        store.Save();
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), System.IO.File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_leaves_no_temporary_file()
+    {
+        Directory.CreateDirectory(File); // a directory where the file should go makes the rename fail, even as root
+        var store = new FilePreferenceStore(File, log);
+        store.SetFloat("背景音乐", 0.3f);
+
+        store.Save();
+
+        Assert.Contains("could not be saved", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.False(System.IO.File.Exists(File + ".tmp"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Services;
 
@@ -18,10 +19,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     };
 
     private readonly string path;
+    private readonly ILog log;
 
-    public FilePreferenceStore(string path, ILog log)
+    public FilePreferenceStore(string path, ILog log, IWallClock? clock = null)
     {
         this.path = path;
+        this.log = log;
         if (!File.Exists(path))
         {
             return;
@@ -55,14 +58,35 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Info($"Preferences in {path} could not be read ({e.GetType().Name}); using defaults.");
+            Ints.Clear();
+            Floats.Clear();
+            string aside = KeepAside(path, (clock ?? new SystemWallClock()).LocalNow.ToUniversalTime());
+            log.Info($"Preferences in {path} could not be read ({e.GetType().Name}); using defaults, the file is kept as {aside}.");
         }
+    }
+
+    // The player's file is never lost: it is copied, byte for byte, before defaults are used.
+    private static string KeepAside(string path, DateTime utc)
+    {
+        string aside = $"{path}.unreadable-{utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture)}";
+        try
+        {
+            if (!File.Exists(aside))
+            {
+                File.Copy(path, aside);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"(not copied: {e.GetType().Name})";
+        }
+
+        return aside;
     }
 
     public override void Save()
     {
         base.Save();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
@@ -89,11 +113,39 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
 
         string temp = path + ".tmp";
-        File.WriteAllBytes(temp, buffer.ToArray());
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+            // Temporary file, flushed to disk, then renamed: the old file or the new one, never half of one.
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            log.Info($"Preferences could not be saved to {path} ({e.GetType().Name}: {e.Message}).");
+        }
     }
 
     /// <summary>Editors such as Notepad may start the file with a UTF-8 byte-order mark, which the JSON reader rejects.</summary>
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the real file is untouched either way.
+        }
+    }
 }
