@@ -44,6 +44,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         using var signal = new CloseSignal(() => { });
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
         runtime.LoadScreen(screen);
+        if (options.SimulateSeconds == null)
+        {
+            log.Info("Running headless; Ctrl+C (or SIGTERM) ends the game.");
+        }
+
         long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
         var wall = System.Diagnostics.Stopwatch.StartNew();
         long ran = host.Run(frames, () => signal.Requested);
