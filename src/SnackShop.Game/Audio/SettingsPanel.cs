@@ -70,8 +70,8 @@ public sealed class SettingsPanel : Component
         return root.AddComponent(new SettingsPanel(music, effects, musicValue, effectsValue, shade, close));
     }
 
-    /// <summary>A volume as the player reads it: 0.1 is "10%".</summary>
-    public static string Percent(float volume) => $"{(int)MathF.Round(volume * 100)}%";
+    /// <summary>A volume as the player reads it: 0.1 is "10%", halves round up.</summary>
+    public static string Percent(float volume) => $"{(int)MathF.Round(volume * 100, MidpointRounding.AwayFromZero)}%";
 
     public void Open()
     {
