@@ -40,7 +40,7 @@ public static class MusicLoop
         var buffer = new SampleBuffer(sampleRate, Eighths * Eighth, circular: true);
         foreach (var (start, length, note) in Melody)
         {
-            float ring = MathF.Min((length * Eighth) + 0.3f, 1.4f);
+            float ring = MathF.Min((length * Eighth) + 0.3f, 2f);
             buffer.AddTone(start * Eighth, Pitch.Hz(note), ring, 0.5f, Marimba, release: 0.08f);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
 using SnackShop.Engine.Input;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
@@ -49,6 +50,29 @@ public sealed class SettingsPanelTests
         Assert.Equal("关闭", Panel.CloseButton.Text);
         Assert.Equal("10%", ValueText("背景音乐"));
         Assert.Equal("50%", ValueText("其它音效"));
+    }
+
+    [Fact]
+    public void Open_it_dims_the_whole_canvas_and_draws_its_texts_on_the_sheet()
+    {
+        var closed = new TextRecorder();
+        runtime.Draw(closed);
+        Panel.Open();
+        runtime.Step(AudioRig.Frame);
+        var open = new TextRecorder();
+        runtime.Draw(open);
+
+        Assert.DoesNotContain(closed.Texts, t => t.Text == "设置");
+        Assert.Contains(open.Fills, f => f.Color == Theme.Shade && f.Rect == Canvas.Bounds);
+        Rect sheet = Panel.Node.Child("Sheet").WorldRect;
+        string[] texts = ["设置", "背景音乐", "10%", "其它音效", "50%", "关闭"];
+        Assert.Equal(texts, open.Texts.Select(t => t.Text).Where(texts.Contains).Distinct());
+        Assert.All(open.Texts.Where(t => texts.Contains(t.Text)), t =>
+        {
+            Assert.True(sheet.Contains(t.Rect.Center), $"{t.Text} lies off the sheet");
+            float intended = t.Text == "关闭" ? Panel.CloseButton.FontSize : Labels(Panel.Node).First(l => l.Text == t.Text).FontSize;
+            Assert.True(t.Size == intended, $"{t.Text} is shrunk to fit");
+        });
     }
 
     [Fact]
@@ -168,6 +192,9 @@ public sealed class SettingsPanelTests
         "slider" => Panel.slider背景音乐.Node.WorldRect.Center,
         _ => Outside,
     };
+
+    private static IEnumerable<Label> Labels(Node node) =>
+        node.Components.OfType<Label>().Concat(node.Children.SelectMany(Labels));
 
     private string ValueText(string row) => Panel.Node.Child($"Sheet/{row}/Value").Get<Label>().Text;
 

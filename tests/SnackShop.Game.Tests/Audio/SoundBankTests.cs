@@ -51,11 +51,16 @@ public sealed class SoundBankTests
     [Fact]
     public void The_music_loop_end_flows_into_its_start()
     {
+        // Played on a loop, the last sample is followed by the first. Whatever still rings at the
+        // end must go on at its own slope there, not jump: the step across the seam may be no
+        // steeper than the waveform's own steps in the last two milliseconds.
         short[] s = Bank.Music.Samples;
+        int near = Bank.Music.SampleRate / 500;
+        int local = MaxStep(s, s.Length - near, s.Length);
         int seam = Math.Abs(s[0] - s[^1]);
 
-        Assert.True(seam <= MaxStep(s, 0, s.Length), $"seam jump {seam}");
-        Assert.True(seam < 0.01 * short.MaxValue, $"seam jump {seam}");
+        Assert.True(local > 0, "something rings across the seam");
+        Assert.True(seam <= (2 * local) + 2, $"seam step {seam}, steps before it up to {local}");
 
         // And the loop does not go quiet around the seam: the music plays through it.
         int window = Bank.Music.SampleRate / 5;
