@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
@@ -37,9 +38,12 @@ public sealed class GameScreen : IScreen
         Ui.Panel(root, "Summary", LayoutRect.At(12, SummaryTop, 516, SummaryHeight), Theme.Paper, 12, Theme.PaperEdge);
         List<Node> stallContainers = BuildFloor(root);
         (Node feedContent, ScrollView feedScroll) = BuildFeed(root);
-        BuildBottomBar(root);
+        Node bottomButtons = BuildBottomBar(root);
         Node popups = root.Add("PopupLayer", LayoutRect.Fill());
-        SaveNoticeBanner.Create(root);
+
+        SettingsPanel settings = SettingsPanel.Build(root);
+        AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
+        BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         Template floatingText = ShopTemplates.FloatingText();
         root.Add("GameManager", LayoutRect.Fill()).AddComponent(new GameManager
@@ -54,6 +58,17 @@ public sealed class GameScreen : IScreen
             item顶级弹窗 = ShopTemplates.TopPopup(),
             tf顶级弹窗 = popups,
         });
+
+        // Last, so that a notice about the save files draws above everything else.
+        SaveNoticeBanner.Create(root);
+    }
+
+    /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
+    public static Button BottomButton(Node bar, string text, Color color)
+    {
+        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 62, 66), text, color, 20);
+        button.CornerRadius = 14;
+        return button;
     }
 
     private static (Label Money, Label Star) BuildTopBar(Node root)
@@ -109,11 +124,12 @@ public sealed class GameScreen : IScreen
         return (content, scroll);
     }
 
-    private static void BuildBottomBar(Node root)
+    private static Node BuildBottomBar(Node root)
     {
         Node bar = Ui.Panel(root, "BottomBar", LayoutRect.BottomBand(BottomBarHeight), Theme.Wood, 0);
         Ui.Panel(bar, "Trim", LayoutRect.TopBand(6), Theme.WoodDark, 0);
         Node buttons = bar.Add("Buttons", LayoutRect.Fill(8, 14, 8, 8));
-        buttons.AddComponent(new HorizontalLayout { Spacing = 6, Center = true });
+        buttons.AddComponent(new HorizontalLayout { Spacing = 4, Center = true });
+        return buttons;
     }
 }

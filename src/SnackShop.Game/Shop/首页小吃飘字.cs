@@ -1,4 +1,5 @@
 using SnackShop.Engine.Core;
+using SnackShop.Game.Audio;
 
 namespace SnackShop.Game.Shop;
 
@@ -8,7 +9,13 @@ public sealed class 首页小吃飘字 : Component
     public const float Lifetime = 0.6f;
     public const float Speed = 1.0f;
 
-    protected override void Start() => Destroy(Node, Lifetime);
+    protected override void Start()
+    {
+        Destroy(Node, Lifetime);
+
+        // The coin text's entrance carries the sale's soft "ting"; the sale itself stays silent.
+        AudioManager.Instance?.商品卖出();
+    }
 
     protected override void Update() => Node.Layout.Position.Y -= Speed * DeltaTime * SceneUnits.Pixels;
 }
