@@ -37,9 +37,27 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         Extra = new GameContext().With(stats).With(settings),
     };
 
+    private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
+    {
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio));
+        if (options.Fixture is string fixture)
+        {
+            // After the data manager has loaded and before the shop starts, as if the save held this shop.
+            runtime.ScreenLoaded += index =>
+            {
+                if (index == ScreenIndex.Game && DataManager.Instance is DataManager dm)
+                {
+                    ShopFixtures.Apply(fixture, dm);
+                }
+            };
+        }
+
+        return runtime;
+    }
+
     private int RunHeadless(ILog log, AppPaths paths)
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, new SilentAudioOutput()));
+        GameRuntime runtime = CreateRuntime(log, paths, new SilentAudioOutput());
         var host = new HeadlessHost(runtime);
         using var signal = new CloseSignal(() => { });
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
@@ -64,5 +82,5 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     }
 
     private int RunDesktop(ILog log, AppPaths paths) =>
-        DesktopLauncher.Run(options, log, audio => new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio)));
+        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio));
 }
