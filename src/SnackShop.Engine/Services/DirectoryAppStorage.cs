@@ -57,6 +57,34 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
         }
     }
 
+    public IReadOnlyList<string> DirectoryNames(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            return [];
+        }
+
+        var names = new List<string>();
+        foreach (string dir in Directory.EnumerateDirectories(path))
+        {
+            names.Add(Path.GetFileName(dir));
+        }
+
+        return names;
+    }
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public void MoveDirectory(string source, string destination) => Directory.Move(source, destination);
+
+    public void DeleteDirectory(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
     private static void WriteDurably(FileStream stream, byte[] bytes)
     {
         using (stream)

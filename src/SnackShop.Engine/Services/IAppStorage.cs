@@ -22,4 +22,16 @@ public interface IAppStorage
 
     /// <summary>Copies the bytes of <paramref name="source"/> to <paramref name="destination"/>, which must not exist yet.</summary>
     void CopyFile(string source, string destination);
+
+    /// <summary>Names (not paths) of the directories directly inside <paramref name="path"/>; none if it does not exist.</summary>
+    IReadOnlyList<string> DirectoryNames(string path);
+
+    /// <summary>Creates <paramref name="path"/> and any missing parents; nothing happens if it exists.</summary>
+    void CreateDirectory(string path);
+
+    /// <summary>Renames a directory in one step; <paramref name="destination"/> must not exist.</summary>
+    void MoveDirectory(string source, string destination);
+
+    /// <summary>Deletes <paramref name="path"/> with everything in it; nothing happens if it does not exist.</summary>
+    void DeleteDirectory(string path);
 }

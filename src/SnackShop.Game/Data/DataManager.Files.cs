@@ -61,17 +61,42 @@ public sealed partial class DataManager
                 firstRun();
                 break;
             case SaveLoadOutcome.Unusable:
-                firstRun();
-                ReportUnusable(fileName, result);
+                if (Backups.TryRestore(fileName, shape, check) is var (rows, set))
+                {
+                    table.AddRange(rows);
+                    Backups.Pin(set, fileName);
+                    ReportRestored(fileName, set, result);
+                }
+                else
+                {
+                    firstRun();
+                    ReportUnusable(fileName, result);
+                }
+
                 break;
         }
+    }
+
+    private void ReportRestored<T>(string fileName, string set, SaveLoadResult<T> result)
+    {
+        string source = $"{SaveBackups.FolderName}/{set}";
+        if (result.CopyName != null)
+        {
+            Runtime.Log.Info($"Save file {fileName} is unusable: {result.Problem}. Kept it as {result.CopyName} in {Files.Directory}; this table's rows come from backup {source}.");
+            AddNotice(SaveNotices.Restored(fileName, source, result.CopyName, Files.Directory));
+            return;
+        }
+
+        keptFiles.Add(fileName);
+        Runtime.Log.Info($"Save file {fileName} is unusable: {result.Problem}. It could not be copied aside ({result.CopyProblem}), so it is left as it is and this table is not saved in this run; its rows come from backup {source}.");
+        AddNotice(SaveNotices.RestoredNotCopied(fileName, source));
     }
 
     private void ReportUnusable<T>(string fileName, SaveLoadResult<T> result)
     {
         if (result.CopyName != null)
         {
-            Runtime.Log.Info($"Save file {fileName} is unusable: {result.Problem}. Kept it as {result.CopyName} in {Files.Directory}; this table starts from its first-run rows.");
+            Runtime.Log.Info($"Save file {fileName} is unusable: {result.Problem}. Kept it as {result.CopyName} in {Files.Directory}; no backup has a usable copy, so this table starts from its first-run rows.");
             AddNotice(SaveNotices.Unreadable(fileName, result.CopyName, Files.Directory));
             return;
         }
@@ -81,7 +106,12 @@ public sealed partial class DataManager
         AddNotice(SaveNotices.UnreadableNotCopied(fileName));
     }
 
-    private void BeginSave() => failedSaves.Clear();
+    private void BeginSave()
+    {
+        failedSaves.Clear();
+        savedTexts.Clear();
+        lastSaveTime = Runtime.Clock.Time;
+    }
 
     private void Save<T>(string fileName, List<T> table, RecordShape<T> shape)
         where T : new()
@@ -92,24 +122,66 @@ public sealed partial class DataManager
             return;
         }
 
-        string? failure = Files.TrySave(fileName, table, shape);
+        string text = Files.Encode(table, shape);
+        string? failure = Files.TrySave(fileName, text);
         if (failure != null)
         {
             failedSaves.Add(fileName);
             Runtime.Log.Info($"Save file {fileName} could not be written ({failure}); the old file is unchanged.");
-        }
-    }
-
-    private void EndSave()
-    {
-        int written = SaveFileNames.All.Count - keptFiles.Count - failedSaves.Count;
-        if (failedSaves.Count == 0)
-        {
-            Runtime.Log.Info($"Saved {written} files to {Files.Directory}.");
             return;
         }
 
-        Runtime.Log.Info($"Save incomplete: {failedSaves.Count} of {SaveFileNames.All.Count} files not written, {written} written, in {Files.Directory}.");
-        AddNotice(SaveNotices.SaveFailed([.. failedSaves]));
+        savedTexts.Add(new KeyValuePair<string, string>(fileName, text));
+    }
+
+    /// <param name="routine">An autosave: its success is a debug line, not a log line every minute.</param>
+    private void EndSave(bool routine = false)
+    {
+        int written = savedTexts.Count;
+        if (failedSaves.Count > 0)
+        {
+            Runtime.Log.Info($"Save incomplete: {failedSaves.Count} of {SaveFileNames.All.Count} files not written, {written} written, in {Files.Directory}.");
+
+            // The same failure again (an autosave each minute on a full disk) is not news to the player.
+            string notice = SaveNotices.SaveFailed([.. failedSaves]);
+            if (notice != lastFailureNotice)
+            {
+                lastFailureNotice = notice;
+                AddNotice(notice);
+            }
+
+            return;
+        }
+
+        string line = $"{(routine ? "Autosaved" : "Saved")} {written} files to {Files.Directory}.";
+        if (routine)
+        {
+            Runtime.Log.Debug(line);
+        }
+        else
+        {
+            Runtime.Log.Info(line);
+        }
+
+        if (lastFailureNotice != null)
+        {
+            lastFailureNotice = null;
+            AddNotice(SaveNotices.SaveRecovered(Files.Directory));
+        }
+
+        if (keptFiles.Count > 0)
+        {
+            // Not all eight tables are on disk, so this is no complete save to keep.
+            return;
+        }
+
+        if (Backups.TryAdd(savedTexts, out string? problem) is string set)
+        {
+            Runtime.Log.Debug($"Backup {SaveBackups.FolderName}/{set} written.");
+        }
+        else
+        {
+            Runtime.Log.Info($"Backup not written ({problem}); the save itself is complete.");
+        }
     }
 }

@@ -58,8 +58,13 @@ public sealed partial class DataManager : Component
     // Files that could not be used nor copied aside: this run must not write over them.
     private readonly HashSet<string> keptFiles = new(StringComparer.Ordinal);
     private readonly List<string> failedSaves = [];
+
+    // The file texts of the save being made, for its backup.
+    private readonly List<KeyValuePair<string, string>> savedTexts = new(SaveFileNames.All.Count);
+    private string? lastFailureNotice;
     private SaveCipher? cipher;
     private SaveFileStore? files;
+    private SaveBackups? backups;
 
     /// <summary>What the player should be told about the save files, oldest first.</summary>
     public IReadOnlyList<string> Notices => notices;
@@ -77,8 +82,12 @@ public sealed partial class DataManager : Component
 
         var storage = Runtime.Services.Storage
             ?? throw new InvalidOperationException("DataManager needs app storage (RuntimeServices.Storage).");
-        cipher = new SaveCipher(GameContext.Of(Runtime).Require<DeploymentSettings>().SaveKey);
+        DeploymentSettings settings = GameContext.Of(Runtime).Require<DeploymentSettings>();
+        cipher = new SaveCipher(settings.SaveKey);
         files = new SaveFileStore(storage, cipher, Runtime.Services.WallClock);
+        backups = new SaveBackups(storage, files, Runtime.Services.WallClock, Runtime.Log);
+        autosaveSeconds = settings.Autosave.Seconds;
+        lastSaveTime = Runtime.Clock.Time;
 
         首页小吃数据读取();
         基础数据读取();
@@ -118,6 +127,11 @@ public sealed partial class DataManager : Component
             return;
         }
 
+        SaveInPauseOrder(routine: false);
+    }
+
+    private void SaveInPauseOrder(bool routine)
+    {
         BeginSave();
         首页小吃数据存储();
         基础数据存储();
@@ -127,7 +141,7 @@ public sealed partial class DataManager : Component
         盖浇数据存储();
         卤味数据存储();
         汤类数据存储();
-        EndSave();
+        EndSave(routine);
     }
 
     /// <summary>The cipher of the save files, with this deployment's key.</summary>
@@ -138,6 +152,8 @@ public sealed partial class DataManager : Component
     private SaveCipher Cipher => cipher ?? throw new InvalidOperationException("DataManager has not been created yet.");
 
     private SaveFileStore Files => files ?? throw new InvalidOperationException("DataManager has not been created yet.");
+
+    private SaveBackups Backups => backups ?? throw new InvalidOperationException("DataManager has not been created yet.");
 
     private void AddNotice(string text)
     {

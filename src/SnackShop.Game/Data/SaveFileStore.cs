@@ -29,29 +29,47 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
             return SaveLoadResult<T>.Missing();
         }
 
-        string? problem;
-        try
+        string? problem = TryRead(path, shape, check, out List<T>? rows);
+        if (problem == null)
         {
-            List<T> rows = SaveJsonReader.Read(cipher.解密(storage.ReadAllText(path)), shape);
-            problem = check(rows);
-            if (problem == null)
-            {
-                return SaveLoadResult<T>.Loaded(rows);
-            }
-        }
-        catch (Exception e) when (Describe(e) is string reason)
-        {
-            problem = reason;
+            return SaveLoadResult<T>.Loaded(rows!);
         }
 
         return SaveLoadResult<T>.Unusable(problem, TryCopyAside(fileName, out string? copyProblem), copyProblem);
     }
 
-    /// <summary>Writes <paramref name="rows"/> over the file; on failure returns why and the old file is untouched.</summary>
-    public string? TrySave<T>(string fileName, IReadOnlyList<T> rows, RecordShape<T> shape)
+    /// <summary>
+    /// Reads the table in the existing file at <paramref name="path"/>: null and its rows if it can
+    /// be used, else why not. Nothing is written.
+    /// </summary>
+    public string? TryRead<T>(string path, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, out List<T>? rows)
         where T : new()
     {
-        string text = cipher.加密(SaveJsonWriter.Write(rows, shape));
+        rows = null;
+        try
+        {
+            List<T> read = SaveJsonReader.Read(cipher.解密(storage.ReadAllText(path)), shape);
+            string? problem = check(read);
+            if (problem == null)
+            {
+                rows = read;
+            }
+
+            return problem;
+        }
+        catch (Exception e) when (Describe(e) is string reason)
+        {
+            return reason;
+        }
+    }
+
+    /// <summary>The file text of <paramref name="rows"/>: compact JSON, encrypted, Base64.</summary>
+    public string Encode<T>(IReadOnlyList<T> rows, RecordShape<T> shape)
+        where T : new() => cipher.加密(SaveJsonWriter.Write(rows, shape));
+
+    /// <summary>Writes <paramref name="text"/> (from <see cref="Encode"/>) over the file; on failure returns why and the old file is untouched.</summary>
+    public string? TrySave(string fileName, string text)
+    {
         try
         {
             storage.ReplaceAllText(PathOf(fileName), text);

@@ -6,11 +6,21 @@ namespace SnackShop.Game.Data;
 /// </summary>
 internal static class SaveNotices
 {
+    /// <summary>An unusable file, copied aside; no backup had a usable copy, so the table starts afresh.</summary>
     public static string Unreadable(string fileName, string copyName, string directory) =>
-        $"存档文件 {fileName} 无法读取，这部分已恢复为初始数据\n原文件已备份为 {copyName}\n备份位置：{directory}";
+        $"存档文件 {fileName} 无法读取，这部分已恢复为初始数据\n没有可用的备份，原文件已复制为 {copyName}\n文件位置：{directory}";
 
+    /// <summary>An unusable file that could not be copied aside; the table starts afresh and the file is not saved over.</summary>
     public static string UnreadableNotCopied(string fileName) =>
-        $"存档文件 {fileName} 无法读取，这部分暂用初始数据\n原文件无法备份，已保留不动\n本次游戏这部分的进度不会保存";
+        $"存档文件 {fileName} 无法读取，这部分暂用初始数据\n原文件无法复制，已保留不动\n本次游戏这部分的进度不会保存";
+
+    /// <summary>An unusable file, copied aside; its rows came from a backup.</summary>
+    public static string Restored(string fileName, string backup, string copyName, string directory) =>
+        $"存档文件 {fileName} 无法读取，已用备份 {backup} 恢复\n原文件已复制为 {copyName}\n文件位置：{directory}";
+
+    /// <summary>An unusable file that could not be copied aside; its rows came from a backup and the file is not saved over.</summary>
+    public static string RestoredNotCopied(string fileName, string backup) =>
+        $"存档文件 {fileName} 无法读取，已用备份 {backup} 恢复\n原文件无法复制，已保留不动\n本次游戏这部分的进度不会保存";
 
     public static string SaveFailed(IReadOnlyList<string> fileNames)
     {
@@ -19,4 +29,8 @@ internal static class SaveNotices
             : $"{fileNames[0]} 等 {fileNames.Count} 个文件";
         return $"存档失败：{which}没有保存\n原来的存档文件保持不变\n请检查磁盘空间和目录权限";
     }
+
+    /// <summary>The first complete save after one that failed.</summary>
+    public static string SaveRecovered(string directory) =>
+        $"存档已恢复正常，全部文件已保存\n文件位置：{directory}";
 }

@@ -17,6 +17,9 @@ public sealed class DeploymentSettings
     /// <summary>The cipher key of the eight save files.</summary>
     public SaveKey SaveKey { get; init; } = SaveKey.BuiltIn;
 
+    /// <summary>Seconds of play between autosaves (<see cref="AutosaveInterval.Variable"/>).</summary>
+    public AutosaveInterval Autosave { get; init; } = AutosaveInterval.Default;
+
     /// <summary>
     /// Reads the overrides through <paramref name="environment"/> (a variable that is not set
     /// gives null). On a bad value, <paramref name="error"/> is one line for standard error
@@ -42,7 +45,12 @@ public sealed class DeploymentSettings
             saveKey = parsed;
         }
 
-        settings = new DeploymentSettings { SaveKey = saveKey };
+        if (!AutosaveInterval.TryRead(environment, out AutosaveInterval? autosave, out error))
+        {
+            return false;
+        }
+
+        settings = new DeploymentSettings { SaveKey = saveKey, Autosave = autosave };
         error = null;
         return true;
     }

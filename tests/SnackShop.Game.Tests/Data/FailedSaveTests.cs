@@ -76,7 +76,7 @@ public sealed class FailedSaveTests
     }
 
     [Fact]
-    public void A_save_that_works_again_after_a_failure_reports_success()
+    public void A_save_that_works_again_after_a_failure_reports_success_and_tells_the_player()
     {
         using var game = new SaveTestGame();
         game.Storage.Unwritable.Add(SaveFileNames.基础数据);
@@ -86,8 +86,28 @@ public sealed class FailedSaveTests
 
         game.Storage.Unwritable.Clear();
         runtime.Pause(true);
+        runtime.Pause(true);
 
-        Assert.Single(dm.Notices);
-        Assert.StartsWith("Saved 8 files to ", game.Log.Lines[^1]);
+        Assert.Equal(2, dm.Notices.Count);
+        Assert.StartsWith("存档已恢复正常，全部文件已保存", dm.Notices[1]);
+        Assert.Equal(2, game.Log.Lines.Count(l => l.StartsWith("Saved 8 files to ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_same_failure_again_is_logged_but_not_shown_again_a_new_one_is()
+    {
+        using var game = new SaveTestGame();
+        game.Storage.Unwritable.Add(SaveFileNames.基础数据);
+        GameRuntime runtime = game.Start();
+        DataManager dm = SaveTestGame.ManagerOf(runtime);
+
+        runtime.Pause(true);
+        runtime.Pause(true);
+        game.Storage.Unwritable.Add(SaveFileNames.设施);
+        runtime.Pause(true);
+
+        Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("Save incomplete: ", StringComparison.Ordinal)));
+        Assert.Equal(2, dm.Notices.Count);
+        Assert.StartsWith("存档失败：基础数据.txt、设施.txt 没有保存", dm.Notices[1]);
     }
 }

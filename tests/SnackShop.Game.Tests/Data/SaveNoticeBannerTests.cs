@@ -35,8 +35,8 @@ public sealed class SaveNoticeBannerTests
 
         Assert.True(node.ActiveSelf);
         Assert.Equal("存档文件 基础数据.txt 无法读取，这部分已恢复为初始数据", LineText(node, "Text01"));
-        Assert.Equal("原文件已备份为 基础数据.txt.unreadable-20250102T030405Z", LineText(node, "Text02"));
-        Assert.Equal($"备份位置：{game.Storage.PersistentDataPath}", LineText(node, "Text03"));
+        Assert.Equal("没有可用的备份，原文件已复制为 基础数据.txt.unreadable-20250102T030405Z", LineText(node, "Text02"));
+        Assert.Equal($"文件位置：{game.Storage.PersistentDataPath}", LineText(node, "Text03"));
         Assert.Equal("点击关闭", LineText(node, "Hint"));
 
         Click(runtime, new Vector2(270, 60));

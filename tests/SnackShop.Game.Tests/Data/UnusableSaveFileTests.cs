@@ -43,6 +43,9 @@ public sealed class UnusableSaveFileTests
         Dictionary<string, string> saved = PlayAndSave(game);
         File.WriteAllBytes(game.PathOf(fileName), content);
 
+        // No backup to fall back on, as in a data directory from before backups were kept.
+        Directory.Delete(game.PathOf(SaveBackups.FolderName), recursive: true);
+
         GameRuntime runtime = game.Start();
         runtime.Step(1f / 60);
         DataManager dm = SaveTestGame.ManagerOf(runtime);
@@ -86,6 +89,7 @@ public sealed class UnusableSaveFileTests
     {
         using var game = new SaveTestGame();
         PlayAndSave(game);
+        Directory.Delete(game.PathOf(SaveBackups.FolderName), recursive: true);
         File.WriteAllText(game.PathOf(SaveFileNames.炒类), "damaged");
         game.Storage.CopiesFail = true;
         game.Storage.Replaced.Clear();
@@ -99,7 +103,7 @@ public sealed class UnusableSaveFileTests
         Assert.DoesNotContain(SaveFileNames.炒类, game.Storage.Replaced);
         Assert.Equal(14, game.Storage.Replaced.Count);
         Assert.Equal("经典炒饭", dm.list炒类[0].Name);
-        Assert.Contains("无法备份", Assert.Single(dm.Notices));
+        Assert.Contains("无法复制", Assert.Single(dm.Notices));
         Assert.Contains(game.Log.Lines, l => l.Contains("could not be copied aside", StringComparison.Ordinal));
     }
 

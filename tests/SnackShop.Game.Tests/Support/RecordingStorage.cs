@@ -3,9 +3,9 @@ using SnackShop.Engine.Services;
 namespace SnackShop.Game.Tests.Support;
 
 /// <summary>
-/// Real files in a directory, with every replace recorded by file name and chosen files made
-/// unwritable or impossible to copy, as a read-only directory would be (tests run as root,
-/// where file modes stop nothing).
+/// Real files in a directory, with every replace of a save file recorded by file name and chosen
+/// files made unwritable or impossible to copy, as a read-only directory would be (tests run as
+/// root, where file modes stop nothing). Writes below the directory (the backups) are not recorded.
 /// </summary>
 internal sealed class RecordingStorage(string directory) : IAppStorage
 {
@@ -41,6 +41,12 @@ internal sealed class RecordingStorage(string directory) : IAppStorage
     public void ReplaceAllText(string path, string text)
     {
         string name = Path.GetFileName(path);
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) != PersistentDataPath)
+        {
+            inner.ReplaceAllText(path, text);
+            return;
+        }
+
         Replaced.Add(name);
         if (Unwritable.Contains(name))
         {
@@ -59,4 +65,12 @@ internal sealed class RecordingStorage(string directory) : IAppStorage
 
         inner.CopyFile(source, destination);
     }
+
+    public IReadOnlyList<string> DirectoryNames(string path) => inner.DirectoryNames(path);
+
+    public void CreateDirectory(string path) => inner.CreateDirectory(path);
+
+    public void MoveDirectory(string source, string destination) => inner.MoveDirectory(source, destination);
+
+    public void DeleteDirectory(string path) => inner.DeleteDirectory(path);
 }

@@ -1,0 +1,26 @@
+using SnackShop.Engine.Time;
+
+namespace SnackShop.Game.Data;
+
+/// <summary>
+/// Autosave: on the desktop the window can stay open and focused for hours, so besides the pause
+/// and destroy saves all eight files are written, in the pause order, whenever the set interval of
+/// play (game time, counted on the frame loop) has passed since the last save of any kind.
+/// </summary>
+public sealed partial class DataManager
+{
+    private double autosaveSeconds;
+    private double lastSaveTime;
+
+    /// <summary>Game time of the last save this data manager began (or of its creation).</summary>
+    public double LastSaveTime => lastSaveTime;
+
+    protected override void Update()
+    {
+        // Checked every frame: two reads and a comparison, no allocation.
+        if (autosaveSeconds > 0 && files != null && GameTime.HasElapsed(lastSaveTime, Runtime.Clock.Time, autosaveSeconds))
+        {
+            SaveInPauseOrder(routine: true);
+        }
+    }
+}
