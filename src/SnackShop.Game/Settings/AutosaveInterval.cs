@@ -19,6 +19,12 @@ public sealed class AutosaveInterval
 
     public static AutosaveInterval Off { get; } = new(0);
 
+    /// <summary>An interval of <paramref name="seconds"/> (0 for off), for a host or a test that sets it in code.</summary>
+    public static AutosaveInterval FromSeconds(double seconds) =>
+        double.IsFinite(seconds) && seconds >= 0
+            ? seconds == 0 ? Off : new AutosaveInterval(seconds)
+            : throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "An autosave interval is a finite number of seconds of at least 0.");
+
     /// <summary>Seconds of game time between autosaves; 0 when autosave is off.</summary>
     public double Seconds { get; }
 
@@ -62,7 +68,7 @@ public sealed class AutosaveInterval
             return false;
         }
 
-        interval = seconds == 0 ? Off : new AutosaveInterval(seconds);
+        interval = FromSeconds(seconds);
         return true;
     }
 

@@ -29,11 +29,14 @@ internal sealed class SaveTestGame : IDisposable
 
     public static SaveKey Key { get; } = SaveKey.TryParse(KeyText, out SaveKey? key, out _) ? key : throw new InvalidOperationException();
 
-    /// <summary>Starts a new run: loads a screen with <paramref name="managers"/> data managers, the first named "DataManager".</summary>
-    public GameRuntime Start(int managers = 1, bool banner = false, IAppStorage? storage = null)
+    /// <summary>
+    /// Starts a new run: loads a screen with <paramref name="managers"/> data managers, the first
+    /// named "DataManager", autosaving every <paramref name="autosaveSeconds"/> of play (0: never).
+    /// </summary>
+    public GameRuntime Start(int managers = 1, bool banner = false, IAppStorage? storage = null, double autosaveSeconds = 60)
     {
         Log = new MemoryLog();
-        var context = new GameContext().With(new DeploymentSettings { SaveKey = Key });
+        var context = new GameContext().With(new DeploymentSettings { SaveKey = Key, Autosave = AutosaveInterval.FromSeconds(autosaveSeconds) });
         var screen = new TestScreen(root =>
         {
             for (int i = 0; i < managers; i++)
