@@ -59,7 +59,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     {
         GameRuntime runtime = CreateRuntime(log, paths, new SilentAudioOutput());
         var host = new HeadlessHost(runtime);
-        using var signal = new CloseSignal(() => { });
+        using var signal = new CloseSignal(() => { }, log);
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
         runtime.LoadScreen(screen);
         if (options.SimulateSeconds == null)

@@ -82,6 +82,55 @@ public sealed class SaveRunTests : IDisposable
         Assert.Single(lines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Signals_during_the_destroy_save_do_not_cut_it_short()
+    {
+        // A named pipe where the save of 卤味.txt puts its temporary file holds that save still
+        // (opening a pipe waits for a reader) until this test has sent its further signals.
+        Directory.CreateDirectory(DataDir);
+        string pipe = Path.Combine(DataDir, "卤味.txt.tmp");
+        Assert.Equal(0, MakeFifo(pipe, Convert.ToUInt32("600", 8)));
+        using RunningGame game = RunningGame.Start(
+            ["--headless", "--screen", "1", "--data-dir", DataDir],
+            new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" });
+        Assert.True(game.WaitForLine(l => l.StartsWith("Running headless", StringComparison.Ordinal), TimeSpan.FromSeconds(30)));
+
+        game.Signal(RunningGame.SIGTERM);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(DataDir, "盖浇.txt")), TimeSpan.FromSeconds(30)), "the destroy save did not begin");
+        foreach (int later in new[] { RunningGame.SIGINT, RunningGame.SIGHUP, RunningGame.SIGTERM })
+        {
+            game.Signal(later);
+        }
+
+        Assert.True(
+            SpinWait.SpinUntil(() => game.Lines.Count(l => l.Contains(" received while the game is ending", StringComparison.Ordinal)) == 3, TimeSpan.FromSeconds(30)),
+            "the further signals were not all handled");
+        Assert.False(game.HasExited);
+        Assert.False(File.Exists(Path.Combine(DataDir, "汤类.txt")));
+        byte[] written;
+
+        // Opened by hand: a FileStream would take a shared lock that the game's exclusive open refuses.
+        using (var reader = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(OpenFile(pipe, 0), ownsHandle: true), FileAccess.Read))
+        using (var copy = new MemoryStream())
+        {
+            reader.CopyTo(copy);
+            written = copy.ToArray();
+        }
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Null(SaveFileCheck.Problem("卤味.txt", System.Text.Encoding.ASCII.GetString(written)));
+        Assert.All(SaveFiles.Where(f => f != "卤味.txt"), f => Assert.Null(SaveFileCheck.Problem(f, File.ReadAllText(Path.Combine(DataDir, f)))));
+        Assert.Single(game.Lines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
+        Assert.Equal(1, game.Lines.Count(l => l.EndsWith("received: ending the game as a close does.", StringComparison.Ordinal)));
+        Assert.Equal(3, game.Lines.Count(l => l.Contains("received while the game is ending; ignored so that the save can finish.", StringComparison.Ordinal)));
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern nint OpenFile([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
