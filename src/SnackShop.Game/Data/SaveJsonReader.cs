@@ -68,6 +68,12 @@ internal static class SaveJsonReader
 
     private static string DescribeValue(JsonElement value)
     {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            // Every text member takes any string, so a string refused is one that is not text.
+            return "a string that is not valid Unicode text";
+        }
+
         if (value.ValueKind != JsonValueKind.Number)
         {
             return Describe(value.ValueKind);

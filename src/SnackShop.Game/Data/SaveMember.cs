@@ -71,7 +71,18 @@ internal static class SaveMember
             switch (value.ValueKind)
             {
                 case JsonValueKind.String:
-                    set(row, value.GetString());
+                    // An escaped unpaired surrogate ("\ud800") is valid JSON but no text; the reader throws for it.
+                    string? text;
+                    try
+                    {
+                        text = value.GetString();
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return false;
+                    }
+
+                    set(row, text);
                     return true;
 
                 // An unset text is written as null, so null reads back as unset.

@@ -24,6 +24,7 @@ public sealed class UnusableSaveFileTests
         { "not an array", SaveFileNames.盖浇, Encrypted("""{"Name":"家常豆腐盖浇饭"}""") },
         { "not objects", SaveFileNames.卤味, Encrypted("[1,2,3,4,5]") },
         { "wrong type", SaveFileNames.汤类, Encrypted(Dishes(5, "\"容量级别\":\"1\"")) },
+        { "unpaired surrogate", SaveFileNames.设施, Encrypted("""[{"Name":"\ud800"},{"Name":"休息室"},{"Name":"卫生间"},{"Name":"快递柜"}]""") },
         { "number too big", SaveFileNames.基础数据, Encrypted("""[{"Money":3000000000,"Star":30}]""") },
         { "deep nesting", SaveFileNames.设施, Encrypted(new string('[', 5000) + new string(']', 5000)) },
         { "no purse", SaveFileNames.基础数据, Encrypted("[]") },

@@ -15,9 +15,14 @@ internal sealed class SaveTestGame : IDisposable
 {
     public const string KeyText = "Test-key:0123456789+/ABCDEFabcde";
 
-    private readonly TempDirectory directory = new();
+    private readonly TempDirectory directory;
 
-    public SaveTestGame() => Storage = new RecordingStorage(directory.Path);
+    /// <param name="parent">Where the data directory is made; the system temp folder by default.</param>
+    public SaveTestGame(string? parent = null)
+    {
+        directory = new TempDirectory(parent);
+        Storage = new RecordingStorage(directory.Path);
+    }
 
     public RecordingStorage Storage { get; }
 

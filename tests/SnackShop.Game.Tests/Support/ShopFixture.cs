@@ -16,7 +16,8 @@ public sealed class ShopFixture : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null)
+    /// <param name="settings">The deployment settings; the built-in ones by default.</param>
+    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
         OwnsDir = dataDir == null;
@@ -26,7 +27,7 @@ public sealed class ShopFixture : IDisposable
             Storage = new DirectoryAppStorage(DataDir),
             Random = Random,
             Log = Log,
-            Extra = new GameContext().With(Stats).With(DeploymentSettings.Defaults),
+            Extra = new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults),
         });
         Runtime.LoadScreen(ScreenIndex.Game);
         arrange?.Invoke(Data);
