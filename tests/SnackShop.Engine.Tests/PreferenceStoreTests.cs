@@ -68,6 +68,47 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("coins", 1);
         store.Save();
         Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), System.IO.File.ReadAllBytes(aside));
+        Assert.Equal(new PreferenceLoadProblem(File, aside), store.LoadProblem);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_gets_a_copy_of_its_own()
+    {
+        var clock = new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        Write("first damage");
+        _ = new FilePreferenceStore(File, log, clock);
+        Write("second damage");
+
+        var store = new FilePreferenceStore(File, log, clock);
+
+        Assert.Equal("first damage", System.IO.File.ReadAllText(File + ".unreadable-20260304T050607Z"));
+        Assert.Equal("second damage", System.IO.File.ReadAllText(File + ".unreadable-20260304T050607Z-2"));
+        Assert.Equal(File + ".unreadable-20260304T050607Z-2", store.LoadProblem?.KeptAs);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_copied_aside_is_never_saved_over_in_that_run()
+    {
+        Write("damaged");
+
+        // As root nothing is read-only, but a file cannot be copied onto a directory.
+        Directory.CreateDirectory(File + ".unreadable-20260304T050607Z");
+        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+        store.SetFloat("背景音乐", 0.3f);
+        store.Save();
+
+        Assert.Equal(new PreferenceLoadProblem(File, null), store.LoadProblem);
+        Assert.Equal("damaged", System.IO.File.ReadAllText(File));
+        Assert.Contains(log.Lines, l => l.Contains("nor copied aside", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.StartsWith("Preferences not saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_readable_file_or_none_is_no_problem()
+    {
+        Assert.Null(new FilePreferenceStore(File, log).LoadProblem);
+        Write("""{"ints":{"level":4}}""");
+        Assert.Null(new FilePreferenceStore(File, log).LoadProblem);
     }
 
     [Fact]

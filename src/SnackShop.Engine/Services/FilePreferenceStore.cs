@@ -60,33 +60,53 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             Ints.Clear();
             Floats.Clear();
-            string aside = KeepAside(path, (clock ?? new SystemWallClock()).LocalNow.ToUniversalTime());
-            log.Info($"Preferences in {path} could not be read ({e.GetType().Name}); using defaults, the file is kept as {aside}.");
+            string? aside = KeepAside(path, (clock ?? new SystemWallClock()).LocalNow.ToUniversalTime(), out string? copyProblem);
+            LoadProblem = new PreferenceLoadProblem(path, aside);
+            log.Info(aside != null
+                ? $"Preferences in {path} could not be read ({e.GetType().Name}); using defaults, the file is kept as {aside}."
+                : $"Preferences in {path} could not be read ({e.GetType().Name}) nor copied aside ({copyProblem}); using defaults, and the file is left as it is and not saved over in this run.");
         }
     }
 
-    // The player's file is never lost: it is copied, byte for byte, before defaults are used.
-    private static string KeepAside(string path, DateTime utc)
+    public override PreferenceLoadProblem? LoadProblem { get; }
+
+    // The player's file is never lost: it is copied, byte for byte, before defaults are used; a
+    // name already taken (another damaged file in the same second) gets a number.
+    private static string? KeepAside(string path, DateTime utc, out string? problem)
     {
-        string aside = $"{path}.unreadable-{utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture)}";
+        string stamp = $"{path}.unreadable-{utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture)}";
+        problem = null;
         try
         {
-            if (!File.Exists(aside))
+            for (int n = 1; n <= 100; n++)
             {
-                File.Copy(path, aside);
+                string aside = n == 1 ? stamp : $"{stamp}-{n}";
+                if (!File.Exists(aside))
+                {
+                    File.Copy(path, aside);
+                    return aside;
+                }
             }
+
+            problem = "100 copies with that name already exist";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"(not copied: {e.GetType().Name})";
+            problem = $"{e.GetType().Name}: {e.Message}";
         }
 
-        return aside;
+        return null;
     }
 
     public override void Save()
     {
         base.Save();
+        if (LoadProblem is { KeptAs: null })
+        {
+            log.Info($"Preferences not saved to {path}: it holds a file that could not be read nor copied aside.");
+            return;
+        }
+
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {

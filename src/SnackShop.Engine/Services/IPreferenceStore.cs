@@ -14,4 +14,7 @@ public interface IPreferenceStore
     void SetFloat(string key, float value);
 
     void Save();
+
+    /// <summary>Set when the stored preferences could not be read and the defaults are in use; null otherwise.</summary>
+    PreferenceLoadProblem? LoadProblem => null;
 }

@@ -28,4 +28,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     }
 
     public virtual void Save() => SaveCount++;
+
+    /// <summary>Null: preferences in memory are always readable.</summary>
+    public virtual PreferenceLoadProblem? LoadProblem => null;
 }

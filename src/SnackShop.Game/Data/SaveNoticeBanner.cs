@@ -2,13 +2,14 @@ using System.Numerics;
 
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
+using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
 
 namespace SnackShop.Game.Data;
 
 /// <summary>
 /// A banner at the top of the game screen that tells the player about save files that could not
-/// be read or written. It shows the newest notice of <see cref="DataManager.Instance"/> not yet
+/// be read or written, and about a preference file that could not be read. It shows the newest notice of <see cref="DataManager.Instance"/> not yet
 /// dismissed; a click dismisses it and shows the one before, and it hides when none are left.
 /// </summary>
 public sealed class SaveNoticeBanner : Widget
@@ -92,6 +93,12 @@ public sealed class SaveNoticeBanner : Widget
 
     protected override void Start()
     {
+        // The preference file is read before any screen, so its notice is the oldest.
+        if (Runtime.Services.Preferences.LoadProblem is PreferenceLoadProblem problem)
+        {
+            pending.Add(SaveNotices.PreferencesUnreadable(problem));
+        }
+
         // Start runs after every Awake of the screen, so the notices from loading are already there.
         source = DataManager.Instance;
         if (source != null)

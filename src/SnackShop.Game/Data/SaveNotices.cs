@@ -1,3 +1,5 @@
+using SnackShop.Engine.Services;
+
 namespace SnackShop.Game.Data;
 
 /// <summary>
@@ -33,4 +35,9 @@ internal static class SaveNotices
     /// <summary>The first complete save after one that failed.</summary>
     public static string SaveRecovered(string directory) =>
         $"存档已恢复正常，全部文件已保存\n文件位置：{directory}";
+
+    /// <summary>The preference file could not be read; the defaults are in use.</summary>
+    public static string PreferencesUnreadable(PreferenceLoadProblem problem) => problem.KeptAs is string copy
+        ? $"设置文件 {Path.GetFileName(problem.File)} 无法读取，已恢复为默认设置\n原文件已复制为 {Path.GetFileName(copy)}\n文件位置：{Path.GetDirectoryName(problem.File)}"
+        : $"设置文件 {Path.GetFileName(problem.File)} 无法读取，已恢复为默认设置\n原文件无法复制，已保留不动\n本次游戏的设置不会保存";
 }

@@ -17,7 +17,8 @@ public sealed class ShopFixture : IDisposable
     public const float Step = 1f / 60f;
 
     /// <param name="settings">The deployment settings; the built-in ones by default.</param>
-    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null)
+    /// <param name="preferences">The preference store; one in memory by default.</param>
+    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
         OwnsDir = dataDir == null;
@@ -27,6 +28,7 @@ public sealed class ShopFixture : IDisposable
             Storage = new DirectoryAppStorage(DataDir),
             Random = Random,
             Log = Log,
+            Preferences = preferences ?? new MemoryPreferenceStore(),
             Extra = new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults),
         });
         Runtime.LoadScreen(ScreenIndex.Game);

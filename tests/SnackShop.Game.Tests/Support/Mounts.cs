@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace SnackShop.Game.Tests.Support;
+
+/// <summary>
+/// Real file-system faults for tests. Tests run as root (as CI does), where file modes stop
+/// nothing, so a read-only directory is a read-only bind mount of it and a full disk is a small
+/// tmpfs; both need root, and when root cannot mount the test fails and says why. Without root a
+/// read-only directory is its write bits taken away, which binds any other user.
+/// </summary>
+internal static class Mounts
+{
+    public static bool IsRoot => GetEuid() == 0;
+
+    /// <summary>Makes <paramref name="directory"/> read-only until the result is disposed.</summary>
+    public static IDisposable ReadOnly(string directory)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            throw new PlatformNotSupportedException("These faults are Linux file-system faults.");
+        }
+
+        if (!IsRoot)
+        {
+            UnixFileMode mode = File.GetUnixFileMode(directory);
+            File.SetUnixFileMode(directory, mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
+#pragma warning disable CA1416 // guarded above; the analyzer does not follow the guard into the lambda
+            return new Undo(() => File.SetUnixFileMode(directory, mode));
+#pragma warning restore CA1416
+        }
+
+        Run("mount", "--bind", directory, directory);
+        var undo = new Undo(() => Run("umount", directory));
+        try
+        {
+            Run("mount", "-o", "remount,bind,ro", directory);
+        }
+        catch
+        {
+            undo.Dispose();
+            throw;
+        }
+
+        return undo;
+    }
+
+    /// <summary>Mounts a tmpfs of <paramref name="size"/> (such as "512k") on <paramref name="directory"/>; root only.</summary>
+    public static IDisposable SmallDisk(string directory, string size)
+    {
+        Run("mount", "-t", "tmpfs", "-o", $"size={size},mode=0755", "tmpfs", directory);
+        return new Undo(() => Run("umount", directory));
+    }
+
+    private static void Run(string command, params string[] args)
+    {
+        var info = new ProcessStartInfo(command) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using Process process = Process.Start(info)!;
+        string error = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException(
+                $"`{command} {string.Join(' ', args)}` failed ({process.ExitCode}): {error.Trim()}. This test needs root allowed to mount (CAP_SYS_ADMIN), as CI has.");
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "geteuid")]
+    private static extern uint GetEuid();
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        private Action? pending = undo;
+
+        public void Dispose()
+        {
+            Interlocked.Exchange(ref pending, null)?.Invoke();
+        }
+    }
+}
+
+/// <summary>A fact that needs root to mount a file system; skipped, with the reason, for anyone else.</summary>
+internal sealed class RootFactAttribute : FactAttribute
+{
+    public RootFactAttribute()
+    {
+        if (!Mounts.IsRoot)
+        {
+            Skip = "Mounts a small tmpfs to fill the disk, which needs root; CI runs as root and so runs it.";
+        }
+    }
+}
