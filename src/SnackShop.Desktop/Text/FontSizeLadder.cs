@@ -21,6 +21,11 @@ public static class FontSizeLadder
             return Min;
         }
 
+        if (pixels >= Max)
+        {
+            return Max;
+        }
+
         float p = pixels - Slack;
         int step = p <= 32 ? 1 : p <= 64 ? 2 : p <= 128 ? 4 : 8;
         int size = (int)MathF.Ceiling(p / step) * step;

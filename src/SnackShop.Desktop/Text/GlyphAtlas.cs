@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace SnackShop.Desktop.Text;
 
 /// <summary>
-/// The glyphs of one face at one pixel size in one texture. It starts with printable ASCII and
-/// grows as text asks for more characters: new glyphs are rasterised once and the texture is
-/// repacked, so an atlas holds only what the game has shown at that size.
+/// The glyphs of one face at one pixel size in one texture. It starts with printable ASCII (at
+/// large sizes only the fallback '?') and grows as text asks for more characters: new glyphs are
+/// rasterised once and the texture is repacked, so an atlas holds only what the game has shown at that size.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -15,6 +15,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private const int FirstAscii = 0x20;
     private const int LastAscii = 0x7E;
     private const int SkylinePacking = 1;
+
+    // Above this, ASCII up front would cost more texture than the few big strings (titles) need.
+    private const int AsciiUpFrontMaxPixels = 48;
 
     private readonly Dictionary<int, int> index = [];
     private readonly HashSet<int> failed = [];
@@ -31,13 +34,22 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         // raylib puts each glyph's offset relative to a line top that is the hhea ascent (truncated) above the baseline.
         AscentPixels = (int)(Metrics.Ascender * (pixelSize / (float)(Metrics.Ascender - Metrics.Descender)));
-        Span<int> ascii = stackalloc int[LastAscii - FirstAscii + 1];
-        for (int i = 0; i < ascii.Length; i++)
+        Span<int> first = stackalloc int[LastAscii - FirstAscii + 1];
+        if (pixelSize <= AsciiUpFrontMaxPixels)
         {
-            ascii[i] = FirstAscii + i;
+            for (int i = 0; i < first.Length; i++)
+            {
+                first[i] = FirstAscii + i;
+            }
+        }
+        else
+        {
+            first[0] = ' ';
+            first[1] = '?';
+            first = first[..2];
         }
 
-        Add(ascii);
+        Add(first);
         FallbackIndex = index.TryGetValue('?', out int q) ? q : -1;
     }
 

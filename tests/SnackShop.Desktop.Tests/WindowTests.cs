@@ -1,0 +1,107 @@
+using SnackShop.Desktop.Drawing;
+using SnackShop.Engine.Drawing;
+using SnackShop.WindowTesting;
+
+namespace SnackShop.Desktop.Tests;
+
+/// <summary>The renderer and host in a real window, through the harness's sample screen.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly XvfbDisplay display = XvfbDisplay.StartPrivate();
+    private readonly string shots = Path.Combine(AppContext.BaseDirectory, "shots");
+
+    public WindowTests() => Directory.CreateDirectory(shots);
+
+    public void Dispose() => display.Dispose();
+
+    [WindowFact]
+    public void The_sample_draws_letterboxed_at_any_window_size_without_allocating()
+    {
+        foreach ((int w, int h) in new[] { (540, 960), (900, 1000) })
+        {
+            string png = Path.Combine(shots, $"sample-{w}x{h}.png");
+            Harness.Result run = Harness.Run(display.Name, "--size", $"{w}x{h}", "--frames", "60", "--screenshot", png);
+
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            Assert.Equal($"{w}x{h}", run.Facts["window"]);
+            Assert.Equal(0, run.Number("steady-draw-bytes"));
+            Assert.True(run.Number("atlases") >= 3);
+
+            PngImage image = PngImage.Load(png);
+            Assert.Equal((w, h), (image.Width, image.Height));
+            var box = Letterbox.Fit(w, h);
+
+            // Bars in the warm dark colour beside a wide window's canvas, the paper colour on it.
+            if (box.OffsetX >= 4)
+            {
+                AssertNear(RaylibRenderer.DefaultBarColor, image.Average(0, 0, (int)box.OffsetX - 1, h));
+                AssertNear(RaylibRenderer.DefaultBarColor, image.Average(w - (int)box.OffsetX + 1, 0, (int)box.OffsetX - 1, h));
+            }
+
+            Rect paper = box.ToWindow(new Rect(2, 505, 12, 10));
+            AssertNear(Color.Hex("#FFF4E0"), image.Average((int)paper.X, (int)paper.Y, (int)paper.Width, (int)paper.Height));
+
+            // The red title: a good share of its box is red ink.
+            Rect title = box.ToWindow(new Rect(170, 40, 200, 70));
+            (double r, double g, _) = image.Average((int)title.X, (int)title.Y, (int)title.Width, (int)title.Height);
+            Assert.True(r - g > 40, $"title box averages r={r:F0} g={g:F0}: no red text");
+        }
+    }
+
+    [WindowFact]
+    public void Shape_edges_are_anti_aliased()
+    {
+        string png = Path.Combine(shots, "sample-edges.png");
+        Harness.Result run = Harness.Run(display.Name, "--size", "540x960", "--frames", "5", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        PngImage image = PngImage.Load(png);
+
+        // The blue circle's left edge (centre 70,580, radius 45) crosses row 580 near x=25.
+        var paper = Color.Hex("#FFF4E0");
+        var blue = Color.Hex("#4C8BD6");
+        int between = 0;
+        for (int x = 18; x < 32; x++)
+        {
+            (byte pr, byte pg, byte pb, _) = image.Pixel(x, 580);
+            bool isPaper = Near(paper, (pr, pg, pb), 3);
+            bool isBlue = Near(blue, (pr, pg, pb), 3);
+            between += !isPaper && !isBlue ? 1 : 0;
+        }
+
+        Assert.InRange(between, 1, 3);
+    }
+
+    [WindowFact]
+    public void A_click_in_the_window_reaches_the_button_through_the_letterbox()
+    {
+        Assert.True(XdoTool.IsInstalled || WindowFactAttribute.IsCi, "xdotool is not installed");
+        var xdo = new XdoTool(display.Name);
+        var process = Harness.Start(display.Name, "--size", "800x1000", "--frames", "1200", "--close-on-click", "1");
+        string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(20));
+        Assert.NotNull(window);
+        Assert.Equal((800, 1000), (xdo.Geometry(window).Width, xdo.Geometry(window).Height));
+
+        // The button spans canvas (60..480, 240..332).
+        var box = Letterbox.Fit(800, 1000);
+        System.Numerics.Vector2 target = box.ToWindow(new System.Numerics.Vector2(270, 280));
+        xdo.Click(window, (int)target.X, (int)target.Y);
+
+        Harness.Result run = Harness.Finish(process);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(1, run.Number("button-clicks"));
+        Assert.True(run.Number("frames-drawn") < 1200, "the click closed the window before the frame limit");
+    }
+
+    private static void AssertNear(Color expected, (double R, double G, double B) actual) =>
+        Assert.True(Near(expected, actual, 4), $"expected about {expected}, got ({actual.R:F0}, {actual.G:F0}, {actual.B:F0})");
+
+    private static bool Near(Color c, (double R, double G, double B) a, double tolerance) =>
+        Math.Abs(c.R - a.R) <= tolerance && Math.Abs(c.G - a.G) <= tolerance && Math.Abs(c.B - a.B) <= tolerance;
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Windows";
+}
