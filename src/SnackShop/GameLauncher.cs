@@ -5,12 +5,15 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
 
 namespace SnackShop;
 
 /// <summary>Builds one game from the options and runs it in the desktop or the headless host.</summary>
-public sealed class GameLauncher(LaunchOptions options, Func<string, string?> env)
+public sealed class GameLauncher(LaunchOptions options, DeploymentSettings settings, Func<string, string?> env)
 {
     public static string Version =>
         typeof(GameLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
@@ -22,6 +25,8 @@ public sealed class GameLauncher(LaunchOptions options, Func<string, string?> en
         return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths);
     }
 
+    private readonly ShopStats stats = new();
+
     private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio) => new()
     {
         Log = log,
@@ -29,22 +34,53 @@ public sealed class GameLauncher(LaunchOptions options, Func<string, string?> en
         Storage = new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
-        Extra = new GameContext(),
+        Extra = new GameContext().With(stats).With(settings),
     };
+
+    private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
+    {
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio));
+        if (options.Fixture is string fixture)
+        {
+            // After the data manager has loaded and before the shop starts, as if the save held this shop.
+            runtime.ScreenLoaded += index =>
+            {
+                if (index == ScreenIndex.Game && DataManager.Instance is DataManager dm)
+                {
+                    ShopFixtures.Apply(fixture, dm);
+                }
+            };
+        }
+
+        return runtime;
+    }
 
     private int RunHeadless(ILog log, AppPaths paths)
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, new SilentAudioOutput()));
+        GameRuntime runtime = CreateRuntime(log, paths, new SilentAudioOutput());
         var host = new HeadlessHost(runtime);
         using var signal = new CloseSignal(() => { });
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
         runtime.LoadScreen(screen);
+        if (options.SimulateSeconds == null)
+        {
+            log.Info("Running headless; Ctrl+C (or SIGTERM) ends the game.");
+        }
+
         long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
-        host.Run(frames, () => signal.Requested);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        long ran = host.Run(frames, () => signal.Requested);
+        double wallSeconds = wall.Elapsed.TotalSeconds;
+        Data基础信息? purse = DataManager.Instance?.list基础信息.FirstOrDefault();
         runtime.EndScreen();
+        if (options.Json)
+        {
+            Console.Out.WriteLine(new SimulationReport(runtime.Clock.Time, ran, stats, purse?.Money ?? 0, purse?.Star ?? 0, wallSeconds).ToJson());
+        }
+
         return ExitCodes.Ok;
     }
 
     private int RunDesktop(ILog log, AppPaths paths) =>
-        DesktopLauncher.Run(options, log, audio => new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio)));
+        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio));
 }

@@ -1,4 +1,5 @@
 using SnackShop.CommandLine;
+using SnackShop.Game.Settings;
 
 namespace SnackShop;
 
@@ -24,6 +25,13 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        return new GameLauncher(options, Environment.GetEnvironmentVariable).Run();
+        // Deployment settings are checked before any file is read or written.
+        if (!DeploymentSettings.TryLoad(Environment.GetEnvironmentVariable, out DeploymentSettings? settings, out string? settingsError))
+        {
+            Console.Error.WriteLine($"SnackShop: {settingsError}");
+            return ExitCodes.Usage;
+        }
+
+        return new GameLauncher(options, settings, Environment.GetEnvironmentVariable).Run();
     }
 }

@@ -24,7 +24,6 @@ public sealed class GameRuntime
     private readonly ManualClock clock = new();
     private readonly List<Component> pendingStart = [];
     private readonly List<(Node Node, double Due)> destroyQueue = [];
-    private readonly List<Component> scratch = [];
     private int pendingScreen = -1;
     private bool inFrame;
 
@@ -99,7 +98,10 @@ public sealed class GameRuntime
         SwitchScreen(index);
     }
 
-    /// <summary>Ends the current screen as a close does: destroy steps of all its components run once.</summary>
+    /// <summary>
+    /// Ends the current screen as a close does: destroy steps of all its components run once.
+    /// Nodes kept across screens are left alone; they belong to the game, not to the screen.
+    /// </summary>
     public void EndScreen()
     {
         using var scope = new CurrentScope(this);
@@ -111,18 +113,18 @@ public sealed class GameRuntime
     public void Pause(bool paused)
     {
         using var scope = new CurrentScope(this);
-        scratch.Clear();
-        CollectActive(ScreenRoot, scratch);
-        CollectActive(PersistentRoot, scratch);
-        foreach (Component c in scratch)
+
+        // A fresh list per call: a pause handler may build nodes, which makes them live in turn.
+        var active = new List<Component>();
+        CollectActive(ScreenRoot, active);
+        CollectActive(PersistentRoot, active);
+        foreach (Component c in active)
         {
             if (!c.Destroyed)
             {
                 c.OnApplicationPause(paused);
             }
         }
-
-        scratch.Clear();
     }
 
     /// <summary>Moves <paramref name="node"/> under the persistent root so that it outlives the screen.</summary>
@@ -137,8 +139,6 @@ public sealed class GameRuntime
     public void Step(float deltaSeconds)
     {
         using var scope = new CurrentScope(this);
-        SynchronizationContext? previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread);
         inFrame = true;
         try
         {
@@ -155,7 +155,6 @@ public sealed class GameRuntime
         finally
         {
             inFrame = false;
-            SynchronizationContext.SetSynchronizationContext(previousContext);
         }
 
         if (pendingScreen >= 0)
@@ -195,16 +194,15 @@ public sealed class GameRuntime
 
     internal void MakeLive(Node node)
     {
-        scratch.Clear();
-        SetLive(node, scratch);
+        // A fresh list per call: an Awake may instantiate a template, which comes back here.
+        var newComponents = new List<Component>();
+        SetLive(node, newComponents);
 
         // Awake only after the whole subtree is live, so an Awake may look at its siblings.
-        foreach (Component c in scratch)
+        foreach (Component c in newComponents)
         {
             Awaken(c);
         }
-
-        scratch.Clear();
     }
 
     internal void Register(Component component)
@@ -316,7 +314,7 @@ public sealed class GameRuntime
         for (int i = 0; i < destroyQueue.Count; i++)
         {
             var (node, due) = destroyQueue[i];
-            if (due > now && !node.IsDestroyed)
+            if (!GameTime.HasElapsed(due, now, 0) && !node.IsDestroyed)
             {
                 continue;
             }
@@ -403,19 +401,27 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Makes a runtime current for the length of a call and restores the previous one.</summary>
+    /// <summary>
+    /// Makes a runtime current for the length of a call and restores the previous one. Its pump is
+    /// the synchronization context meanwhile, so a flow that game code begins anywhere (a screen's
+    /// Awake, a pause handler, an Update) comes back inside a later frame on the loop thread.
+    /// </summary>
     private readonly struct CurrentScope : IDisposable
     {
         private readonly GameRuntime? previous;
+        private readonly SynchronizationContext? previousContext;
 
         public CurrentScope(GameRuntime runtime)
         {
             previous = current;
             current = runtime;
+            previousContext = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
         }
 
         public void Dispose()
         {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
             if (previous != null)
             {
                 current = previous;

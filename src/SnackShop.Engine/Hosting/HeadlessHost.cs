@@ -1,4 +1,5 @@
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Hosting;
 
@@ -24,6 +25,7 @@ public sealed class HeadlessHost(GameRuntime runtime, float stepSeconds = Headle
         return done;
     }
 
-    /// <summary>Frames needed to cover <paramref name="seconds"/> of game time at this step.</summary>
-    public long FramesFor(double seconds) => (long)Math.Ceiling((seconds / StepSeconds) - 1e-6);
+    /// <summary>Frames needed to cover <paramref name="seconds"/> of game time at this step, by the rule waits use.</summary>
+    public long FramesFor(double seconds) =>
+        seconds <= 0 ? 0 : Math.Max(1, (long)Math.Ceiling((seconds - GameTime.Tolerance) / StepSeconds));
 }

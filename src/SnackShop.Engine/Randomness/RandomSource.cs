@@ -9,7 +9,8 @@ public sealed class RandomSource : IRandomSource
     private const int FloatSteps = 1 << 24;
     private readonly Random random;
 
-    private RandomSource(Random random) => this.random = random;
+    /// <summary>Wraps <paramref name="random"/>; tests pass one that returns the ends of its range.</summary>
+    internal RandomSource(Random random) => this.random = random;
 
     public static RandomSource CreateSystem() => new(new Random());
 
@@ -27,12 +28,16 @@ public sealed class RandomSource : IRandomSource
 
     public float Range(float min, float max)
     {
-        if (max < min)
+        if (!float.IsFinite(min) || !float.IsFinite(max) || max < min)
         {
-            throw new ArgumentOutOfRangeException(nameof(max), $"Empty range {min}..{max}.");
+            throw new ArgumentOutOfRangeException(nameof(max), $"Not a finite range {min}..{max}.");
         }
 
         float u = random.Next(0, FloatSteps + 1) / (float)FloatSteps;
-        return Math.Min(max, min + ((max - min) * u));
+        float span = max - min;
+
+        // A span past float.MaxValue would come out infinite; mixing the two ends stays finite.
+        float value = float.IsFinite(span) ? min + (span * u) : (min * (1 - u)) + (max * u);
+        return Math.Clamp(value, min, max);
     }
 }

@@ -1,10 +1,13 @@
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Routines;
 
 /// <summary>
 /// Resumes timed routines from the frame loop. A routine whose wait has elapsed steps once in that
-/// frame and never twice; routines started during the pass wait for the next frame.
+/// frame and never twice; routines started during the pass wait for the next frame. Hiding the
+/// owner's node stops its routines for good; destroying it stops them when the node is removed at
+/// the end of the frame, so the frame in which Destroy is called still counts.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -13,7 +16,23 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(GameRuntime runtime) => this.runtime = runtime;
 
-    public int Count => routines.Count;
+    /// <summary>Routines still running; a stopped one no longer counts, though it leaves the list only at the next pass.</summary>
+    public int Count
+    {
+        get
+        {
+            int running = 0;
+            foreach (Routine routine in routines)
+            {
+                if (!routine.IsFinished)
+                {
+                    running++;
+                }
+            }
+
+            return running;
+        }
+    }
 
     internal Routine Start(Component owner, IEnumerator<Wait> steps)
     {
@@ -88,7 +107,7 @@ public sealed class RoutineScheduler
             }
 
             Wait wait = routine.Current;
-            if (wait.IsNextFrame || now - routine.WaitStart >= wait.Seconds)
+            if (wait.IsNextFrame || GameTime.HasElapsed(routine.WaitStart, now, wait.Seconds))
             {
                 Advance(routine);
             }

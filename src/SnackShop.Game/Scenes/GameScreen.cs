@@ -2,6 +2,9 @@ using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Audio;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Scenes;
@@ -28,35 +31,69 @@ public sealed class GameScreen : IScreen
 
     public void Build(GameRuntime runtime, Node root)
     {
+        // The data manager comes first so that its Awake has loaded every table before any other Awake.
+        root.Add("DataManager", LayoutRect.Fill()).AddComponent(new DataManager());
         root.AddComponent(new Image { Color = Theme.Background });
-        BuildTopBar(root);
+        (Label money, Label star) = BuildTopBar(root);
         Ui.Panel(root, "Summary", LayoutRect.At(12, SummaryTop, 516, SummaryHeight), Theme.Paper, 12, Theme.PaperEdge);
-        BuildFloor(root);
-        BuildFeed(root);
-        BuildBottomBar(root);
-        root.Add("PopupLayer", LayoutRect.Fill());
+        List<Node> stallContainers = BuildFloor(root);
+        (Node feedContent, ScrollView feedScroll) = BuildFeed(root);
+        Node bottomButtons = BuildBottomBar(root);
+        Node popups = root.Add("PopupLayer", LayoutRect.Fill());
+
+        SettingsPanel settings = SettingsPanel.Build(root);
+        AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
+        BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
+
+        Template floatingText = ShopTemplates.FloatingText();
+        root.Add("GameManager", LayoutRect.Fill()).AddComponent(new GameManager
+        {
+            主页小吃Item = ShopTemplates.Stall(floatingText),
+            list小吃分类Tf = stallContainers,
+            moneyText = money,
+            starText = star,
+            item信息弹窗 = ShopTemplates.FeedEntry(),
+            信息弹窗Tf = feedContent,
+            scrollRect = feedScroll,
+            item顶级弹窗 = ShopTemplates.TopPopup(),
+            tf顶级弹窗 = popups,
+        });
+
+        // Last, so that a notice about the save files draws above everything else.
+        SaveNoticeBanner.Create(root);
     }
 
-    private static void BuildTopBar(Node root)
+    /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
+    public static Button BottomButton(Node bar, string text, Color color)
+    {
+        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 62, 66), text, color, 20);
+        button.CornerRadius = 14;
+        return button;
+    }
+
+    private static (Label Money, Label Star) BuildTopBar(Node root)
     {
         Node bar = Ui.Panel(root, "TopBar", LayoutRect.TopBand(TopBarHeight), Theme.Wood, 0);
         Ui.Panel(bar, "Trim", LayoutRect.BottomBand(6), Theme.WoodDark, 0);
-        Purse(bar, "Money", 14, Pictures.Coin);
-        Purse(bar, "Star", 200, Pictures.Star);
+        Label money = Purse(bar, "Money", 14, Pictures.Coin);
+        Label star = Purse(bar, "Star", 200, Pictures.Star);
         Label name = Ui.Text(bar, "ShopName", LayoutRect.At(380, 10, 146, 52), "小吃店", 30, Theme.Gold);
         name.Shadow = Theme.WoodDark;
+        return (money, star);
     }
 
-    private static void Purse(Node bar, string name, float x, Sprite icon)
+    private static Label Purse(Node bar, string name, float x, Sprite icon)
     {
         Node pill = Ui.Panel(bar, name, LayoutRect.At(x, 14, 172, 46), Theme.WoodDark, 23);
         Ui.Picture(pill, "Icon", LayoutRect.At(-4, -4, 54, 54), icon);
         Label value = Ui.Text(pill, "Text", LayoutRect.Fill(56, 0, 14, 0), "", 26, Color.White, HorizontalAlign.Left);
         value.Shadow = Color.Black.WithAlpha(0.3f);
+        return value;
     }
 
-    private static void BuildFloor(Node root)
+    private static List<Node> BuildFloor(Node root)
     {
+        var containers = new List<Node>();
         Node floor = root.Add("Floor", LayoutRect.At(0, FloorTop, Canvas.Width, RowHeight * CategoryNames.Length));
         for (int i = 0; i < CategoryNames.Length; i++)
         {
@@ -70,24 +107,29 @@ public sealed class GameScreen : IScreen
                 Ui.Text(heading, "Text" + c, LayoutRect.At(0, c * slot, 40, slot), title[c].ToString(), 22, Color.White);
             }
             Node stalls = row.Add("Stalls", LayoutRect.Fill(52, 4, 4, 4));
-            stalls.AddComponent(new HorizontalLayout { Spacing = 4 });
+            stalls.AddComponent(new HorizontalLayout { Spacing = 3 });
+            containers.Add(stalls);
         }
+
+        return containers;
     }
 
-    private static void BuildFeed(Node root)
+    private static (Node Content, ScrollView Scroll) BuildFeed(Node root)
     {
         Node feed = Ui.Panel(root, "Feed", LayoutRect.At(10, FeedTop, 520, FeedHeight), Color.Hex("#3B2414E6"), 16);
         Node viewport = feed.Add("Viewport", LayoutRect.Fill(10, 8, 10, 8));
         Node content = viewport.Add("Content", new LayoutRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Size = Vector2.Zero });
         content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 2 });
-        viewport.AddComponent(new ScrollView { Content = content });
+        ScrollView scroll = viewport.AddComponent(new ScrollView { Content = content });
+        return (content, scroll);
     }
 
-    private static void BuildBottomBar(Node root)
+    private static Node BuildBottomBar(Node root)
     {
         Node bar = Ui.Panel(root, "BottomBar", LayoutRect.BottomBand(BottomBarHeight), Theme.Wood, 0);
         Ui.Panel(bar, "Trim", LayoutRect.TopBand(6), Theme.WoodDark, 0);
         Node buttons = bar.Add("Buttons", LayoutRect.Fill(8, 14, 8, 8));
-        buttons.AddComponent(new HorizontalLayout { Spacing = 6, Center = true });
+        buttons.AddComponent(new HorizontalLayout { Spacing = 4, Center = true });
+        return buttons;
     }
 }

@@ -17,6 +17,12 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>With --simulate: print the run's figures as one JSON object on stdout.</summary>
+    public bool Json { get; init; }
+
+    /// <summary>A named developer shop that replaces the tables in --data-dir when the shop screen loads.</summary>
+    public string? Fixture { get; init; }
+
     public bool ShowVersion { get; init; }
 
     public bool ShowHelp { get; init; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using SnackShop.Game.Data;
 
 namespace SnackShop.CommandLine;
 
@@ -19,13 +20,15 @@ public static partial class LaunchOptionsParser
           --screen N           open on screen N (0 start screen, 1 the shop)
           --headless           run without a window
           --simulate SECONDS   run SECONDS of game time headless on the shop screen, then exit
+          --json               with --simulate: print the run's figures as JSON on stdout
           --seed N             use a seeded random source (reproducible runs)
+          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo)
           --version            print the version and exit
           --help               print this help and exit
         """;
 
-    private static readonly string[] Flags = ["--headless", "--version", "--help"];
-    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed"];
+    private static readonly string[] Flags = ["--headless", "--json", "--version", "--help"];
+    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -54,6 +57,7 @@ public static partial class LaunchOptionsParser
                 {
                     "--headless" => options with { Headless = true },
                     "--version" => options with { ShowVersion = true },
+                    "--json" => options with { Json = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -134,6 +138,14 @@ public static partial class LaunchOptionsParser
 
                 options = current with { Seed = seed };
                 return true;
+            case "--fixture":
+                if (!ShopFixtures.Exists(value))
+                {
+                    return Fail($"--fixture needs one of {string.Join(", ", ShopFixtures.Names)}, not '{value}'", out error);
+                }
+
+                options = current with { Fixture = value };
+                return true;
             default:
                 return TryScreenshot(current, value, out options, out error);
         }
@@ -185,6 +197,16 @@ public static partial class LaunchOptionsParser
         if (options.ScreenshotPath != null && options.RunsHeadless)
         {
             return Fail("--screenshot needs a window and cannot be used with --headless or --simulate", out error);
+        }
+
+        if (options.Fixture != null && options.DataDir == null)
+        {
+            return Fail("--fixture replaces the shop in a directory of its own; give it --data-dir DIR", out error);
+        }
+
+        if (options.Json && options.SimulateSeconds == null)
+        {
+            return Fail("--json reports a simulation; use it with --simulate SECONDS", out error);
         }
 
         if (options.SimulateSeconds != null && options.Frames != null)

@@ -1,0 +1,115 @@
+namespace SnackShop.Game.Data;
+
+/// <summary>
+/// One load and one save per table. A load appends the file's rows, or the first-run rows when
+/// the file is missing; a file that cannot be used is kept aside and reported, and the game goes
+/// on with that table's first-run rows.
+/// </summary>
+public sealed partial class DataManager
+{
+    private const int 分类小吃数 = 5;
+    private const int 设施数 = 4;
+
+    private void 首页小吃数据读取() =>
+        Load(SaveFileNames.首页小吃数据, list首页小吃, SaveShapes.首页小吃, SaveTableChecks.StallCategories, static () => { });
+
+    private void 基础数据读取() =>
+        Load(SaveFileNames.基础数据, list基础信息, SaveShapes.基础信息, static rows => SaveTableChecks.ExactCount(rows, 1), 添加初始基础信息);
+
+    private void 炒类数据读取() => Load小吃(SaveFileNames.炒类, list炒类, 初始炒类);
+
+    private void 套餐数据读取() => Load小吃(SaveFileNames.套餐, list套餐, 初始套餐);
+
+    private void 盖浇数据读取() => Load小吃(SaveFileNames.盖浇, list盖浇, 初始盖浇);
+
+    private void 卤味数据读取() => Load小吃(SaveFileNames.卤味, list卤味, 初始卤味);
+
+    private void 汤类数据读取() => Load小吃(SaveFileNames.汤类, list汤类, 初始汤类);
+
+    private void 设施数据读取() =>
+        Load(SaveFileNames.设施, list设施, SaveShapes.设施, static rows => SaveTableChecks.ExactCount(rows, 设施数), 添加初始设施);
+
+    private void 首页小吃数据存储() => Save(SaveFileNames.首页小吃数据, list首页小吃, SaveShapes.首页小吃);
+
+    private void 基础数据存储() => Save(SaveFileNames.基础数据, list基础信息, SaveShapes.基础信息);
+
+    private void 炒类数据存储() => Save(SaveFileNames.炒类, list炒类, SaveShapes.小吃);
+
+    private void 套餐数据存储() => Save(SaveFileNames.套餐, list套餐, SaveShapes.小吃);
+
+    private void 盖浇数据存储() => Save(SaveFileNames.盖浇, list盖浇, SaveShapes.小吃);
+
+    private void 卤味数据存储() => Save(SaveFileNames.卤味, list卤味, SaveShapes.小吃);
+
+    private void 汤类数据存储() => Save(SaveFileNames.汤类, list汤类, SaveShapes.小吃);
+
+    private void 设施数据存储() => Save(SaveFileNames.设施, list设施, SaveShapes.设施);
+
+    private void Load小吃(string fileName, List<Data小吃> table, (string Name, int 标准Money, int 递增Money)[] firstRun) =>
+        Load(fileName, table, SaveShapes.小吃, static rows => SaveTableChecks.ExactCount(rows, 分类小吃数), () => 添加初始小吃(table, firstRun));
+
+    private void Load<T>(string fileName, List<T> table, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, Action firstRun)
+        where T : new()
+    {
+        SaveLoadResult<T> result = Files.Load(fileName, shape, check);
+        switch (result.Outcome)
+        {
+            case SaveLoadOutcome.Loaded:
+                table.AddRange(result.Rows);
+                break;
+            case SaveLoadOutcome.Missing:
+                firstRun();
+                break;
+            case SaveLoadOutcome.Unusable:
+                firstRun();
+                ReportUnusable(fileName, result);
+                break;
+        }
+    }
+
+    private void ReportUnusable<T>(string fileName, SaveLoadResult<T> result)
+    {
+        if (result.CopyName != null)
+        {
+            Runtime.Log.Info($"Save file {fileName} is unusable: {result.Problem}. Kept it as {result.CopyName} in {Files.Directory}; this table starts from its first-run rows.");
+            AddNotice(SaveNotices.Unreadable(fileName, result.CopyName, Files.Directory));
+            return;
+        }
+
+        keptFiles.Add(fileName);
+        Runtime.Log.Info($"Save file {fileName} is unusable: {result.Problem}. It could not be copied aside ({result.CopyProblem}), so it is left as it is and this table is not saved in this run.");
+        AddNotice(SaveNotices.UnreadableNotCopied(fileName));
+    }
+
+    private void BeginSave() => failedSaves.Clear();
+
+    private void Save<T>(string fileName, List<T> table, RecordShape<T> shape)
+        where T : new()
+    {
+        if (keptFiles.Contains(fileName))
+        {
+            Runtime.Log.Info($"Save file {fileName} not written: it holds data that could not be read or copied aside.");
+            return;
+        }
+
+        string? failure = Files.TrySave(fileName, table, shape);
+        if (failure != null)
+        {
+            failedSaves.Add(fileName);
+            Runtime.Log.Info($"Save file {fileName} could not be written ({failure}); the old file is unchanged.");
+        }
+    }
+
+    private void EndSave()
+    {
+        int written = SaveFileNames.All.Count - keptFiles.Count - failedSaves.Count;
+        if (failedSaves.Count == 0)
+        {
+            Runtime.Log.Info($"Saved {written} files to {Files.Directory}.");
+            return;
+        }
+
+        Runtime.Log.Info($"Save incomplete: {failedSaves.Count} of {SaveFileNames.All.Count} files not written, {written} written, in {Files.Directory}.");
+        AddNotice(SaveNotices.SaveFailed([.. failedSaves]));
+    }
+}

@@ -1,0 +1,94 @@
+using SnackShop.Game.Shop;
+
+namespace SnackShop.Game.Data;
+
+/// <summary>
+/// Named shops for developers and benchmarks (--fixture): they replace the loaded tables with a
+/// known state, built with the same price and speed rules as a real unlock.
+/// </summary>
+public static class ShopFixtures
+{
+    public static readonly string[] Names = ["top", "demo"];
+
+    public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
+
+    public static void Apply(string name, DataManager dm)
+    {
+        switch (name)
+        {
+            case "top":
+                Top(dm);
+                break;
+            case "demo":
+                Demo(dm);
+                break;
+            default:
+                throw new ArgumentException($"No shop fixture '{name}'.", nameof(name));
+        }
+    }
+
+    /// <summary>Everything at its highest: 25 legendary dishes cooked by master chefs, full stalls, facilities at 100.</summary>
+    public static void Top(DataManager dm)
+    {
+        dm.list首页小吃.Clear();
+        List<Data小吃>[] categories = Categories(dm);
+        for (int c = 0; c < categories.Length; c++)
+        {
+            foreach (Data小吃 dish in categories[c])
+            {
+                Unlock(dm, dish, c, "传说", "食神", capacity: 100, stock: 100);
+            }
+        }
+
+        foreach (Data设施 facility in dm.list设施)
+        {
+            facility.Level = 100;
+        }
+
+        dm.list基础信息[0].Money = 1_000_000;
+        dm.list基础信息[0].Star = 500;
+    }
+
+    /// <summary>A shop a few days in: some dishes in every category, mixed ranks, a busy floor.</summary>
+    public static void Demo(DataManager dm)
+    {
+        dm.list首页小吃.Clear();
+        List<Data小吃>[] categories = Categories(dm);
+        string[] recipes = ["传说", "绝世", "稀有"];
+        string[] skills = ["特级", "高级", "食神"];
+        for (int c = 0; c < categories.Length; c++)
+        {
+            int count = c < 3 ? 3 : 2;
+            for (int i = 0; i < count; i++)
+            {
+                Unlock(dm, categories[c][i], c, recipes[(c + i) % 3], skills[(c + i) % 3], capacity: 8 + (4 * i), stock: 2 + i);
+            }
+        }
+
+        dm.list设施[0].Level = 20;
+        dm.list设施[1].Level = 30;
+        dm.list设施[2].Level = 60;
+        dm.list设施[3].Level = 60;
+        dm.list基础信息[0].Money = 12_800;
+        dm.list基础信息[0].Star = 66;
+    }
+
+    private static List<Data小吃>[] Categories(DataManager dm) =>
+        [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类];
+
+    private static void Unlock(DataManager dm, Data小吃 dish, int category, string recipe, string skill, int capacity, int stock)
+    {
+        dish.是否解锁 = true;
+        dish.配方 = recipe;
+        dish.厨艺 = skill;
+        dish.容量级别 = capacity;
+        dm.list首页小吃.Add(new Data首页小吃(
+            dish.Name ?? "",
+            GameManager.根据配方和系数返回价格(recipe, dish.递增Money, dish.标准Money),
+            GameManager.根据厨艺返回速度(skill),
+            capacity,
+            category,
+            recipe,
+            stock));
+    }
+}

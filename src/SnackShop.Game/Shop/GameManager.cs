@@ -1,0 +1,102 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
+
+namespace SnackShop.Game.Shop;
+
+/// <summary>
+/// The home screen's controller: holds the screen's labels, containers and templates, builds one
+/// stall per stall row at start-up, runs the customer loop, and posts feed entries and popups.
+/// The menu operations are further parts of this class.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public Template 主页小吃Item = null!;
+    public List<Node> list小吃分类Tf = [];
+    public Label moneyText = null!;
+    public Label starText = null!;
+    public List<Sprite> list配方Sprite = [];
+    public List<Sprite> list厨艺Sprite = [];
+    public List<Node> list首页小吃Go = [];
+    private readonly List<string> list主食All = [];
+    private readonly List<string> list卤味All = [];
+    private readonly List<string> list汤类All = [];
+    public Template item信息弹窗 = null!;
+    public Node 信息弹窗Tf = null!;
+    public ScrollView scrollRect = null!;
+    private readonly List<Node> list弹窗信息 = [];
+    public Template item顶级弹窗 = null!;
+    public Node tf顶级弹窗 = null!;
+
+    public static GameManager? Instance => GameRuntime.Current?.Singletons.Get<GameManager>();
+
+    /// <summary>What the shop floor did in this game, for the simulation report.</summary>
+    public ShopStats Stats { get; private set; } = new();
+
+    public IReadOnlyList<string> StapleNames => list主食All;
+
+    public IReadOnlyList<string> BraisedNames => list卤味All;
+
+    public IReadOnlyList<string> SoupNames => list汤类All;
+
+    /// <summary>The feed entries now shown, oldest first.</summary>
+    public IReadOnlyList<Node> FeedEntries => list弹窗信息;
+
+    protected override void Awake()
+    {
+        if (!Runtime.Singletons.TryClaim(this))
+        {
+            Destroy(Node);
+            return;
+        }
+
+        Stats = GameContext.Of(Runtime).Find<ShopStats>() ?? Stats;
+    }
+
+    protected override void Start()
+    {
+        moneyText.Text = NumberText.Of(GetMoney());
+        starText.Text = NumberText.Of(GetStar());
+        InitData();
+        Init小吃界面();
+        StartRoutine(销售总逻辑());
+    }
+
+    protected override void Update() => scrollRect.VerticalNormalizedPosition = 0;
+
+    public int GetMoney() => DataManager.Instance!.list基础信息[0].Money;
+
+    public int GetStar() => DataManager.Instance!.list基础信息[0].Star;
+
+    public void InitData()
+    {
+        list主食All.AddRange(
+        [
+            "经典炒饭", "香肠炒饭", "鸡腿炒饭", "鸭腿炒饭", "大排炒饭",
+            "经典套餐", "乌鸡套餐", "猪心套餐", "老鸭套餐", "排骨套餐",
+            "家常豆腐盖浇饭", "香干肉丝盖浇饭", "回锅炒肉盖浇饭", "土豆牛腩盖浇饭", "香辣肥肠盖浇饭",
+        ]);
+        list卤味All.AddRange(["豆干", "卤蛋", "鸡腿", "鸭腿", "大排"]);
+        list汤类All.AddRange(["紫菜鸡蛋汤", "茶树蘑菇汤", "红枣乌鸡汤", "玉竹老鸭汤", "党参猪心汤"]);
+    }
+
+    public void Init小吃界面()
+    {
+        List<Data首页小吃> rows = DataManager.Instance!.list首页小吃;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            list首页小吃Go.Add(AddStall(rows[i]));
+        }
+    }
+
+    /// <summary>Builds the stall of <paramref name="row"/> as the last child of its category's container.</summary>
+    public Node AddStall(Data首页小吃 row)
+    {
+        Node stall = 主页小吃Item.Instantiate(list小吃分类Tf[row.小吃类别]);
+        stall.Get<主页小吃>().SetData(row);
+        return stall;
+    }
+
+    /// <summary>The stall component at index <paramref name="k"/>, aligned with the stall rows.</summary>
+    public 主页小吃 StallAt(int k) => list首页小吃Go[k].Get<主页小吃>();
+}

@@ -1,0 +1,71 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Shop;
+
+/// <summary>The shop floor's templates: a stall, its floating coin text, a feed entry and a top popup.</summary>
+public static class ShopTemplates
+{
+    public const float StallWidth = 88;
+    public const float StallHeight = 96;
+    public const float FeedEntryHeight = 24;
+
+    public static readonly Color FeedText = Color.Hex("#FFE9C7");
+
+    public static Template FloatingText() => new("主页小吃飘字Item", () =>
+    {
+        var node = new Node("主页小吃飘字", LayoutRect.Centered(120, 26));
+        Label text = Ui.Text(node, "Text", LayoutRect.Fill(), "", 22, Theme.Gold);
+        text.Shadow = Theme.WoodDark;
+        node.AddComponent(new 首页小吃飘字());
+        return node;
+    });
+
+    public static Template Stall(Template floatingText) => new("主页小吃Item", () =>
+    {
+        var node = new Node("主页小吃", LayoutRect.At(0, 0, StallWidth, StallHeight));
+        node.AddComponent(new Image { Color = Theme.Paper, CornerRadius = 12, Outline = Theme.PaperEdge });
+        Ui.Text(node, "Name", LayoutRect.At(3, 3, StallWidth - 6, 22), "", 15, Theme.Ink);
+        Ui.Picture(node, "Bowl", LayoutRect.At(14, 24, 46, 40), Pictures.Bowl);
+        Label stock = Ui.Text(node, "容量", LayoutRect.At(4, 64, StallWidth - 8, 28), "", 24, Theme.RedDark);
+        stock.Shadow = Theme.PaperEdge;
+
+        Node cd = node.Add("CD", LayoutRect.At(58, 30, 26, 26));
+        cd.AddComponent(new Image { Color = Theme.Orange, FillMethod = FillMethod.Radial });
+        cd.Add("Ring", LayoutRect.Fill()).AddComponent(new Image { Color = Color.Transparent, CornerRadius = 13, Outline = Theme.GoldDark, OutlineThickness = 2 });
+        cd.SetActive(false);
+
+        node.Add("飘字Position", LayoutRect.Centered(0, 0, 0.5f, 0, 0, 6));
+        node.AddComponent(new 主页小吃 { item主页小吃飘字 = floatingText });
+        return node;
+    });
+
+    public static Template FeedEntry() => new("item信息弹窗", () =>
+    {
+        var node = new Node("信息弹窗", new LayoutRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Size = new(0, FeedEntryHeight) });
+        FeedLabel(node, "Text01", 0, 50);
+        FeedLabel(node, "Text02", 52, 230);
+        FeedLabel(node, "Text03", 286, 50);
+        FeedLabel(node, "Text04", 338, 120);
+        return node;
+    });
+
+    public static Template TopPopup() => new("item顶级弹窗", () =>
+    {
+        var node = new Node("顶级弹窗", LayoutRect.Centered(430, 112, 0.5f, 0, 0, 470));
+        node.AddComponent(new Image { Color = Theme.Paper, CornerRadius = 20, Outline = Theme.Gold, OutlineThickness = 4 });
+        node.AddComponent(new Button { Flat = true, CornerRadius = 20 });
+        Ui.Picture(node, "Star", LayoutRect.At(16, 24, 64, 64), Pictures.Star);
+        Ui.Text(node, "Text01", LayoutRect.At(92, 12, 70, 40), "", 22, Theme.InkSoft, HorizontalAlign.Left);
+        Ui.Text(node, "Text02", LayoutRect.At(160, 12, 258, 40), "", 28, Theme.RedDark, HorizontalAlign.Left);
+        Ui.Text(node, "Text03", LayoutRect.At(92, 60, 70, 40), "", 22, Theme.InkSoft, HorizontalAlign.Left);
+        Ui.Text(node, "Text04", LayoutRect.At(160, 60, 258, 40), "", 28, Theme.Green, HorizontalAlign.Left);
+        node.AddComponent(new 顶级弹窗());
+        return node;
+    });
+
+    private static void FeedLabel(Node parent, string name, float x, float width) =>
+        Ui.Text(parent, name, LayoutRect.At(x, 0, width, FeedEntryHeight), "", 18, FeedText, HorizontalAlign.Left);
+}

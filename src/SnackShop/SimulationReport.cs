@@ -1,0 +1,38 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using SnackShop.Game.Shop;
+
+namespace SnackShop;
+
+/// <summary>The figures of one --simulate run, as one JSON object: how the shop's economy is checked from outside.</summary>
+public sealed record SimulationReport(double Seconds, long Frames, ShopStats Stats, int Money, int Stars, double WallSeconds)
+{
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, Options))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("seconds", Math.Round(Seconds, 3));
+            w.WriteNumber("frames", Frames);
+            w.WriteNumber("ticks", Stats.Ticks);
+            w.WriteNumber("stapleCustomers", Stats.StapleCustomers);
+            w.WriteNumber("soupCustomers", Stats.SoupCustomers);
+            w.WriteNumber("braisedCustomers", Stats.BraisedCustomers);
+            w.WriteNumber("sales", Stats.Sales);
+            w.WriteNumber("portionsSold", Stats.PortionsSold);
+            w.WriteNumber("misses", Stats.Misses);
+            w.WriteNumber("stockouts", Stats.Stockouts);
+            w.WriteNumber("coinsEarned", Stats.CoinsEarned);
+            w.WriteNumber("starsEarned", Stats.StarsEarned);
+            w.WriteNumber("money", Money);
+            w.WriteNumber("stars", Stars);
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

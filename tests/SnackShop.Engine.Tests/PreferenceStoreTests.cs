@@ -1,0 +1,129 @@
+using System.Text;
+using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
+
+namespace SnackShop.Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string directory = Path.Combine(Path.GetTempPath(), $"snackshop-prefs-{Guid.NewGuid():N}");
+    private readonly MemoryLog log = new();
+
+    private string File => Path.Combine(directory, "settings", "prefs.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(directory))
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Ints_and_floats_come_back_from_the_file_exactly()
+    {
+        var store = new FilePreferenceStore(File, log);
+        store.SetInt("coins", int.MinValue);
+        store.SetInt("音量", 7);
+        store.SetFloat("music", 0.1f);
+        store.SetFloat("sfx", -3.4028235E+38f);
+        store.SetFloat("coins", 2.5f);
+        store.SetInt("sfx", 12);
+        store.Save();
+
+        var reloaded = new FilePreferenceStore(File, log);
+
+        Assert.Equal(7, reloaded.GetInt("音量"));
+        Assert.Equal(0.1f, reloaded.GetFloat("music"));
+        Assert.Equal(2.5f, reloaded.GetFloat("coins"));
+        Assert.Equal(12, reloaded.GetInt("sfx"));
+        Assert.False(reloaded.HasKey("missing"));
+        Assert.Equal(-1, reloaded.GetInt("coins", -1));
+        Assert.Empty(log.Lines);
+        Assert.Equal(["prefs.json"], Directory.GetFiles(Path.GetDirectoryName(File)!).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("42")]
+    [InlineData("null")]
+    [InlineData("{\"ints\":{\"coins\":10")]
+    [InlineData("\0\u0001\u0002")]
+    public void A_damaged_file_gives_defaults_and_a_log_line(string content)
+    {
+        Write(content);
+
+        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(5, store.GetInt("coins", 5));
+        Assert.Contains(File, Assert.Single(log.Lines), StringComparison.Ordinal);
+
+        // The player's file is kept aside byte for byte, and a later save does not touch the copy.
+        string aside = File + ".unreadable-20260304T050607Z";
+        Assert.Equal(System.IO.File.ReadAllBytes(File), System.IO.File.ReadAllBytes(aside));
+        store.SetInt("coins", 1);
+        store.Save();
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), System.IO.File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_leaves_no_temporary_file()
+    {
+        Directory.CreateDirectory(File); // a directory where the file should go makes the rename fail, even as root
+        var store = new FilePreferenceStore(File, log);
+        store.SetFloat("背景音乐", 0.3f);
+
+        store.Save();
+
+        Assert.Contains("could not be saved", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.False(System.IO.File.Exists(File + ".tmp"));
+    }
+
+    [Fact]
+    public void An_entry_of_the_wrong_kind_is_skipped_and_the_rest_still_load()
+    {
+        Write("""{"ints":{"coins":"many","level":3,"big":1e20},"floats":{"music":"loud","sfx":0.5,"bad":true}}""");
+
+        var store = new FilePreferenceStore(File, log);
+
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.Equal(0.5f, store.GetFloat("sfx"));
+        Assert.False(store.HasKey("coins"));
+        Assert.False(store.HasKey("big"));
+        Assert.False(store.HasKey("music"));
+    }
+
+    [Fact]
+    public void A_file_saved_by_an_editor_with_a_byte_order_mark_still_loads()
+    {
+        Write("""{"ints":{"level":4}}""", bom: true);
+
+        Assert.Equal(4, new FilePreferenceStore(File, log).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_float_that_is_not_a_number_is_left_out_of_the_file_instead_of_failing_the_save()
+    {
+        var store = new FilePreferenceStore(File, log);
+        store.SetFloat("music", float.NaN);
+        store.SetFloat("sfx", float.PositiveInfinity);
+        store.SetFloat("voice", 0.75f);
+
+        store.Save();
+        var reloaded = new FilePreferenceStore(File, log);
+
+        Assert.False(reloaded.HasKey("music"));
+        Assert.False(reloaded.HasKey("sfx"));
+        Assert.Equal(0.75f, reloaded.GetFloat("voice"));
+    }
+
+    private void Write(string content, bool bom = false)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: bom));
+    }
+}

@@ -1,0 +1,89 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
+using SnackShop.Game.Audio;
+
+namespace SnackShop.Game.Tests.Audio;
+
+/// <summary>The game screen's audio as built by <see cref="AudioSetup"/> over the settings panel's sliders.</summary>
+public sealed class AudioSetupTests
+{
+    private static (GameRuntime Runtime, AudioManager Manager, SettingsPanel Panel) Run(IPreferenceStore store, Func<IClock, IAudioOutput> output)
+    {
+        AudioManager? manager = null;
+        SettingsPanel? panel = null;
+        var clock = new DeferredClock();
+        var runtime = new GameRuntime(
+            [new TestScreen((rt, root) =>
+            {
+                panel = SettingsPanel.Build(root);
+                manager = AudioSetup.Build(rt, root, panel.slider背景音乐, panel.slider其它音效);
+            })],
+            new RuntimeServices { Preferences = store, Audio = output(clock) });
+        clock.Inner = runtime.Clock;
+        runtime.LoadScreen(0);
+        runtime.Step(AudioRig.Frame);
+        return (runtime, manager!, panel!);
+    }
+
+    [Fact]
+    public void The_music_loops_from_the_first_frame_at_the_stored_volume_and_stops_with_the_screen()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetFloat("背景音乐", 0.3f);
+        (GameRuntime runtime, AudioManager manager, _) = Run(store, c => new RecordingAudio(c));
+
+        var music = (RecordingSource)manager.audioBg!;
+        Assert.Same(SoundBank.Shared.Music, music.Clip);
+        Assert.True(music.Loop);
+        Assert.Equal([0.3f], music.Plays.Select(p => p.Volume)); // never heard at any other level
+        Assert.True(music.IsPlaying);
+
+        runtime.EndScreen();
+
+        Assert.False(music.IsPlaying);
+        Assert.Single(music.Plays);
+    }
+
+    [Fact]
+    public void The_effects_play_the_bank_clips_at_the_effects_volume()
+    {
+        RecordingAudio? audio = null;
+        (_, AudioManager manager, _) = Run(new MemoryPreferenceStore(), c => audio = new RecordingAudio(c));
+
+        manager.商品卖出();
+        manager.升级();
+        manager.按键();
+        manager.错误提示();
+
+        var played = audio!.Sources.Where(s => s.Plays.Count > 0 && !s.Loop).ToList();
+        Assert.Equal(["商品卖出", "升级", "按键", "错误提示"], played.Select(s => s.Clip.Name));
+        Assert.All(played, s => Assert.Equal(0.5f, s.Plays[0].Volume));
+    }
+
+    [Fact]
+    public void Without_a_sound_device_everything_runs_the_same()
+    {
+        var store = new MemoryPreferenceStore();
+        (_, AudioManager manager, SettingsPanel panel) = Run(store, _ => new SilentAudioOutput());
+
+        var music = (SilentAudioOutput.SilentSource)manager.audioBg!;
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.1f, music.Volume);
+        panel.slider其它音效.Value = 0.2f;
+        manager.升级();
+        Assert.Equal(0.2f, ((SilentAudioOutput.SilentSource)manager.audio升级!).Volume);
+        Assert.Equal(1, ((SilentAudioOutput.SilentSource)manager.audio升级!).PlayCount);
+        Assert.Equal(0.2f, store.GetFloat("其它音效"));
+    }
+
+    /// <summary>The recording output needs the runtime's clock before the runtime exists.</summary>
+    private sealed class DeferredClock : IClock
+    {
+        public IClock? Inner { get; set; }
+
+        public double Time => Inner?.Time ?? 0;
+
+        public float DeltaTime => Inner?.DeltaTime ?? 0;
+    }
+}

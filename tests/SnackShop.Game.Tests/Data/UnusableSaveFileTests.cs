@@ -1,0 +1,158 @@
+using System.Text;
+
+using SnackShop.Engine.Core;
+using SnackShop.Game.Data;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Tests.Support;
+
+using Xunit;
+
+namespace SnackShop.Game.Tests.Data;
+
+public sealed class UnusableSaveFileTests
+{
+    private const string CopySuffix = ".unreadable-20250102T030405Z";
+
+    public static TheoryData<string, string, byte[]> UnusableFiles() => new()
+    {
+        { "not Base64", SaveFileNames.基础数据, Ascii("not Base64!") },
+        { "empty file", SaveFileNames.汤类, [] },
+        { "not whole blocks", SaveFileNames.套餐, Ascii(Convert.ToBase64String(new byte[15])) },
+        { "the built-in key", SaveFileNames.炒类, Ascii(ReferenceCipher.Encrypt("[]", "SnackShop-saves-default-key-0001")) },
+        { "not UTF-8", SaveFileNames.炒类, Encrypted([0x5B, 0xC3, 0x28, 0x5D]) },
+        { "not JSON", SaveFileNames.卤味, Encrypted("[{\"Name\":\"豆干\",}") },
+        { "not an array", SaveFileNames.盖浇, Encrypted("""{"Name":"家常豆腐盖浇饭"}""") },
+        { "not objects", SaveFileNames.卤味, Encrypted("[1,2,3,4,5]") },
+        { "wrong type", SaveFileNames.汤类, Encrypted(Dishes(5, "\"容量级别\":\"1\"")) },
+        { "number too big", SaveFileNames.基础数据, Encrypted("""[{"Money":3000000000,"Star":30}]""") },
+        { "deep nesting", SaveFileNames.设施, Encrypted(new string('[', 5000) + new string(']', 5000)) },
+        { "no purse", SaveFileNames.基础数据, Encrypted("[]") },
+        { "two purses", SaveFileNames.基础数据, Encrypted("""[{"Money":1,"Star":1},{"Money":2,"Star":2}]""") },
+        { "four dishes", SaveFileNames.盖浇, Encrypted(Dishes(4, "\"容量级别\":1")) },
+        { "three facilities", SaveFileNames.设施, Encrypted("""[{"Name":"店等级","Level":5},{"Name":"休息室"},{"Name":"卫生间"}]""") },
+        { "category 5", SaveFileNames.首页小吃数据, Encrypted("""[{"Name":"豆干","小吃类别":3},{"Name":"紫菜鸡蛋汤","小吃类别":5}]""") },
+        { "category -1", SaveFileNames.首页小吃数据, Encrypted("""[{"Name":"经典炒饭","小吃类别":-1}]""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void An_unusable_file_is_kept_beside_its_table_starts_afresh_and_the_player_is_told(string why, string fileName, byte[] content)
+    {
+        using var game = new SaveTestGame();
+        Dictionary<string, string> firstRun = Tables.AllOf(SaveTestGame.ManagerOf(game.Start()));
+        Dictionary<string, string> saved = PlayAndSave(game);
+        File.WriteAllBytes(game.PathOf(fileName), content);
+
+        GameRuntime runtime = game.Start();
+        runtime.Step(1f / 60);
+        DataManager dm = SaveTestGame.ManagerOf(runtime);
+
+        string copy = game.PathOf(fileName + CopySuffix);
+        Assert.True(File.Exists(copy), why);
+        Assert.Equal(content, File.ReadAllBytes(copy));
+        foreach (string other in SaveFileNames.All)
+        {
+            Assert.Equal(other == fileName ? firstRun[other] : saved[other], Tables.TextOf(dm, other));
+        }
+
+        string notice = Assert.Single(dm.Notices);
+        Assert.Contains(fileName, notice);
+        Assert.Contains(fileName + CopySuffix, notice);
+        Assert.Contains(game.Storage.PersistentDataPath, notice);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith($"Save file {fileName} is unusable: ", StringComparison.Ordinal));
+
+        // The next save puts readable first-run rows in its place; the copy stays as it was.
+        runtime.EndScreen();
+        Assert.Equal(firstRun[fileName], game.ReadPlain(fileName));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
+    public void A_second_unusable_copy_in_the_same_second_gets_a_name_of_its_own()
+    {
+        using var game = new SaveTestGame();
+        File.WriteAllText(game.PathOf(SaveFileNames.设施 + CopySuffix), "older copy");
+        File.WriteAllText(game.PathOf(SaveFileNames.设施), "damaged");
+
+        DataManager dm = SaveTestGame.ManagerOf(game.Start());
+
+        Assert.Equal("older copy", File.ReadAllText(game.PathOf(SaveFileNames.设施 + CopySuffix)));
+        Assert.Equal("damaged", File.ReadAllText(game.PathOf(SaveFileNames.设施 + CopySuffix + "-2")));
+        Assert.Contains(SaveFileNames.设施 + CopySuffix + "-2", Assert.Single(dm.Notices));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_copied_aside_is_never_written_over_in_that_run()
+    {
+        using var game = new SaveTestGame();
+        PlayAndSave(game);
+        File.WriteAllText(game.PathOf(SaveFileNames.炒类), "damaged");
+        game.Storage.CopiesFail = true;
+        game.Storage.Replaced.Clear();
+
+        GameRuntime runtime = game.Start();
+        DataManager dm = SaveTestGame.ManagerOf(runtime);
+        runtime.Pause(true);
+        runtime.EndScreen();
+
+        Assert.Equal("damaged", File.ReadAllText(game.PathOf(SaveFileNames.炒类)));
+        Assert.DoesNotContain(SaveFileNames.炒类, game.Storage.Replaced);
+        Assert.Equal(14, game.Storage.Replaced.Count);
+        Assert.Equal("经典炒饭", dm.list炒类[0].Name);
+        Assert.Contains("无法备份", Assert.Single(dm.Notices));
+        Assert.Contains(game.Log.Lines, l => l.Contains("could not be copied aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Log_lines_about_a_file_with_the_wrong_key_never_hold_either_key()
+    {
+        using var game = new SaveTestGame();
+        File.WriteAllText(game.PathOf(SaveFileNames.基础数据), ReferenceCipher.Encrypt("[]", "SnackShop-saves-default-key-0001"));
+
+        DataManager dm = SaveTestGame.ManagerOf(game.Start());
+
+        string everything = string.Join("\n", game.Log.Lines.Concat(dm.Notices));
+        Assert.Contains("does not decrypt", everything);
+        Assert.DoesNotContain(SaveTestGame.KeyText, everything);
+        Assert.DoesNotContain("SnackShop-saves-default-key-0001", everything);
+    }
+
+    [Fact]
+    public void Without_deployment_settings_the_data_manager_touches_no_file()
+    {
+        using var game = new SaveTestGame();
+        PlayAndSave(game);
+        game.Storage.Replaced.Clear();
+        game.Storage.Looked.Clear();
+        var screen = new TestScreen(root => root.Add("DataManager", LayoutRect.Fill()).AddComponent(new DataManager()));
+        var runtime = new GameRuntime([screen], new RuntimeServices { Storage = game.Storage, Extra = new GameContext() });
+
+        var e = Assert.Throws<InvalidOperationException>(() => runtime.LoadScreen(0));
+        runtime.Pause(true);
+        runtime.EndScreen();
+
+        Assert.Contains(nameof(DeploymentSettings), e.Message);
+        Assert.Empty(game.Storage.Looked);
+        Assert.Empty(game.Storage.Replaced);
+    }
+
+    /// <summary>A run that changes every table and saves it; returns the tables it saved.</summary>
+    private static Dictionary<string, string> PlayAndSave(SaveTestGame game)
+    {
+        GameRuntime runtime = game.Start();
+        DataManager dm = SaveTestGame.ManagerOf(runtime);
+        Tables.MakeProgress(dm);
+        Dictionary<string, string> saved = Tables.AllOf(dm);
+        runtime.EndScreen();
+        return saved;
+    }
+
+    private static byte[] Ascii(string text) => Encoding.ASCII.GetBytes(text);
+
+    private static byte[] Encrypted(string plain) => Ascii(ReferenceCipher.Encrypt(plain, SaveTestGame.KeyText));
+
+    private static byte[] Encrypted(byte[] plain) => Ascii(ReferenceCipher.EncryptBytes(plain, SaveTestGame.KeyText));
+
+    private static string Dishes(int count, string member) =>
+        "[" + string.Join(",", Enumerable.Range(1, count).Select(i => $"{{\"Name\":\"菜{i}\",{member}}}")) + "]";
+}

@@ -1,0 +1,126 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+using SnackShop.Game.Tests.Support;
+
+namespace SnackShop.Game.Tests.Shop;
+
+public sealed class StallProductionTests
+{
+    // Keeps customers away (gates and wishes all miss) so only production changes the stock.
+    private static void NoCustomers(DataManager dm) => dm.list设施[0].Level = 1;
+
+    [Fact]
+    public void A_full_stall_stays_idle_with_its_countdown_hidden()
+    {
+        Data首页小吃? row = null;
+        using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 3); });
+        shop.Frames(120);
+        Assert.Equal(3, row!.当前容量);
+        Assert.False(shop.Game.list首页小吃Go[0].Child("CD").ActiveSelf);
+        Assert.False(shop.Game.StallAt(0).IsCooking);
+    }
+
+    [Fact]
+    public void Speed_four_fills_from_zero_to_three_at_four_eight_and_twelve_seconds()
+    {
+        Data首页小吃? row = null;
+        using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 0); });
+        var arrivals = new List<double>();
+        int stock = 0;
+        Node cd = null!;
+        while (shop.Runtime.Clock.Time < 14)
+        {
+            shop.Frames(1);
+            cd ??= shop.Game.list首页小吃Go[0].Child("CD");
+            if (row!.当前容量 != stock)
+            {
+                stock = row.当前容量;
+                arrivals.Add(shop.Runtime.Clock.Time);
+            }
+        }
+
+        Assert.Equal(3, arrivals.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            // Each batch starts in the frame after the last one ended, so it may run a frame long.
+            Assert.InRange(arrivals[i], (4 * (i + 1)) - 0.05, (4 * (i + 1)) + 0.1);
+        }
+
+        Assert.False(cd.ActiveSelf);
+        Assert.Equal("3", shop.Game.list首页小吃Go[0].Child("容量").Get<Label>().Text);
+    }
+
+    [Fact]
+    public void The_countdown_shows_the_time_left_of_a_batch()
+    {
+        using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 0); });
+        shop.Frames(1);
+        Node cd = shop.Game.list首页小吃Go[0].Child("CD");
+        Assert.True(cd.ActiveSelf);
+        shop.Frames(119);
+        Assert.InRange(cd.Get<Image>().FillAmount, 0.49f, 0.51f);
+    }
+
+    [Theory]
+    [InlineData(99, 100, 100)]
+    [InlineData(40, 41, 50)]
+    public void The_ten_portion_event_is_capped_at_one_hundred_not_at_capacity(int stock, int capacity, int expected)
+    {
+        var random = new ScriptedRandom().Floats(0.5f).Ints(1);
+        Data首页小吃? row = null;
+        using var shop = new ShopFixture(random, dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 1, capacity, 0, stock); });
+        shop.Frames(40);
+
+        Assert.Equal(expected, row!.当前容量);
+        Node popup = Assert.Single(shop.Game.tf顶级弹窗.Children);
+        Assert.Equal("食神级经典炒饭", popup.Child("Text02").Get<Label>().Text);
+        Assert.Equal("增加十份", popup.Child("Text04").Get<Label>().Text);
+        Assert.False(shop.Game.StallAt(0).IsCooking);
+    }
+
+    [Fact]
+    public void A_speed_change_mid_batch_keeps_the_old_length_and_the_end_uses_the_new_speed()
+    {
+        var random = new ScriptedRandom().Ints(1);
+        Data首页小吃? row = null;
+        using var shop = new ShopFixture(random, dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 50, 0, 0); });
+        shop.RunUntil(2);
+        row!.Speed = 1;
+        shop.RunUntil(3.9);
+        Assert.Equal(0, row.当前容量);
+        shop.RunUntil(4.1);
+        Assert.Equal(10, row.当前容量);
+    }
+
+    [Fact]
+    public void Top_skill_batches_last_between_half_a_second_and_one_second()
+    {
+        Data首页小吃? row = null;
+        using var shop = new ShopFixture(new ScriptedRandom().Floats(1.0f, 0.5f), dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 1, 50, 0, 0); });
+        shop.RunUntil(0.95);
+        Assert.Equal(0, row!.当前容量);
+        shop.RunUntil(1.05);
+        Assert.Equal(1, row.当前容量);
+        shop.RunUntil(1.6);
+        Assert.Equal(2, row.当前容量);
+    }
+
+    [Fact]
+    public void Stalls_stand_in_their_category_in_row_order()
+    {
+        using var shop = new ShopFixture(arrange: dm =>
+        {
+            ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 0);
+            ShopFixture.Stall(dm, "豆干", 1, 4, 3, 3, 0);
+            ShopFixture.Stall(dm, "香肠炒饭", 15, 4, 3, 0, 0);
+        });
+        shop.Frames(1);
+        IReadOnlyList<Node> fried = shop.Game.list小吃分类Tf[0].Children;
+        Assert.Equal(["经典炒饭", "香肠炒饭"], fried.Select(s => s.Child("Name").Get<Label>().Text));
+        Assert.Single(shop.Game.list小吃分类Tf[3].Children);
+        Assert.Equal(3, shop.Game.list首页小吃Go.Count);
+        Assert.Same(shop.Data.list首页小吃[2], shop.Game.StallAt(2).Data);
+    }
+}

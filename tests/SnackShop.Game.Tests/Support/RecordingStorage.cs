@@ -1,0 +1,62 @@
+using SnackShop.Engine.Services;
+
+namespace SnackShop.Game.Tests.Support;
+
+/// <summary>
+/// Real files in a directory, with every replace recorded by file name and chosen files made
+/// unwritable or impossible to copy, as a read-only directory would be (tests run as root,
+/// where file modes stop nothing).
+/// </summary>
+internal sealed class RecordingStorage(string directory) : IAppStorage
+{
+    private readonly DirectoryAppStorage inner = new(directory);
+
+    public List<string> Replaced { get; } = [];
+
+    /// <summary>File names asked about or read, in order.</summary>
+    public List<string> Looked { get; } = [];
+
+    /// <summary>File names whose replace throws as on a read-only directory.</summary>
+    public HashSet<string> Unwritable { get; } = [];
+
+    /// <summary>When set, every copy throws as on a read-only directory.</summary>
+    public bool CopiesFail { get; set; }
+
+    public string PersistentDataPath => inner.PersistentDataPath;
+
+    public bool Exists(string path)
+    {
+        Looked.Add(Path.GetFileName(path));
+        return inner.Exists(path);
+    }
+
+    public string ReadAllText(string path)
+    {
+        Looked.Add(Path.GetFileName(path));
+        return inner.ReadAllText(path);
+    }
+
+    public void WriteAllText(string path, string text) => throw new InvalidOperationException("Saves must replace files whole.");
+
+    public void ReplaceAllText(string path, string text)
+    {
+        string name = Path.GetFileName(path);
+        Replaced.Add(name);
+        if (Unwritable.Contains(name))
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        }
+
+        inner.ReplaceAllText(path, text);
+    }
+
+    public void CopyFile(string source, string destination)
+    {
+        if (CopiesFail)
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{destination}' is denied.");
+        }
+
+        inner.CopyFile(source, destination);
+    }
+}

@@ -1,0 +1,86 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Services;
+using SnackShop.Game.Data;
+using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
+
+namespace SnackShop.Game.Tests.Support;
+
+/// <summary>
+/// The real game screen over a temporary data directory, with a scripted random source and fixed
+/// 1/60 s frames. Tables can be changed after the data manager has loaded and before the game
+/// manager starts, as a save file would have them.
+/// </summary>
+public sealed class ShopFixture : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null)
+    {
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
+        OwnsDir = dataDir == null;
+        Random = random ?? new ScriptedRandom();
+        Runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
+        {
+            Storage = new DirectoryAppStorage(DataDir),
+            Random = Random,
+            Log = Log,
+            Extra = new GameContext().With(Stats).With(DeploymentSettings.Defaults),
+        });
+        Runtime.LoadScreen(ScreenIndex.Game);
+        arrange?.Invoke(Data);
+    }
+
+    public string DataDir { get; }
+
+    private bool OwnsDir { get; }
+
+    public ScriptedRandom Random { get; }
+
+    public MemoryLog Log { get; } = new();
+
+    public ShopStats Stats { get; } = new();
+
+    public GameRuntime Runtime { get; }
+
+    public DataManager Data => Runtime.Singletons.Get<DataManager>()!;
+
+    public GameManager Game => Runtime.Singletons.Get<GameManager>()!;
+
+    public Data基础信息 Purse => Data.list基础信息[0];
+
+    /// <summary>Adds an unlocked dish's stall row, as the unlock would.</summary>
+    public static Data首页小吃 Stall(DataManager dm, string name, int price, int speed, int capacity, int category, int stock, string recipe = "普通")
+    {
+        var row = new Data首页小吃(name, price, speed, capacity, category, recipe, stock);
+        dm.list首页小吃.Add(row);
+        return row;
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Runtime.Step(Step);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="seconds"/> of game time have passed since the fixture began.</summary>
+    public void RunUntil(double seconds)
+    {
+        while (Runtime.Clock.Time < seconds - 1e-6)
+        {
+            Runtime.Step(Step);
+        }
+    }
+
+    public void Dispose()
+    {
+        Runtime.EndScreen();
+        if (OwnsDir)
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using SnackShop.Engine.Core;
+
+namespace SnackShop.Game.Tests.Support;
+
+/// <summary>A screen built by a delegate, for tests that need only a few components.</summary>
+internal sealed class TestScreen(Action<Node> build) : IScreen
+{
+    public string Name => "Test";
+
+    public void Build(GameRuntime runtime, Node root) => build(root);
+}
