@@ -5,10 +5,9 @@ using SnackShop.DesktopHarness;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
-using SnackShop.Game;
 
 // Runs the desktop host on a chosen screen for window tests and measurements. Prints one
-// "key value" line per fact on stdout. Options: --screen sample|blank|start|game, --frames N,
+// "key value" line per fact on stdout. Options: --screen sample|blank, --frames N,
 // --size WxH, --screenshot FILE, --close-on-click 1 (the sample's button closes the window).
 string screen = "sample";
 long frames = 60;
@@ -59,19 +58,14 @@ if (!DesktopHost.TryOpen(options, out DesktopHost? host, out string error))
 
 using (host)
 {
-    IReadOnlyList<IScreen> screens = screen switch
-    {
-        "blank" => [new BlankScreen()],
-        "start" or "game" => SnackShopGame.CreateScreens(),
-        _ => [new SampleScreen()],
-    };
-    var runtime = new GameRuntime(screens, new RuntimeServices { Log = log, Audio = host.Audio, Extra = new GameContext() });
+    IScreen shown = screen == "blank" ? new BlankScreen() : new SampleScreen();
+    var runtime = new GameRuntime([shown], new RuntimeServices { Log = log, Audio = host.Audio });
     var probe = new AllocationProbe();
 
     // The screen root's own components draw before any screen; the persistent root's last child draws after everything.
     runtime.ScreenRoot.AddComponent(probe.Begin());
     runtime.PersistentRoot.Add("ProbeEnd", LayoutRect.Fill()).AddComponent(probe.End());
-    runtime.LoadScreen(screen == "game" ? 1 : 0);
+    runtime.LoadScreen(0);
     Button? button = runtime.ScreenRoot.GetComponentInChildren<Button>();
     if (closeOnClick && button != null)
     {

@@ -3,23 +3,132 @@ using SnackShop.Engine.Services;
 
 namespace SnackShop.Desktop.Audio;
 
-/// <summary>One clip loaded into the sound device. A looping source starts again whenever it has finished.</summary>
+/// <summary>
+/// One clip on the sound device. A one-shot plays as a raylib Sound; a looping source streams
+/// the clip round and round into an audio stream, so the loop point is seamless (the music is
+/// written to ring on across it) instead of waiting a frame to restart.
+/// </summary>
 internal sealed unsafe class RaylibAudioSource : IAudioSource
 {
+    /// <summary>Frames per stream refill: about 0.37 s at 22.05 kHz, far longer than a frame.</summary>
+    private const int StreamChunk = 8192;
+
+    private readonly SoundClip clip;
+    private readonly bool playable;
     private Sound sound;
-    private bool loaded;
-    private bool wanted;
+    private bool soundLoaded;
+    private AudioStream stream;
+    private bool streamLoaded;
+    private readonly ClipCursor cursor = new();
+    private short[]? chunk;
+    private bool streaming;
+
+    // Sub-buffers still to play after the clip ended in a non-looping stream.
+    private int drain;
     private float volume = 1;
 
     public RaylibAudioSource(SoundClip clip)
     {
-        Clip = clip;
-        if (clip.Samples.Length == 0 || clip.SampleRate <= 0)
+        this.clip = clip;
+        playable = clip.Samples.Length > 0 && clip.SampleRate > 0;
+    }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+            if (soundLoaded)
+            {
+                Raylib.SetSoundVolume(sound, volume);
+            }
+
+            if (streamLoaded)
+            {
+                Raylib.SetAudioStreamVolume(stream, volume);
+            }
+        }
+    }
+
+    public bool Loop { get; set; }
+
+    public bool IsPlaying =>
+        streaming ? Raylib.IsAudioStreamPlaying(stream) : soundLoaded && Raylib.IsSoundPlaying(sound);
+
+    public void Play()
+    {
+        if (!playable)
         {
             return;
         }
 
-        // LoadSoundFromWave copies the samples into the device's format, so pinning for the call is enough.
+        if (Loop)
+        {
+            StartStream();
+            return;
+        }
+
+        StopStream();
+        if (!soundLoaded)
+        {
+            LoadSound();
+        }
+
+        if (soundLoaded)
+        {
+            Raylib.PlaySound(sound);
+        }
+    }
+
+    public void Stop()
+    {
+        StopStream();
+        if (soundLoaded)
+        {
+            Raylib.StopSound(sound);
+        }
+    }
+
+    /// <summary>Once a frame: tops up a streaming source's buffers.</summary>
+    public void Update()
+    {
+        if (!streaming)
+        {
+            return;
+        }
+
+        while (Raylib.IsAudioStreamProcessed(stream))
+        {
+            if (drain > 0 && --drain == 0)
+            {
+                StopStream();
+                return;
+            }
+
+            Feed();
+        }
+    }
+
+    public void Unload()
+    {
+        Stop();
+        if (soundLoaded)
+        {
+            Raylib.UnloadSound(sound);
+            soundLoaded = false;
+        }
+
+        if (streamLoaded)
+        {
+            Raylib.UnloadAudioStream(stream);
+            streamLoaded = false;
+        }
+    }
+
+    private void LoadSound()
+    {
+        // LoadSoundFromWave converts the samples into the device's format, so pinning for the call is enough.
         fixed (short* samples = clip.Samples)
         {
             var wave = new Wave
@@ -33,62 +142,61 @@ internal sealed unsafe class RaylibAudioSource : IAudioSource
             sound = Raylib.LoadSoundFromWave(wave);
         }
 
-        loaded = Raylib.IsSoundValid(sound);
+        soundLoaded = Raylib.IsSoundValid(sound);
+        if (soundLoaded)
+        {
+            Raylib.SetSoundVolume(sound, volume);
+        }
     }
 
-    public SoundClip Clip { get; }
-
-    public float Volume
+    private void StartStream()
     {
-        get => volume;
-        set
+        if (!streamLoaded)
         {
-            volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
-            if (loaded)
+            // The sub-buffer size is set for this one stream; every refill must be exactly that long.
+            Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+            Raylib.SetAudioStreamBufferSizeDefault(0);
+            streamLoaded = Raylib.IsAudioStreamValid(stream);
+            if (!streamLoaded)
             {
-                Raylib.SetSoundVolume(sound, volume);
+                return;
             }
+
+            chunk = new short[StreamChunk];
+            Raylib.SetAudioStreamVolume(stream, volume);
+        }
+
+        Raylib.StopAudioStream(stream);
+        cursor.Rewind();
+        drain = 0;
+        Feed();
+        Feed();
+        Raylib.PlayAudioStream(stream);
+        streaming = true;
+    }
+
+    private void StopStream()
+    {
+        if (streaming)
+        {
+            Raylib.StopAudioStream(stream);
+            streaming = false;
         }
     }
 
-    public bool Loop { get; set; }
-
-    public bool IsPlaying => loaded && (Raylib.IsSoundPlaying(sound) || (Loop && wanted));
-
-    public void Play()
+    /// <summary>Queues the next sub-buffer: the clip while looping; once Loop is off, its end and then silence.</summary>
+    private void Feed()
     {
-        wanted = true;
-        if (loaded)
+        if (!cursor.Fill(clip.Samples, chunk, Loop) && drain == 0)
         {
-            Raylib.PlaySound(sound);
+            // This buffer holds the clip's tail and the one playing now comes first: stop after both.
+            drain = 2;
         }
-    }
 
-    public void Stop()
-    {
-        wanted = false;
-        if (loaded)
+        fixed (short* data = chunk)
         {
-            Raylib.StopSound(sound);
-        }
-    }
-
-    /// <summary>Once a frame: restarts a looping source that has run out.</summary>
-    public void Update()
-    {
-        if (loaded && Loop && wanted && !Raylib.IsSoundPlaying(sound))
-        {
-            Raylib.PlaySound(sound);
-        }
-    }
-
-    public void Unload()
-    {
-        if (loaded)
-        {
-            Raylib.StopSound(sound);
-            Raylib.UnloadSound(sound);
-            loaded = false;
+            Raylib.UpdateAudioStream(stream, data, StreamChunk);
         }
     }
 }
