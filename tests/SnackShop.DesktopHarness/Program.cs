@@ -50,11 +50,14 @@ var options = new DesktopOptions
     WindowWidth = width,
     WindowHeight = height,
 };
+double mainMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 if (!DesktopHost.TryOpen(options, out DesktopHost? host, out string error))
 {
     Console.Error.WriteLine(error);
     return 1;
 }
+
+double openMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
 using (host)
 {
@@ -76,6 +79,8 @@ using (host)
     double startMs = (host.FirstFrameShownUtc!.Value - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
     long atlasBytes = host.Renderer.AtlasBytes(out long glyphBytes);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"main-ms {mainMs:F0}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"opened-ms {openMs:F0}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {startMs:F0}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames-drawn {host.FramesDrawn}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady-draw-bytes {probe.SteadyBytes} over {probe.SteadyFrames}"));
