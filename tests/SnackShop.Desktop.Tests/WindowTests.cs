@@ -78,8 +78,14 @@ public sealed class WindowTests : IDisposable
         Assert.True(XdoTool.IsInstalled || WindowFactAttribute.IsCi, "xdotool is not installed");
         var xdo = new XdoTool(display.Name);
         var process = Harness.Start(display.Name, "--size", "800x1000", "--frames", "1200", "--close-on-click", "1");
-        string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(20));
-        Assert.NotNull(window);
+        string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
+        if (window == null)
+        {
+            bool exited = process.HasExited;
+            Harness.Result gone = Harness.Finish(process, TimeSpan.FromSeconds(30));
+            Assert.Fail($"no window (harness exited early: {exited}, code {gone.ExitCode}): {gone.Stderr} {string.Join("; ", gone.Facts)}");
+        }
+
         Assert.Equal((800, 1000), (xdo.Geometry(window).Width, xdo.Geometry(window).Height));
 
         // The button spans canvas (60..480, 240..332).

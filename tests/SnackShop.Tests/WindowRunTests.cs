@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SnackShop.Desktop.Hosting;
 using SnackShop.WindowTesting;
 
@@ -26,5 +27,53 @@ public sealed class WindowRunTests : IDisposable
         PngImage image = PngImage.Load(png);
         Assert.Equal(WindowSizing.Initial(display.Width, display.Height), (image.Width, image.Height));
         Assert.True(image.DistinctColours(max: 64) >= 64, "the screenshot is (nearly) one flat colour");
+    }
+
+    [WindowFact]
+    public void SIGTERM_closes_the_window_as_the_close_button_does()
+    {
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        string png = Path.Combine(temp, "closed.png");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = display.Name;
+        foreach (string a in new[] { GameProcess.Dll, "--screenshot", png, "--data-dir", Path.Combine(temp, "data") })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using Process game = Process.Start(info)!;
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            if (new XdoTool(display.Name).FindWindow("小吃店", TimeSpan.FromSeconds(30)) == null)
+            {
+                bool exited = game.HasExited;
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+                Assert.Fail($"no window (exited early: {exited}): {stderr.Result}");
+            }
+
+            using (Process kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close on SIGTERM");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.Equal(WindowSizing.Initial(display.Width, display.Height), (PngImage.Load(png).Width, PngImage.Load(png).Height));
     }
 }

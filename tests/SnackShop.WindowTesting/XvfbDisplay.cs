@@ -74,48 +74,24 @@ public sealed class XvfbDisplay : IDisposable
             throw new InvalidOperationException("Window tests need Xvfb: apt-get install -y xvfb xauth xdotool.");
         }
 
-        // -displayfd makes Xvfb pick a free display number itself and report it on stdout.
-        var info = new ProcessStartInfo("Xvfb")
+        // Numbers from a random point well above the usual :0 and :99, so parallel test runs rarely meet;
+        // when two do, the loser's server exits and the next number is tried.
+        int first = Random.Shared.Next(200, 5000);
+        for (int number = first; number < first + 50; number++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        Process process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginErrorReadLine();
-        try
-        {
-            Task<string?> line = process.StandardOutput.ReadLineAsync();
-            if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, out int number))
+            if (File.Exists($"/tmp/.X{number}-lock") || Exists(Socket(number)))
             {
-                throw new InvalidOperationException("Xvfb did not report a display number.");
+                continue;
             }
 
-            string socket = $"/tmp/.X11-unix/X{number}";
-            var clock = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !Directory.Exists(socket))
+            Process? process = TryStart(number, width, height);
+            if (process != null)
             {
-                if (process.HasExited || clock.Elapsed > StartTimeout)
-                {
-                    throw new InvalidOperationException($"Xvfb :{number} did not come up (no {socket}).");
-                }
-
-                Thread.Sleep(20);
+                return new XvfbDisplay($":{number}", process, width, height);
             }
+        }
 
-            return new XvfbDisplay($":{number}", process, width, height);
-        }
-        catch
-        {
-            Stop(process);
-            throw;
-        }
+        throw new InvalidOperationException($"Xvfb did not start on any display from :{first} to :{first + 49}.");
     }
 
     public void Dispose()
@@ -126,14 +102,65 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
+    private static string Socket(int number) => $"/tmp/.X11-unix/X{number}";
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    /// <summary>Starts Xvfb on <paramref name="number"/> and waits for its socket; null if it exits first (number taken).</summary>
+    private static Process? TryStart(int number, int width, int height)
+    {
+        var info = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // -noreset: without it the server resets whenever its last client leaves (each xdotool call),
+        // and a window opened during a reset fails.
+        foreach (string a in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        Process process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        while (!Exists(Socket(number)))
+        {
+            if (process.HasExited)
+            {
+                process.Dispose();
+                return null;
+            }
+
+            if (clock.Elapsed > StartTimeout)
+            {
+                Stop(process);
+                throw new InvalidOperationException($"Xvfb :{number} did not come up (no {Socket(number)}).");
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return process;
+    }
+
+    /// <summary>Ends Xvfb with SIGTERM, so it removes its lock file and socket (a SIGKILL leaves them behind).</summary>
     private static void Stop(Process process)
     {
         try
         {
             if (!process.HasExited)
             {
-                process.Kill();
-                process.WaitForExit(5000);
+                _ = Terminate(process.Id, SigTerm);
+                if (!process.WaitForExit(5000))
+                {
+                    process.Kill();
+                    process.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)
@@ -143,4 +170,9 @@ public sealed class XvfbDisplay : IDisposable
 
         process.Dispose();
     }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }

@@ -69,11 +69,20 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
-        if (!DisplayProbe.TryProbe(options.Environment, out error))
+        if (!DisplayProbe.TryProbe(options.Environment, out DisplayProbe.Connection probe, out error))
         {
             return false;
         }
 
+        using (probe)
+        {
+            return TryOpenWindow(options, fonts, out host, out error);
+        }
+    }
+
+    private static bool TryOpenWindow(DesktopOptions options, string fonts, [NotNullWhen(true)] out DesktopHost? host, out string error)
+    {
+        host = null;
         if (Interlocked.Increment(ref openCount) != 1)
         {
             Interlocked.Decrement(ref openCount);

@@ -6,12 +6,15 @@ namespace SnackShop.Desktop.Native;
 /// Checks that an X display with OpenGL (GLX) can be reached before raylib tries: raylib's window
 /// setup crashes the process when it cannot open the display or finds no GLX, instead of failing.
 /// raylib's GLFW on Linux speaks X11 only, so a Wayland session needs XWayland (DISPLAY set).
+/// The probe's connection stays open until the window is up: an X server with no clients left
+/// resets, and a window opened during the reset fails.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
-    public static bool TryProbe(Func<string, string?> env, out string error)
+    public static bool TryProbe(Func<string, string?> env, out Connection connection, out string error)
     {
         error = "";
+        connection = default;
         if (!OperatingSystem.IsLinux())
         {
             return true;
@@ -34,30 +37,26 @@ internal static unsafe class DisplayProbe
             return false;
         }
 
-        nint connection;
+        nint handle;
         byte[] name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
         fixed (byte* n = name)
         {
-            connection = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(n);
+            handle = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(n);
         }
 
-        if (connection == 0)
+        if (handle == 0)
         {
             error = $"cannot open display {display}";
             return false;
         }
 
-        try
+        connection = new Connection(handle, close);
+        if (!HasGlx(handle))
         {
-            if (!HasGlx(connection))
-            {
-                error = $"display {display} has no OpenGL (the GLX extension or libGL.so.1 is missing)";
-                return false;
-            }
-        }
-        finally
-        {
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+            connection.Dispose();
+            connection = default;
+            error = $"display {display} has no OpenGL (the GLX extension or libGL.so.1 is missing)";
+            return false;
         }
 
         return true;
@@ -72,5 +71,17 @@ internal static unsafe class DisplayProbe
 
         int errorBase, eventBase;
         return ((delegate* unmanaged[Cdecl]<nint, int*, int*, int>)query)(connection, &errorBase, &eventBase) != 0;
+    }
+
+    /// <summary>An open X connection (or none); closing it is the only thing it does.</summary>
+    public readonly struct Connection(nint display, nint close) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (display != 0)
+            {
+                ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
+            }
+        }
     }
 }
