@@ -99,6 +99,37 @@ public sealed class WindowTests : IDisposable
         Assert.True(run.Number("frames-drawn") < 1200, "the click closed the window before the frame limit");
     }
 
+    [WindowFact]
+    public void After_a_resize_the_canvas_is_drawn_to_fit_the_new_size_and_clicks_still_land()
+    {
+        var xdo = new XdoTool(display.Name);
+        string png = Path.Combine(shots, "sample-resized.png");
+        var process = Harness.Start(display.Name, "--size", "540x960", "--frames", "3000", "--close-on-click", "1", "--screenshot", png);
+        string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
+        Assert.NotNull(window);
+
+        xdo.Resize(window, 1000, 700);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (xdo.Geometry(window).Width != 1000 && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(50);
+        }
+
+        // Give the game a few frames to see the new size before clicking through the new letterbox.
+        Thread.Sleep(300);
+        var box = Letterbox.Fit(1000, 700);
+        System.Numerics.Vector2 target = box.ToWindow(new System.Numerics.Vector2(270, 280));
+        xdo.Click(window, (int)target.X, (int)target.Y);
+
+        Harness.Result run = Harness.Finish(process);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(1, run.Number("button-clicks"));
+        Assert.Equal("1000x700", run.Facts["window"]);
+        PngImage image = PngImage.Load(png);
+        Assert.Equal((1000, 700), (image.Width, image.Height));
+        AssertNear(RaylibRenderer.DefaultBarColor, image.Average(0, 0, (int)box.OffsetX - 2, 700));
+    }
+
     private static void AssertNear(Color expected, (double R, double G, double B) actual) =>
         Assert.True(Near(expected, actual, 4), $"expected about {expected}, got ({actual.R:F0}, {actual.G:F0}, {actual.B:F0})");
 
