@@ -29,6 +29,9 @@ public sealed class Button : Widget
     /// <summary>Draws only the caption and hover tint, for buttons whose look comes from their children.</summary>
     public bool Flat { get; set; }
 
+    /// <summary>Whether a flat button lightens under the pointer; off for invisible click areas such as a shade.</summary>
+    public bool HoverTint { get; set; } = true;
+
     public override bool TakesPointer => true;
 
     public int ClickCount { get; private set; }
@@ -63,7 +66,7 @@ public sealed class Button : Widget
         bool down = Pressed && Hovered && Interactable;
         if (Flat)
         {
-            if (Hovered && Interactable)
+            if (Hovered && Interactable && HoverTint)
             {
                 renderer.FillRoundedRect(rect, CornerRadius, Color.White.WithAlpha(down ? 0.25f : 0.12f));
             }

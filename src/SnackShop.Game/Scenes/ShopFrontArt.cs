@@ -16,7 +16,7 @@ public sealed class ShopFrontArt : Widget
         // Walls and counter.
         var wall = new Rect(rect.X + (w * 0.06f), rect.Y + (h * 0.28f), w * 0.88f, h * 0.66f);
         r.FillRoundedRect(wall.Offset(0, 8), 16, Theme.WoodDark);
-        r.FillRoundedRect(wall, 16, Theme.Paper);
+        r.FillRoundedRect(wall, 16, Color.Hex("#F3D7A6"));
         var window = new Rect(wall.X + (w * 0.08f), wall.Y + (h * 0.12f), wall.Width - (w * 0.16f), h * 0.28f);
         r.FillRoundedRect(window, 12, Color.Hex("#FFE2A8"));
         r.StrokeRoundedRect(window, 12, 5, Theme.Wood);

@@ -10,7 +10,7 @@ public static class ShopTemplates
 {
     public const float StallWidth = 88;
     public const float StallHeight = 96;
-    public const float FeedEntryHeight = 24;
+    public const float FeedEntryHeight = 26;
 
     public static readonly Color FeedText = Color.Hex("#FFE9C7");
 
@@ -67,5 +67,5 @@ public static class ShopTemplates
     });
 
     private static void FeedLabel(Node parent, string name, float x, float width) =>
-        Ui.Text(parent, name, LayoutRect.At(x, 0, width, FeedEntryHeight), "", 18, FeedText, HorizontalAlign.Left);
+        Ui.Text(parent, name, LayoutRect.At(x, 0, width, FeedEntryHeight), "", 20, FeedText, HorizontalAlign.Left);
 }

@@ -45,8 +45,8 @@ public sealed class SettingsPanelTests
 
         Assert.True(Panel.IsOpen);
         Assert.Equal("设置", Panel.Node.FindPath("Sheet/Header/Title")!.Get<Label>().Text);
-        Assert.Equal("背景音乐", Panel.Node.FindPath("Sheet/背景音乐/Label")!.Get<Label>().Text);
-        Assert.Equal("其它音效", Panel.Node.FindPath("Sheet/其它音效/Label")!.Get<Label>().Text);
+        Assert.Equal("背景音乐", Panel.Node.FindPath("Sheet/Body/背景音乐/Label")!.Get<Label>().Text);
+        Assert.Equal("其它音效", Panel.Node.FindPath("Sheet/Body/其它音效/Label")!.Get<Label>().Text);
         Assert.Equal("关闭", Panel.CloseButton.Text);
         Assert.Equal("10%", ValueText("背景音乐"));
         Assert.Equal("50%", ValueText("其它音效"));
@@ -65,7 +65,7 @@ public sealed class SettingsPanelTests
         Assert.DoesNotContain(closed.Texts, t => t.Text == "设置");
         Assert.Contains(open.Fills, f => f.Color == Theme.Shade && f.Rect == Canvas.Bounds);
         Rect sheet = Panel.Node.Child("Sheet").WorldRect;
-        string[] texts = ["设置", "背景音乐", "10%", "其它音效", "50%", "关闭"];
+        string[] texts = ["设置", "关闭", "背景音乐", "10%", "其它音效", "50%"];
         Assert.Equal(texts, open.Texts.Select(t => t.Text).Where(texts.Contains).Distinct());
         Assert.All(open.Texts.Where(t => texts.Contains(t.Text)), t =>
         {
@@ -196,7 +196,7 @@ public sealed class SettingsPanelTests
     private static IEnumerable<Label> Labels(Node node) =>
         node.Components.OfType<Label>().Concat(node.Children.SelectMany(Labels));
 
-    private string ValueText(string row) => Panel.Node.Child($"Sheet/{row}/Value").Get<Label>().Text;
+    private string ValueText(string row) => Panel.Node.Child($"Sheet/Body/{row}/Value").Get<Label>().Text;
 
     private void Press(Vector2 at) => Move(at, down: true);
 
