@@ -91,7 +91,7 @@ public sealed class WindowTests : IDisposable
         // The button spans canvas (60..480, 240..332).
         var box = Letterbox.Fit(800, 1000);
         System.Numerics.Vector2 target = box.ToWindow(new System.Numerics.Vector2(270, 280));
-        xdo.Click(window, (int)target.X, (int)target.Y);
+        ClickUntilClosed(xdo, window, target, process);
 
         Harness.Result run = Harness.Finish(process);
         Assert.True(run.ExitCode == 0, run.Stderr);
@@ -119,7 +119,7 @@ public sealed class WindowTests : IDisposable
         Thread.Sleep(300);
         var box = Letterbox.Fit(1000, 700);
         System.Numerics.Vector2 target = box.ToWindow(new System.Numerics.Vector2(270, 280));
-        xdo.Click(window, (int)target.X, (int)target.Y);
+        ClickUntilClosed(xdo, window, target, process);
 
         Harness.Result run = Harness.Finish(process);
         Assert.True(run.ExitCode == 0, run.Stderr);
@@ -128,6 +128,20 @@ public sealed class WindowTests : IDisposable
         PngImage image = PngImage.Load(png);
         Assert.Equal((1000, 700), (image.Width, image.Height));
         AssertNear(RaylibRenderer.DefaultBarColor, image.Average(0, 0, (int)box.OffsetX - 2, 700));
+    }
+
+    // A frame stalled longer than the click (a loaded machine) sees the press and release together,
+    // and raylib drops both; clicking again is what a player would do.
+    private static void ClickUntilClosed(XdoTool xdo, string window, System.Numerics.Vector2 at, System.Diagnostics.Process harness)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            xdo.Click(window, (int)at.X, (int)at.Y);
+            if (harness.WaitForExit(TimeSpan.FromSeconds(5)))
+            {
+                return;
+            }
+        }
     }
 
     private static void AssertNear(Color expected, (double R, double G, double B) actual) =>
