@@ -41,13 +41,13 @@ public sealed class XdoTool(string display)
     public (int Width, int Height) DisplaySize()
     {
         (int code, string output) = Run("getdisplaygeometry");
-        string[] parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (code != 0 || parts.Length != 2)
+        string[] fields = output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (code != 0 || fields.Length != 2)
         {
             throw new InvalidOperationException($"xdotool getdisplaygeometry failed: {output}");
         }
 
-        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        return (int.Parse(fields[0], CultureInfo.InvariantCulture), int.Parse(fields[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) inside <paramref name="window"/>.</summary>
