@@ -34,7 +34,7 @@ internal static class DesktopLauncher
         using (host)
         {
             GameRuntime runtime = createRuntime(host.Audio);
-            using var signal = new CloseSignal(host.RequestClose);
+            using var signal = new CloseSignal(host.RequestClose, log);
             runtime.LoadScreen(options.Screen);
             return host.Run(runtime);
         }
