@@ -48,10 +48,11 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    public static RunningGame Start(IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    public static RunningGame Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
