@@ -61,6 +61,8 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         Assert.All(SaveFileCheck.Tables.Keys, f => Assert.True(File.Exists(Path.Combine(dataDir, f)), f));
         Assert.Empty(Directory.EnumerateFiles(dataDir, "*.unreadable-*", SearchOption.AllDirectories));
 
+        // Kills that caught a save half-way are what make the check worth anything; about a third do.
+        Assert.True(inWrite >= 3, $"only {inWrite} of {Kills} kills landed while a file was being written (seed {seed})");
         output.WriteLine(
             $"{Kills} kills in {clock.Elapsed.TotalSeconds:F1} s (seed {seed}): {inWrite} while a file was being written, " +
             $"{inBackup} while a backup was being made, {beforeRunning} before play began; the backups reached save {LatestBackup(dataDir)}.");

@@ -10,10 +10,9 @@ namespace SnackShop.Game.Data;
 public sealed partial class DataManager
 {
     private double autosaveSeconds;
-    private double lastSaveTime;
 
-    /// <summary>Game time of the last save this data manager began (or of its creation).</summary>
-    public double LastSaveTime => lastSaveTime;
+    // Game time of the last save begun, or of the creation step.
+    private double lastSaveTime;
 
     protected override void Update()
     {
