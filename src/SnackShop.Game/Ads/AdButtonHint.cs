@@ -7,7 +7,7 @@ namespace SnackShop.Game.Ads;
 /// Fills the place of a hidden advert show button with a line that says why it is hidden: the
 /// next video is still on its way, or today's videos are used up.
 /// </summary>
-public sealed class AdButtonHint(Button button, Label hint, Func<bool> limitReached) : Component
+public sealed class AdButtonHint(Button button, Node hint, Label text, Func<bool> limitReached) : Component
 {
     public const string WaitingText = "广告准备中，请稍候…";
     public const string LimitText = "今天的次数已用完，明天再来吧";
@@ -15,10 +15,10 @@ public sealed class AdButtonHint(Button button, Label hint, Func<bool> limitReac
     protected override void Update()
     {
         bool hidden = !button.Node.ActiveSelf;
-        hint.Node.SetActive(hidden);
+        hint.SetActive(hidden);
         if (hidden)
         {
-            hint.Text = limitReached() ? LimitText : WaitingText;
+            text.Text = limitReached() ? LimitText : WaitingText;
         }
     }
 }

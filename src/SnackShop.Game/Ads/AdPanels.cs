@@ -38,8 +38,8 @@ public static class AdPanels
             fullLoad = fullLoad,
             btFull = btFull,
         });
-        rewardCard.AddComponent(new AdButtonHint(btReward, rewardCard.Child("Hint/Text").Get<Label>(), () => controller.RewardCount >= 广告Controller.DailyLimit));
-        fullCard.AddComponent(new AdButtonHint(btFull, fullCard.Child("Hint/Text").Get<Label>(), static () => false));
+        rewardCard.AddComponent(new AdButtonHint(btReward, rewardCard.Child("Hint"), rewardCard.Child("Hint/Text").Get<Label>(), () => controller.RewardCount >= 广告Controller.DailyLimit));
+        fullCard.AddComponent(new AdButtonHint(btFull, fullCard.Child("Hint"), fullCard.Child("Hint/Text").Get<Label>(), static () => false));
 
         // The rewarded button waits for the first cached video; the full-screen one is there from the start.
         btReward.Node.SetActive(false);

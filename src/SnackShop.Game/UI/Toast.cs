@@ -51,7 +51,8 @@ public sealed class Toast : Component
     protected override void Update()
     {
         age += DeltaTime;
-        if (age >= ShowSeconds + FadeSeconds)
+        // Summed float frames fall a hair short of the total; the slack keeps 120 frames at 60 fps at two seconds.
+        if (age + 1e-4f >= ShowSeconds + FadeSeconds)
         {
             Node.SetActive(false);
             SetOpacity(0);
