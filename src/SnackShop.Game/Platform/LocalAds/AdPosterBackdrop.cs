@@ -13,16 +13,19 @@ internal static class AdPosterBackdrop
     private static readonly Color Ray = Color.Hex("#FFDB7E");
     private static readonly Color Ground = Color.Hex("#FFAE45");
 
-    // Where the floating pictures sit, in 0..1 of the poster, with their size in canvas units.
+    // Where the floating pictures sit, in 0..1 of the poster, with their size in canvas units:
+    // in the margins beside the title, the shop and the call to action, clear of the text.
     private static readonly Vector3[] Floaters =
     [
-        new(0.10f, 0.20f, 46), new(0.88f, 0.24f, 40), new(0.07f, 0.50f, 38), new(0.92f, 0.52f, 50),
-        new(0.16f, 0.70f, 34), new(0.84f, 0.72f, 36), new(0.28f, 0.11f, 30), new(0.72f, 0.13f, 32),
+        new(0.13f, 0.14f, 46), new(0.87f, 0.15f, 42), new(0.06f, 0.40f, 36), new(0.94f, 0.43f, 40),
+        new(0.09f, 0.86f, 40), new(0.91f, 0.87f, 44),
     ];
 
     public static void Paint(IRenderer r, Rect rect, float time)
     {
-        r.FillRect(rect, Sky);
+        // The fills reach a little past the canvas so its soft edges never show the shop beneath.
+        Rect full = rect.Inset(-2);
+        r.FillRect(full, Sky);
         var center = new Vector2(rect.Center.X, rect.Y + (rect.Height * 0.42f));
         float reach = MathF.Max(rect.Width, rect.Height) * 1.2f;
         float step = 360f / (RayPairs * 2);
@@ -33,7 +36,7 @@ internal static class AdPosterBackdrop
             r.FillTriangle(center, Polar(center, reach, a), Polar(center, reach, a + step), Ray);
         }
 
-        r.FillRect(new Rect(rect.X, rect.Y + (rect.Height * 0.66f), rect.Width, rect.Height * 0.34f), Ground);
+        r.FillRect(new Rect(full.X, rect.Y + (rect.Height * 0.66f), full.Width, full.Bottom - (rect.Y + (rect.Height * 0.66f))), Ground);
         r.FillCircle(center, rect.Width * 0.36f, Color.Hex("#FFE9A8").WithAlpha(0.6f));
 
         for (int i = 0; i < Floaters.Length; i++)
