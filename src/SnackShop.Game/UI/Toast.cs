@@ -15,7 +15,10 @@ public sealed class Toast : Component
     public const float Bottom = 140;
     private const float Height = 52;
     private const float FontSize = 22;
-    private static readonly Color Back = Color.Hex("#2A160AE0");
+    private static readonly Color Back = Color.Hex("#2A160AE8");
+
+    // A light rim keeps the dark pill apart from the dark message feed it may sit on.
+    private static readonly Color Rim = Color.Hex("#F7C948");
 
     private Image background = null!;
     private Label label = null!;
@@ -31,7 +34,7 @@ public sealed class Toast : Component
     public static Toast Create(Node parent)
     {
         Node node = parent.Add("Toast", LayoutRect.Centered(200, Height, 0.5f, 1, 0, -Bottom));
-        Image background = node.AddComponent(new Image { Color = Back, CornerRadius = Height / 2 });
+        Image background = node.AddComponent(new Image { Color = Back, CornerRadius = Height / 2, Outline = Rim, OutlineThickness = 2 });
         Label label = Ui.Text(node, "Text", LayoutRect.Fill(20, 0, 20, 0), "", FontSize, Color.White);
         node.SetActive(false);
         return node.AddComponent(new Toast { background = background, label = label });
@@ -66,6 +69,7 @@ public sealed class Toast : Component
     {
         Opacity = opacity;
         background.Color = Back.WithAlpha(opacity);
+        background.Outline = Rim.WithAlpha(opacity);
         label.Color = Color.White.WithAlpha(opacity);
     }
 }
