@@ -82,10 +82,12 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
         ArgumentNullException.ThrowIfNull(listener);
         if (ShowProblem(ref rewardCached) is string problem)
         {
+            Log($"rewarded video not shown: {problem}.");
             queued.Add(() => listener.OnAdShowFailed(ShowErrorCode, problem));
             return;
         }
 
+        Log("showing a rewarded video.");
         Play(new RewardPlayback(this, listener, rewardRequest!), listener.OnAdShow);
     }
 
@@ -104,10 +106,12 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
         ArgumentNullException.ThrowIfNull(listener);
         if (ShowProblem(ref fullCached) is string problem)
         {
+            Log($"full-screen video not shown: {problem}.");
             queued.Add(() => listener.OnAdShowFailed(ShowErrorCode, problem));
             return;
         }
 
+        Log("showing a full-screen video.");
         Play(new FullPlayback(this, listener), listener.OnAdShow);
     }
 
@@ -118,6 +122,9 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
     }
 
     private double Now => Started().Clock.Time;
+
+    // One line per advert event: few enough for the console, and what a tester watches for.
+    private void Log(string line) => Started().Log.Info("Ad service: " + line);
 
     private GameRuntime Started() =>
         runtime ?? throw new InvalidOperationException("The ad service has not been started; call Init first.");
@@ -156,10 +163,12 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
             rewardLoader = null;
             if (settings.Failure == AdFailure.Load)
             {
+                Log($"rewarded video {rewardRequest!.AdUnitId} failed to load ({LoadErrorCode}).");
                 listener.OnError(LoadErrorCode, "no advert to fill the request (the local ad service is set to fail loads)");
             }
             else
             {
+                Log($"rewarded video {rewardRequest!.AdUnitId} loaded.");
                 rewardCached = true;
                 listener.OnRewardVideoAdLoad(new AdInfo(rewardRequest!.AdUnitId, NetworkName));
                 listener.OnRewardVideoAdCached();
@@ -172,10 +181,12 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
             fullLoader = null;
             if (settings.Failure == AdFailure.Load)
             {
+                Log($"full-screen video {fullRequest!.AdUnitId} failed to load ({LoadErrorCode}).");
                 listener.OnError(LoadErrorCode, "no advert to fill the request (the local ad service is set to fail loads)");
             }
             else
             {
+                Log($"full-screen video {fullRequest!.AdUnitId} loaded.");
                 fullCached = true;
                 listener.OnInterstitialFullAdLoad(new AdInfo(fullRequest!.AdUnitId, NetworkName));
                 listener.OnInterstitialFullAdCached();
@@ -219,14 +230,23 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
 
         public void Completed()
         {
+            service.Log("rewarded video played to its end.");
             listener.OnVideoComplete();
             listener.OnRewardVerify(true);
             listener.OnRewardVerify(true, service.Details(request));
         }
 
-        public void Skipped() => listener.OnSkippedVideo();
+        public void Skipped()
+        {
+            service.Log("rewarded video skipped.");
+            listener.OnSkippedVideo();
+        }
 
-        public void Closed() => listener.OnAdClose();
+        public void Closed()
+        {
+            service.Log("rewarded video closed.");
+            listener.OnAdClose();
+        }
 
         public void Clicked()
         {
@@ -239,11 +259,23 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
     {
         public bool Rewarded => false;
 
-        public void Completed() => listener.OnVideoComplete();
+        public void Completed()
+        {
+            service.Log("full-screen video played to its end.");
+            listener.OnVideoComplete();
+        }
 
-        public void Skipped() => listener.OnSkippedVideo();
+        public void Skipped()
+        {
+            service.Log("full-screen video skipped.");
+            listener.OnSkippedVideo();
+        }
 
-        public void Closed() => listener.OnAdClose();
+        public void Closed()
+        {
+            service.Log("full-screen video closed.");
+            listener.OnAdClose();
+        }
 
         public void Clicked()
         {
