@@ -42,6 +42,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio));
+        runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
         if (options.Fixture is string fixture)
         {
             // After the data manager has loaded and before the shop starts, as if the save held this shop.
