@@ -44,7 +44,7 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
 
     public Toast? ToastView => toast;
 
-    /// <summary>This service answers yes as soon as it has started, as the phone services do; whether a video is cached is the caller's to track.</summary>
+    /// <summary>Yes as soon as the service has started, as mediation services answer; whether a video is cached is for the caller to track from its notifications.</summary>
     public bool IsRewardVideoAdReady => runtime != null;
 
     public bool IsInterstitialFullAdReady => runtime != null;
