@@ -12,11 +12,21 @@ namespace SnackShop.Tests;
 /// </summary>
 public sealed class SecretsTests : IDisposable
 {
-    /// <summary>Every variable the deployment settings read, with a distinctive value if it is a secret, null if not.</summary>
+    /// <summary>
+    /// Every variable the deployment settings read, with a distinctive value if it is a secret,
+    /// null if not. Ad unit ids are not: every copy of the game sends them to the ad network,
+    /// and the ad service logs them to tell its adverts apart.
+    /// </summary>
     private static readonly Dictionary<string, string?> Variables = new()
     {
         ["SNACKSHOP_SAVE_KEY"] = "Zq7!secret-save-key:9Xw#4Lp%2Vb&",
         ["SNACKSHOP_AUTOSAVE_SECONDS"] = null,
+        ["SNACKSHOP_REWARD_AD_UNIT"] = null,
+        ["SNACKSHOP_FULL_AD_UNIT"] = null,
+        ["SNACKSHOP_AD_SECONDS"] = null,
+        ["SNACKSHOP_AD_SKIP_SECONDS"] = null,
+        ["SNACKSHOP_AD_LOAD_SECONDS"] = null,
+        ["SNACKSHOP_AD_FAIL"] = null,
     };
 
     private readonly string root = Directory.CreateTempSubdirectory("snackshop-secrets-").FullName;
