@@ -23,6 +23,10 @@ internal static class DesktopLauncher
             Title = SnackShopGame.Title,
         };
 
+        // Signals are taken before the window opens: one that comes while it opens is not lost,
+        // nor does it kill the game the default way; it closes the window once there is one.
+        DesktopHost? opened = null;
+        using var signal = new CloseSignal(() => Volatile.Read(ref opened)?.RequestClose(), log);
         if (!DesktopHost.TryOpen(desktop, out DesktopHost? host, out string error))
         {
             Console.Error.WriteLine(error.StartsWith("no ", StringComparison.Ordinal)
@@ -33,8 +37,13 @@ internal static class DesktopLauncher
 
         using (host)
         {
+            Volatile.Write(ref opened, host);
+            if (signal.Requested)
+            {
+                host.RequestClose();
+            }
+
             GameRuntime runtime = createRuntime(host.Audio);
-            using var signal = new CloseSignal(host.RequestClose, log);
             runtime.LoadScreen(options.Screen);
             return host.Run(runtime);
         }
