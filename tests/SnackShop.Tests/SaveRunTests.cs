@@ -140,6 +140,21 @@ public sealed class SaveRunTests : IDisposable
         Assert.Equal(3, game.Lines.Count(l => l.Contains("received while the game is ending; ignored so that the save can finish.", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("1 minute")]
+    [InlineData("")]
+    public void A_bad_autosave_interval_stops_the_game_before_any_file_is_touched(string value)
+    {
+        GameProcess.Result result = GameProcess.Run(
+            ["--simulate", "1", "--data-dir", DataDir],
+            new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = value });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("SnackShop: SNACKSHOP_AUTOSAVE_SECONDS must be a number of seconds of at least 0", Assert.Single(result.StderrLines), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 

@@ -22,10 +22,17 @@ internal static class Mounts
 
         if (!IsRoot)
         {
-            UnixFileMode mode = File.GetUnixFileMode(directory);
-            File.SetUnixFileMode(directory, mode & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
+            // Every directory below too, as a read-only mount would be.
+            const UnixFileMode write = UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+            var modes = new List<(string Path, UnixFileMode Mode)>();
+            foreach (string dir in Directory.EnumerateDirectories(directory, "*", SearchOption.AllDirectories).Prepend(directory))
+            {
+                modes.Add((dir, File.GetUnixFileMode(dir)));
+                File.SetUnixFileMode(dir, modes[^1].Mode & ~write);
+            }
+
 #pragma warning disable CA1416 // guarded above; the analyzer does not follow the guard into the lambda
-            return new Undo(() => File.SetUnixFileMode(directory, mode));
+            return new Undo(() => modes.ForEach(m => File.SetUnixFileMode(m.Path, m.Mode)));
 #pragma warning restore CA1416
         }
 
