@@ -88,18 +88,21 @@ public sealed partial class GameManager
     {
         entry.Child("配方/铜币随机").SetActive(false);
         entry.Child("配方/星星随机").SetActive(false);
+        entry.FindPath("配方/满级")?.SetActive(true);
     }
 
     private static void Hide厨艺Draws(Node entry)
     {
         entry.Child("厨艺/铜币随机").SetActive(false);
         entry.Child("厨艺/星星随机").SetActive(false);
+        entry.FindPath("厨艺/满级")?.SetActive(true);
     }
 
     private static void Hide容量Upgrade(Node entry)
     {
         entry.Child("容量/升级Button").SetActive(false);
         entry.Child("容量/Money").SetActive(false);
+        entry.FindPath("容量/满级")?.SetActive(true);
     }
 
     /// <summary>The first stall row with this dish name, or -1; menu changes reach that row only.</summary>

@@ -68,7 +68,7 @@ public sealed class MenuSetup
         }
 
         Sheet facilitySheet = Sheet.Build(root, "设施Sheet", FacilityTitle);
-        Ui.Text(facilitySheet.Body, "Hint", LayoutRect.At(0, 622, MenuTemplates.EntryWidth, 30), "升级按钮可" + RepeatHint, Theme.SmallSize, Theme.InkSoft);
+        Ui.Text(facilitySheet.Body, "Hint", LayoutRect.At(0, 622, MenuTemplates.EntryWidth, 30), "按住Shift点击升级,一次最多连升10级", Theme.SmallSize, Theme.InkSoft);
         设施Panel facilities = menus.Add("设施Panel", LayoutRect.Fill()).AddComponent(new 设施Panel
         {
             主页设施 = summary,

@@ -37,7 +37,7 @@ public static class MenuTemplates
         Ui.Text(capacity, "容量", LayoutRect.At(0, 8, 104, 24), "", 19, Theme.Ink);
         Node level = Ui.Panel(capacity, "Level", LayoutRect.At(16, 34, 72, 24), Theme.WoodDark, 12);
         Ui.Text(level, "Text", LayoutRect.Fill(), "", 16, Theme.Gold);
-        Ui.Text(capacity, "满级", LayoutRect.At(4, 86, 96, 34), "已满级", 19, Theme.GoldDark);
+        Finished(capacity, LayoutRect.At(4, 86, 96, 34), 19);
         Ui.Text(capacity, "Money", LayoutRect.At(0, 60, 104, 24), "", 16, Theme.InkSoft);
         Ui.Button(capacity, "升级Button", LayoutRect.At(8, 86, 88, 36), "升级", Theme.Green, 20);
 
@@ -64,7 +64,7 @@ public static class MenuTemplates
         Node level = Ui.Panel(node, "Level", LayoutRect.At(14, 96, 96, 34), Theme.WoodDark, 17);
         Ui.Text(level, "Text", LayoutRect.Fill(), "", 20, Theme.Gold);
         Ui.Text(node, "Money", LayoutRect.At(122, 96, 190, 34), "", 20, Theme.RedDark, HorizontalAlign.Left);
-        Ui.Text(node, "满级", LayoutRect.At(330, 50, 124, 52), "已满级", 22, Theme.GoldDark);
+        Finished(node, LayoutRect.At(330, 50, 124, 52), 22);
         Ui.Button(node, "升级Button", LayoutRect.At(330, 50, 124, 52), "升级", Theme.Green, 24);
         return node;
     });
@@ -79,9 +79,17 @@ public static class MenuTemplates
         // The name sits on the badge's plate, the upper part of the picture above the ribbons.
         Label text = Ui.Text(badge.Node, "Text", LayoutRect.At(12, 6, 76, 38), "", 20, Theme.Ink);
         text.Shadow = Color.White.WithAlpha(0.6f);
-        Ui.Text(block, "满级", LayoutRect.At(0, 76, 100, 44), "已满级", 19, Theme.GoldDark);
+        Finished(block, LayoutRect.At(0, 76, 100, 44), 19);
         DrawButton(block, "铜币随机", 0, Pictures.Coin, "10", Theme.Orange);
         DrawButton(block, "星星随机", 52, Pictures.Star, "1", DrawStarColor);
+    }
+
+    /// <summary>The "已满级" mark that takes the place of buttons hidden for good; hidden until then.</summary>
+    private static void Finished(Node parent, LayoutRect layout, float size)
+    {
+        Label mark = Ui.Text(parent, "满级", layout, "已满级", size, Theme.GoldDark);
+        mark.Shadow = Color.White;
+        mark.Node.SetActive(false);
     }
 
     private static void DrawButton(Node block, string name, float x, Sprite icon, string cost, Color color)

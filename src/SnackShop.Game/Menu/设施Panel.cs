@@ -48,12 +48,11 @@ public sealed class 设施Panel : Component
             Button upgrade = entry.Child("升级Button").Get<Button>();
             upgrade.AddListener(() => UpgradeRepeat.Run(Runtime, () => OnClick(index), () => CanRepeat(index)));
             tooltip?.Register(upgrade, () => "升级后" + 主页设施.EffectText(index, unchecked(DataManager.Instance!.list设施[index].Level + 1)), MenuSetup.RepeatHint);
+            list.Add(entry);
             if (row.Level >= GameManager.MaxLevel)
             {
-                entry.Child("升级Button").SetActive(false);
+                HideUpgrade(entry);
             }
-
-            list.Add(entry);
         }
     }
 
@@ -82,13 +81,20 @@ public sealed class 设施Panel : Component
 
         if (row.Level >= GameManager.MaxLevel)
         {
-            entry.Child("升级Button").SetActive(false);
+            HideUpgrade(entry);
         }
     }
 
     public static string LevelText(int level) => "LV:" + NumberText.Of(level);
 
     public static string CostText(int level) => "需铜元:" + NumberText.Of(unchecked(level * 100));
+
+    /// <summary>Hides the upgrade button for good and shows the "已满级" mark in its place.</summary>
+    private static void HideUpgrade(Node entry)
+    {
+        entry.Child("升级Button").SetActive(false);
+        entry.FindPath("满级")?.SetActive(true);
+    }
 
     private bool CanRepeat(int index)
     {

@@ -108,15 +108,13 @@ public static class RankBadges
         r.FillRoundedRect(plate.Inset(3), radius - 3, body.Multiply(tint));
         r.FillRoundedRect(new Rect(plate.X + radius * 0.6f, plate.Y + 5, plate.Width - (radius * 1.2f), plate.Height * 0.22f), 4, Color.White.WithAlpha(0.4f).Multiply(tint));
 
-        // A little chef's hat on the left end of the plate.
-        Vector2 hat = new(plate.X + (radius * 0.75f), plate.Center.Y);
-        float s = plate.Height * 0.16f;
-        Color hatColor = (tier == 0 ? Color.White : Color.White.WithAlpha(0.9f)).Multiply(tint);
-        r.FillCircle(hat + new Vector2(-s * 0.7f, -s * 0.5f), s * 0.75f, hatColor);
-        r.FillCircle(hat + new Vector2(s * 0.7f, -s * 0.5f), s * 0.75f, hatColor);
-        r.FillCircle(hat + new Vector2(0, -s * 0.9f), s * 0.85f, hatColor);
-        r.FillRect(new Rect(hat.X - (s * 0.9f), hat.Y - (s * 0.4f), s * 1.8f, s * 1.3f), hatColor);
-        r.FillRect(new Rect(hat.X - (s * 0.9f), hat.Y + (s * 0.7f), s * 1.8f, s * 0.25f), edge.Multiply(tint));
+        // Rivets at both ends of the plate, like a medal pinned to the shop wall.
+        foreach (float x in (ReadOnlySpan<float>)[plate.X + (radius * 0.55f), plate.Right - (radius * 0.55f)])
+        {
+            var rivet = new Vector2(x, plate.Center.Y);
+            r.FillCircle(rivet, radius * 0.2f, edge.Multiply(tint));
+            r.FillCircle(rivet - new Vector2(radius * 0.05f, radius * 0.05f), radius * 0.1f, Color.White.WithAlpha(0.7f).Multiply(tint));
+        }
 
         if (tier == 1)
         {
