@@ -17,7 +17,7 @@ public sealed class RefusalFeedback : Component
     private const float ShakeHertz = 14;
     private const int Capacity = 16;
 
-    public static readonly Color FlashColor = Color.Hex("#E0281C");
+    public static readonly Color FlashColor = Color.Hex("#FF2414");
 
     private readonly Effect[] effects = new Effect[Capacity];
     private int count;
