@@ -6,6 +6,8 @@ using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
 using SnackShop.Game.Data;
+using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalAds;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
@@ -34,12 +36,13 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         Storage = new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
-        Extra = new GameContext().With(stats).With(settings),
+        Extra = new GameContext().With(stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
     };
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio));
+        runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
         if (options.Fixture is string fixture)
         {
             // After the data manager has loaded and before the shop starts, as if the save held this shop.

@@ -17,6 +17,9 @@ public sealed class DeploymentSettings
     /// <summary>The cipher key of the eight save files.</summary>
     public SaveKey SaveKey { get; init; } = SaveKey.BuiltIn;
 
+    /// <summary>The two ad unit ids and how the local ad service behaves.</summary>
+    public AdSettings Ads { get; init; } = AdSettings.Defaults;
+
     /// <summary>
     /// Reads the overrides through <paramref name="environment"/> (a variable that is not set
     /// gives null). On a bad value, <paramref name="error"/> is one line for standard error
@@ -42,8 +45,12 @@ public sealed class DeploymentSettings
             saveKey = parsed;
         }
 
-        settings = new DeploymentSettings { SaveKey = saveKey };
-        error = null;
+        if (!AdSettings.TryLoad(environment, out AdSettings? ads, out error))
+        {
+            return false;
+        }
+
+        settings = new DeploymentSettings { SaveKey = saveKey, Ads = ads };
         return true;
     }
 
