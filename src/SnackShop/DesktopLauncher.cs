@@ -23,10 +23,10 @@ internal static class DesktopLauncher
             Title = SnackShopGame.Title,
         };
 
-        // Signals are taken before the window opens: one that comes while it opens is not lost,
-        // nor does it kill the game the default way; it closes the window once there is one.
+        // Signals are caught before the window opens: one that comes while it opens closes the
+        // game as soon as the loop runs, instead of killing it half-started.
         DesktopHost? opened = null;
-        using var signal = new CloseSignal(() => Volatile.Read(ref opened)?.RequestClose(), log);
+        using var signal = new CloseSignal(() => opened?.RequestClose(), log);
         if (!DesktopHost.TryOpen(desktop, out DesktopHost? host, out string error))
         {
             Console.Error.WriteLine(error.StartsWith("no ", StringComparison.Ordinal)
@@ -37,7 +37,7 @@ internal static class DesktopLauncher
 
         using (host)
         {
-            Volatile.Write(ref opened, host);
+            opened = host;
             if (signal.Requested)
             {
                 host.RequestClose();

@@ -69,6 +69,18 @@ public sealed class XdoTool(string display)
         MouseUp();
     }
 
+    /// <summary>
+    /// Focuses the window and presses <paramref name="key"/> (an X key name: "1", "f", "Escape"),
+    /// holding it for <see cref="ClickHold"/> so that a frame sees it down.
+    /// </summary>
+    public void PressKey(string window, string key)
+    {
+        Check(Run("windowfocus", window));
+        Check(Run("keydown", key));
+        Thread.Sleep(ClickHold);
+        Check(Run("keyup", key));
+    }
+
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static void Check((int Code, string Output) result)

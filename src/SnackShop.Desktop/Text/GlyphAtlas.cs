@@ -182,6 +182,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Raylib.SetTextureFilter(next, TextureFilter.Bilinear);
         if (texture.Id != 0)
         {
+            // Glyphs already queued in raylib's batch still point at the old texture: draw them
+            // before it goes, or they come out as black boxes when the batch is flushed.
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadTexture(texture);
         }
 
