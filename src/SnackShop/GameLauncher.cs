@@ -6,6 +6,7 @@ using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
 using SnackShop.Game.Data;
+using SnackShop.Game.Platform;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
@@ -27,19 +28,24 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     private readonly ShopStats stats = new();
 
-    private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio) => new()
+    private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio, GameContext context) => new()
     {
         Log = log,
         Preferences = new FilePreferenceStore(paths.PreferencesFile, log),
         Storage = new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
-        Extra = new GameContext().With(stats).With(settings),
+        Extra = context,
     };
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio));
+        var context = new GameContext().With(stats).With(settings);
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
+
+        // The local account service and compliance kit show their windows and keep time on this runtime.
+        context.With<IAccountService>(new LocalAccountService(paths.DataDirectory, new LoginDialog(runtime)))
+            .With<IComplianceKit>(new LocalComplianceKit(runtime, settings.Login, log));
         if (options.Fixture is string fixture)
         {
             // After the data manager has loaded and before the shop starts, as if the save held this shop.

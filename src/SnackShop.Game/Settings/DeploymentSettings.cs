@@ -17,6 +17,9 @@ public sealed class DeploymentSettings
     /// <summary>The cipher key of the eight save files.</summary>
     public SaveKey SaveKey { get; init; } = SaveKey.BuiltIn;
 
+    /// <summary>The account service and compliance kit settings of the start screen.</summary>
+    public LoginSettings Login { get; init; } = LoginSettings.Defaults;
+
     /// <summary>
     /// Reads the overrides through <paramref name="environment"/> (a variable that is not set
     /// gives null). On a bad value, <paramref name="error"/> is one line for standard error
@@ -42,7 +45,12 @@ public sealed class DeploymentSettings
             saveKey = parsed;
         }
 
-        settings = new DeploymentSettings { SaveKey = saveKey };
+        if (!LoginSettings.TryLoad(environment, out LoginSettings? login, out error))
+        {
+            return false;
+        }
+
+        settings = new DeploymentSettings { SaveKey = saveKey, Login = login };
         error = null;
         return true;
     }

@@ -24,9 +24,9 @@ public sealed class DeploymentSettingsTests
     {
         var asked = new List<string>();
 
-        Assert.True(DeploymentSettings.TryLoad(name => { asked.Add(name); return value; }, out DeploymentSettings? settings, out _));
+        Assert.True(DeploymentSettings.TryLoad(name => { asked.Add(name); return name == "SNACKSHOP_SAVE_KEY" ? value : null; }, out DeploymentSettings? settings, out _));
 
-        Assert.Equal(["SNACKSHOP_SAVE_KEY"], asked);
+        Assert.Equal("SNACKSHOP_SAVE_KEY", asked[0]);
         Assert.Equal(System.Text.Encoding.ASCII.GetBytes(value), settings.SaveKey.Bytes.ToArray());
     }
 
@@ -53,7 +53,7 @@ public sealed class DeploymentSettingsTests
     [Fact]
     public void Settings_and_keys_print_no_key()
     {
-        Assert.True(DeploymentSettings.TryLoad(_ => "Test-key:0123456789+/ABCDEFabcde", out DeploymentSettings? settings, out _));
+        Assert.True(DeploymentSettings.TryLoad(name => name == "SNACKSHOP_SAVE_KEY" ? "Test-key:0123456789+/ABCDEFabcde" : null, out DeploymentSettings? settings, out _));
 
         string printed = $"{settings} {settings.SaveKey} {SaveKey.BuiltIn}";
 
