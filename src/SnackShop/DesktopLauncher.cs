@@ -1,6 +1,8 @@
 using SnackShop.CommandLine;
+using SnackShop.Desktop.Hosting;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
+using SnackShop.Game;
 
 namespace SnackShop;
 
@@ -12,7 +14,29 @@ internal static class DesktopLauncher
 
     public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime)
     {
-        Console.Error.WriteLine(NoDisplayMessage);
-        return ExitCodes.NoDisplay;
+        var desktop = new DesktopOptions
+        {
+            AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Log = log,
+            Title = SnackShopGame.Title,
+        };
+
+        if (!DesktopHost.TryOpen(desktop, out DesktopHost? host, out string error))
+        {
+            Console.Error.WriteLine(error.StartsWith("no ", StringComparison.Ordinal)
+                ? NoDisplayMessage
+                : $"SnackShop: {error}. Without a window, use --headless or --simulate SECONDS.");
+            return ExitCodes.NoDisplay;
+        }
+
+        using (host)
+        {
+            GameRuntime runtime = createRuntime(host.Audio);
+            using var signal = new CloseSignal(host.RequestClose);
+            runtime.LoadScreen(options.Screen);
+            return host.Run(runtime);
+        }
     }
 }

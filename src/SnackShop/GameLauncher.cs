@@ -1,5 +1,6 @@
 using System.Reflection;
 using SnackShop.CommandLine;
+using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
@@ -42,9 +43,10 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     {
         var context = new GameContext().With(stats).With(settings);
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
+        runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
 
         // The local account service and compliance kit show their windows and keep time on this runtime.
-        context.With<IAccountService>(new LocalAccountService(paths.DataDirectory, new LoginDialog(runtime)))
+        context.With<IAccountService>(new LocalAccountService(paths.DataDirectory, new LoginDialog(runtime, BundledGlyphs())))
             .With<IComplianceKit>(new LocalComplianceKit(runtime, settings.Login, log));
         if (options.Fixture is string fixture)
         {
@@ -59,6 +61,20 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         }
 
         return runtime;
+    }
+
+    // The characters the window's font can draw, so a nickname never shows as empty boxes.
+    private static Func<int, bool>? BundledGlyphs()
+    {
+        string charset = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFiles.Charset);
+        try
+        {
+            return FontCharset.Load(charset).Contains;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private int RunHeadless(ILog log, AppPaths paths)

@@ -17,8 +17,8 @@ public static class ShopTemplates
     public static Template FloatingText() => new("主页小吃飘字Item", () =>
     {
         var node = new Node("主页小吃飘字", LayoutRect.Centered(120, 26));
-        Label text = Ui.Text(node, "Text", LayoutRect.Fill(), "", 22, Theme.Gold);
-        text.Shadow = Theme.WoodDark;
+        Label text = Ui.Text(node, "Text", LayoutRect.Fill(), "", 24, Color.Hex("#E07A12"));
+        text.Shadow = Color.White;
         node.AddComponent(new 首页小吃飘字());
         return node;
     });

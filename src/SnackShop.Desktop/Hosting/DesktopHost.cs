@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using Raylib_cs;
+using SnackShop.Desktop.Audio;
+using SnackShop.Desktop.Drawing;
+using SnackShop.Desktop.Input;
+using SnackShop.Desktop.Native;
+using SnackShop.Desktop.Text;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Services;
+
+namespace SnackShop.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: opens it, runs the frame loop (input, step, draw) and closes it. Closing the
+/// window, <see cref="RequestClose"/> (for signals) and the end of <see cref="DesktopOptions.Frames"/>
+/// all take the same path: write the screenshot if asked, end the screen, release the window.
+/// One host at a time per process (raylib has one window).
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The longest frame step; after a stall the game catches up no faster than this.</summary>
+    public const float MaxStepSeconds = 0.1f;
+
+    private const double MinimisedInterval = 1.0 / 20;
+    private static int openCount;
+
+    private readonly DesktopOptions options;
+    private readonly ILog log;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioOutput? device;
+    private readonly PauseTracker pause = new();
+    private readonly string? screenshotPath;
+    private readonly double frameInterval;
+    private volatile bool closeRequested;
+    private bool disposed;
+
+    private DesktopHost(DesktopOptions options, RaylibRenderer renderer, IAudioOutput audio)
+    {
+        this.options = options;
+        log = options.Log;
+        this.renderer = renderer;
+        Audio = audio;
+        device = audio as RaylibAudioOutput;
+        screenshotPath = options.ScreenshotPath is { Length: > 0 } p ? Path.GetFullPath(p) : null;
+        frameInterval = FramePacer.IntervalFor(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+    }
+
+    /// <summary>The sound output, made when the window opens; pass it into the runtime's services.</summary>
+    public IAudioOutput Audio { get; }
+
+    public RaylibRenderer Renderer => renderer;
+
+    public long FramesStepped { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>When the first frame was handed to the display (UTC), for start-up measurements.</summary>
+    public DateTime? FirstFrameShownUtc { get; private set; }
+
+    /// <summary>Opens the window. Without a display (or fonts) it returns false with a one-line reason and opens nothing.</summary>
+    public static bool TryOpen(DesktopOptions options, [NotNullWhen(true)] out DesktopHost? host, out string error)
+    {
+        host = null;
+        string fonts = Path.Combine(options.AssetsDirectory, "fonts");
+        if (!File.Exists(Path.Combine(fonts, FontFiles.Regular)) || !File.Exists(Path.Combine(fonts, FontFiles.Charset)))
+        {
+            error = $"the game's fonts are missing from {fonts}";
+            return false;
+        }
+
+        if (!DisplayProbe.TryProbe(options.Environment, out DisplayProbe.Connection probe, out error))
+        {
+            return false;
+        }
+
+        using (probe)
+        {
+            return TryOpenWindow(options, fonts, out host, out error);
+        }
+    }
+
+    private static bool TryOpenWindow(DesktopOptions options, string fonts, [NotNullWhen(true)] out DesktopHost? host, out string error)
+    {
+        host = null;
+        if (Interlocked.Increment(ref openCount) != 1)
+        {
+            Interlocked.Decrement(ref openCount);
+            error = "a game window is already open in this process";
+            return false;
+        }
+
+        RaylibLog.Install(options.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow((int)Engine.Drawing.Canvas.Width, (int)Engine.Drawing.Canvas.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Interlocked.Decrement(ref openCount);
+            error = "could not open a window" + (RaylibLog.LastLine is { } why ? $" ({why})" : "");
+            return false;
+        }
+
+        PlaceWindow(options);
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+
+        // Escape belongs to the game (back, close a sheet); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        RaylibRenderer renderer;
+        try
+        {
+            renderer = new RaylibRenderer(fonts);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Raylib.CloseWindow();
+            Interlocked.Decrement(ref openCount);
+            error = $"the game's fonts could not be read ({e.Message})";
+            return false;
+        }
+
+        host = new DesktopHost(options, renderer, RaylibAudioOutput.Open(options.Log));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        error = "";
+        return true;
+    }
+
+    /// <summary>Asks the loop to close as the close button does; safe from any thread (signal handlers).</summary>
+    public void RequestClose() => closeRequested = true;
+
+    /// <summary>Runs frames until the window closes; returns the exit code (0).</summary>
+    public int Run(GameRuntime runtime)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long limit = options.Frames ?? long.MaxValue;
+        bool captured = false;
+
+        while (FramesStepped < limit && !closeRequested && !Raylib.WindowShouldClose())
+        {
+            bool minimised = Raylib.IsWindowMinimized();
+            if (pause.Update(minimised, Raylib.IsWindowFocused()) is bool paused)
+            {
+                runtime.Pause(paused);
+            }
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            DesktopInput.Read(runtime.Input, in box);
+
+            double now = clock.Elapsed.TotalSeconds;
+            runtime.Step((float)Math.Min(now - last, MaxStepSeconds));
+            last = now;
+            FramesStepped++;
+            Audio.Update();
+
+            if (minimised)
+            {
+                // Nothing is shown, so skip drawing; events still have to be read to notice a restore.
+                Raylib.PollInputEvents();
+                Wait(MinimisedInterval, clock.Elapsed.TotalSeconds - now);
+                continue;
+            }
+
+            bool lastFrame = FramesStepped >= limit;
+            captured = DrawFrame(runtime, capture: lastFrame && screenshotPath != null);
+            Wait(frameInterval, clock.Elapsed.TotalSeconds - now);
+        }
+
+        if (screenshotPath != null && !captured)
+        {
+            // Closed by the window or a signal: draw the final state once more so the picture is of it.
+            DrawFrame(runtime, capture: true);
+        }
+
+        runtime.EndScreen();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        renderer.Dispose();
+        device?.Dispose();
+        Raylib.CloseWindow();
+        Interlocked.Decrement(ref openCount);
+    }
+
+    private static void PlaceWindow(DesktopOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor);
+        int mh = Raylib.GetMonitorHeight(monitor);
+        (int w, int h) = options.WindowWidth is int ow && options.WindowHeight is int oh
+            ? (Math.Max(WindowSizing.MinWidth, ow), Math.Max(WindowSizing.MinHeight, oh))
+            : WindowSizing.Initial(mw, mh);
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            System.Numerics.Vector2 origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
+    }
+
+    private static void Wait(double interval, double elapsed)
+    {
+        double wait = FramePacer.WaitSeconds(interval, elapsed);
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+    }
+
+    /// <returns>Whether a screenshot was written.</returns>
+    private bool DrawFrame(GameRuntime runtime, bool capture)
+    {
+        bool written = false;
+        Raylib.BeginDrawing();
+        renderer.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Draw(renderer);
+        renderer.EndFrame();
+        if (capture)
+        {
+            try
+            {
+                Screenshot.Write(screenshotPath!);
+                written = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Info($"Screenshot {screenshotPath} could not be written: {e.Message}");
+            }
+        }
+
+        Raylib.EndDrawing();
+        FramesDrawn++;
+        FirstFrameShownUtc ??= DateTime.UtcNow;
+        return written;
+    }
+}

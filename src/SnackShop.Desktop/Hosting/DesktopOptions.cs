@@ -1,0 +1,28 @@
+using SnackShop.Engine.Services;
+
+namespace SnackShop.Desktop.Hosting;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The directory holding fonts/ (the executable's assets/).</summary>
+    public required string AssetsDirectory { get; init; }
+
+    /// <summary>Run this many frames, then close as the close button does; null runs until closed.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame drawn, before the game closes.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public ILog Log { get; init; } = new ConsoleLog();
+
+    public string Title { get; init; } = "小吃店";
+
+    /// <summary>The window's first size; both null picks one from the monitor (see <see cref="WindowSizing"/>).</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    /// <summary>Reads environment variables (DISPLAY, WAYLAND_DISPLAY); tests replace it.</summary>
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
+}

@@ -1,0 +1,41 @@
+using Raylib_cs;
+using SnackShop.Desktop.Drawing;
+using SnackShop.Engine.Input;
+
+namespace SnackShop.Desktop.Input;
+
+/// <summary>
+/// Copies raylib's input for one frame into the engine's <see cref="InputState"/>: the mouse in
+/// canvas units (through the same letterbox the renderer draws with), the left button, the wheel,
+/// key presses and typed characters.
+/// </summary>
+public static class DesktopInput
+{
+    /// <summary>Typed characters read per frame at most; the engine keeps 32.</summary>
+    private const int MaxCharsPerFrame = 64;
+
+    public static void Read(InputState input, in Letterbox box)
+    {
+        input.Pointer = box.ToCanvas(Raylib.GetMousePosition());
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        foreach ((KeyboardKey raylib, Key engine) in KeyMap.All)
+        {
+            if (Raylib.IsKeyPressed(raylib))
+            {
+                input.Press(engine);
+            }
+        }
+
+        for (int i = 0; i < MaxCharsPerFrame; i++)
+        {
+            int c = Raylib.GetCharPressed();
+            if (c == 0)
+            {
+                break;
+            }
+
+            input.Type(c);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using SnackShop.Desktop.Hosting;
+using SnackShop.Desktop.Input;
+using SnackShop.Engine.Input;
+
+namespace SnackShop.Desktop.Tests;
+
+public sealed class HostPolicyTests
+{
+    [Theory]
+    [InlineData(2560, 1440, 540, 960)]
+    [InlineData(1920, 1200, 540, 960)]
+    [InlineData(1280, 1024, 489, 870)]
+    [InlineData(1366, 768, 367, 652)]
+    [InlineData(800, 480, 270, 480)]
+    [InlineData(0, 0, 540, 960)]
+    public void The_first_window_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowSizing.Initial(monitorWidth, monitorHeight));
+    }
+
+    [Fact]
+    public void Pause_changes_are_reported_once_per_change()
+    {
+        var tracker = new PauseTracker();
+        (bool Minimised, bool Focused, bool? Expected)[] frames =
+        [
+            (false, true, null),
+            (false, false, true), // focus lost
+            (true, false, null), // then minimised: still paused, no second call
+            (false, false, null), // restored but not focused yet
+            (false, true, false), // focus back: resume once
+            (false, true, null),
+            (true, true, true), // minimised with focus
+            (false, true, false),
+        ];
+
+        foreach ((bool minimised, bool focused, bool? expected) in frames)
+        {
+            Assert.Equal(expected, tracker.Update(minimised, focused));
+        }
+    }
+
+    [Theory]
+    [InlineData(1 / 60.0, 0.002, 1 / 60.0 - 0.002)]
+    [InlineData(1 / 60.0, 1 / 60.0, 0)]
+    [InlineData(1 / 60.0, 0.0162, 0)]
+    [InlineData(1 / 60.0, 0.05, 0)]
+    [InlineData(0.05, 0.0, 0.05)]
+    public void The_pacer_waits_out_only_what_is_left_of_a_frame(double interval, double elapsed, double wait)
+    {
+        Assert.Equal(wait, FramePacer.WaitSeconds(interval, elapsed), 9);
+    }
+
+    [Theory]
+    [InlineData(144, 1 / 144.0)]
+    [InlineData(60, 1 / 60.0)]
+    [InlineData(0, 1 / 60.0)]
+    [InlineData(-1, 1 / 60.0)]
+    public void An_unknown_refresh_rate_paces_at_sixty(int refresh, double interval)
+    {
+        Assert.Equal(interval, FramePacer.IntervalFor(refresh), 9);
+    }
+
+    [Fact]
+    public void Every_engine_key_has_a_raylib_key()
+    {
+        var mapped = new HashSet<Key>();
+        foreach (var (_, engine) in KeyMap.All)
+        {
+            mapped.Add(engine);
+        }
+
+        Assert.All(Enum.GetValues<Key>().Where(k => k != Key.None), k => Assert.Contains(k, mapped));
+    }
+}

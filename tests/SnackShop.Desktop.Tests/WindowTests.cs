@@ -1,0 +1,158 @@
+using SnackShop.Desktop.Drawing;
+using SnackShop.Engine.Drawing;
+using SnackShop.WindowTesting;
+
+namespace SnackShop.Desktop.Tests;
+
+/// <summary>The renderer and host in a real window, through the harness's sample screen.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly XvfbDisplay display = XvfbDisplay.StartPrivate();
+    private readonly string shots = Path.Combine(AppContext.BaseDirectory, "shots");
+
+    public WindowTests() => Directory.CreateDirectory(shots);
+
+    public void Dispose() => display.Dispose();
+
+    [WindowFact]
+    public void The_sample_draws_letterboxed_at_any_window_size_without_allocating()
+    {
+        foreach ((int w, int h) in new[] { (540, 960), (900, 1000) })
+        {
+            string png = Path.Combine(shots, $"sample-{w}x{h}.png");
+            Harness.Result run = Harness.Run(display.Name, "--size", $"{w}x{h}", "--frames", "60", "--screenshot", png);
+
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            Assert.Equal($"{w}x{h}", run.Facts["window"]);
+            Assert.Equal(0, run.Number("steady-draw-bytes"));
+            Assert.True(run.Number("atlases") >= 3);
+
+            PngImage image = PngImage.Load(png);
+            Assert.Equal((w, h), (image.Width, image.Height));
+            var box = Letterbox.Fit(w, h);
+
+            // Bars in the warm dark colour beside a wide window's canvas, the paper colour on it.
+            if (box.OffsetX >= 4)
+            {
+                AssertNear(RaylibRenderer.DefaultBarColor, image.Average(0, 0, (int)box.OffsetX - 1, h));
+                AssertNear(RaylibRenderer.DefaultBarColor, image.Average(w - (int)box.OffsetX + 1, 0, (int)box.OffsetX - 1, h));
+            }
+
+            Rect paper = box.ToWindow(new Rect(2, 505, 12, 10));
+            AssertNear(Color.Hex("#FFF4E0"), image.Average((int)paper.X, (int)paper.Y, (int)paper.Width, (int)paper.Height));
+
+            // The red title: a good share of its box is red ink.
+            Rect title = box.ToWindow(new Rect(170, 40, 200, 70));
+            (double r, double g, _) = image.Average((int)title.X, (int)title.Y, (int)title.Width, (int)title.Height);
+            Assert.True(r - g > 40, $"title box averages r={r:F0} g={g:F0}: no red text");
+        }
+    }
+
+    [WindowFact]
+    public void Shape_edges_are_anti_aliased()
+    {
+        string png = Path.Combine(shots, "sample-edges.png");
+        Harness.Result run = Harness.Run(display.Name, "--size", "540x960", "--frames", "5", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        PngImage image = PngImage.Load(png);
+
+        // The blue circle's left edge (centre 70,580, radius 45) crosses row 580 near x=25.
+        var paper = Color.Hex("#FFF4E0");
+        var blue = Color.Hex("#4C8BD6");
+        int between = 0;
+        for (int x = 18; x < 32; x++)
+        {
+            (byte pr, byte pg, byte pb, _) = image.Pixel(x, 580);
+            bool isPaper = Near(paper, (pr, pg, pb), 3);
+            bool isBlue = Near(blue, (pr, pg, pb), 3);
+            between += !isPaper && !isBlue ? 1 : 0;
+        }
+
+        Assert.InRange(between, 1, 3);
+    }
+
+    [WindowFact]
+    public void A_click_in_the_window_reaches_the_button_through_the_letterbox()
+    {
+        Assert.True(XdoTool.IsInstalled || WindowFactAttribute.IsCi, "xdotool is not installed");
+        var xdo = new XdoTool(display.Name);
+        var process = Harness.Start(display.Name, "--size", "800x1000", "--frames", "1200", "--close-on-click", "1");
+        string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
+        if (window == null)
+        {
+            bool exited = process.HasExited;
+            Harness.Result gone = Harness.Finish(process, TimeSpan.FromSeconds(30));
+            Assert.Fail($"no window (harness exited early: {exited}, code {gone.ExitCode}): {gone.Stderr} {string.Join("; ", gone.Facts)}");
+        }
+
+        Assert.Equal((800, 1000), (xdo.Geometry(window).Width, xdo.Geometry(window).Height));
+
+        // The button spans canvas (60..480, 240..332).
+        var box = Letterbox.Fit(800, 1000);
+        System.Numerics.Vector2 target = box.ToWindow(new System.Numerics.Vector2(270, 280));
+        ClickUntilClosed(xdo, window, target, process);
+
+        Harness.Result run = Harness.Finish(process);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(1, run.Number("button-clicks"));
+        Assert.True(run.Number("frames-drawn") < 1200, "the click closed the window before the frame limit");
+    }
+
+    [WindowFact]
+    public void After_a_resize_the_canvas_is_drawn_to_fit_the_new_size_and_clicks_still_land()
+    {
+        var xdo = new XdoTool(display.Name);
+        string png = Path.Combine(shots, "sample-resized.png");
+        var process = Harness.Start(display.Name, "--size", "540x960", "--frames", "3000", "--close-on-click", "1", "--screenshot", png);
+        string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
+        Assert.NotNull(window);
+
+        xdo.Resize(window, 1000, 700);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (xdo.Geometry(window).Width != 1000 && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(50);
+        }
+
+        // Give the game a few frames to see the new size before clicking through the new letterbox.
+        Thread.Sleep(300);
+        var box = Letterbox.Fit(1000, 700);
+        System.Numerics.Vector2 target = box.ToWindow(new System.Numerics.Vector2(270, 280));
+        ClickUntilClosed(xdo, window, target, process);
+
+        Harness.Result run = Harness.Finish(process);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(1, run.Number("button-clicks"));
+        Assert.Equal("1000x700", run.Facts["window"]);
+        PngImage image = PngImage.Load(png);
+        Assert.Equal((1000, 700), (image.Width, image.Height));
+        AssertNear(RaylibRenderer.DefaultBarColor, image.Average(0, 0, (int)box.OffsetX - 2, 700));
+    }
+
+    // A frame stalled longer than the click (a loaded machine) sees the press and release together,
+    // and raylib drops both; clicking again is what a player would do.
+    private static void ClickUntilClosed(XdoTool xdo, string window, System.Numerics.Vector2 at, System.Diagnostics.Process harness)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            xdo.Click(window, (int)at.X, (int)at.Y);
+            if (harness.WaitForExit(TimeSpan.FromSeconds(5)))
+            {
+                return;
+            }
+        }
+    }
+
+    private static void AssertNear(Color expected, (double R, double G, double B) actual) =>
+        Assert.True(Near(expected, actual, 4), $"expected about {expected}, got ({actual.R:F0}, {actual.G:F0}, {actual.B:F0})");
+
+    private static bool Near(Color c, (double R, double G, double B) a, double tolerance) =>
+        Math.Abs(c.R - a.R) <= tolerance && Math.Abs(c.G - a.G) <= tolerance && Math.Abs(c.B - a.B) <= tolerance;
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Windows";
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using SnackShop.Desktop.Hosting;
+using SnackShop.WindowTesting;
+
+namespace SnackShop.Tests;
+
+/// <summary>The real executable in a real window: a short run with --frames and --screenshot.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string temp = Directory.CreateTempSubdirectory("snackshop-window-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    [WindowFact]
+    public void A_run_of_60_frames_writes_a_screenshot_of_the_window_and_exits_0()
+    {
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        string png = Path.Combine(temp, "shot.png");
+        var env = new Dictionary<string, string?>(display.Environment);
+
+        GameProcess.Result result = GameProcess.Run(
+            ["--frames", "60", "--screenshot", png, "--data-dir", Path.Combine(temp, "data")], env, TimeSpan.FromSeconds(60));
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal("", result.Stdout);
+        Assert.True(File.Exists(png), "no screenshot: " + result.Stderr);
+        PngImage image = PngImage.Load(png);
+        Assert.Equal(WindowSizing.Initial(display.Width, display.Height), (image.Width, image.Height));
+        Assert.True(image.DistinctColours(max: 64) >= 64, "the screenshot is (nearly) one flat colour");
+    }
+
+    [WindowFact]
+    public void SIGTERM_closes_the_window_as_the_close_button_does()
+    {
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        string png = Path.Combine(temp, "closed.png");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = display.Name;
+        foreach (string a in new[] { GameProcess.Dll, "--screenshot", png, "--data-dir", Path.Combine(temp, "data") })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using Process game = Process.Start(info)!;
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            if (new XdoTool(display.Name).FindWindow("小吃店", TimeSpan.FromSeconds(30)) == null)
+            {
+                bool exited = game.HasExited;
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+                Assert.Fail($"no window (exited early: {exited}): {stderr.Result}");
+            }
+
+            using (Process kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close on SIGTERM");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.Equal(WindowSizing.Initial(display.Width, display.Height), (PngImage.Load(png).Width, PngImage.Load(png).Height));
+    }
+}
