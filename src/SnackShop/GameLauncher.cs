@@ -64,7 +64,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     }
 
     // The characters the window's font can draw, so a nickname never shows as empty boxes.
-    private static Func<int, bool>? BundledGlyphs()
+    internal static Func<int, bool>? BundledGlyphs()
     {
         string charset = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFiles.Charset);
         try

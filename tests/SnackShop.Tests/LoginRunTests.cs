@@ -1,3 +1,5 @@
+using SnackShop.Game.Platform;
+
 namespace SnackShop.Tests;
 
 /// <summary>The login settings and the start screen through the real executable.</summary>
@@ -35,5 +37,19 @@ public sealed class LoginRunTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Contains("No stored login", result.Stderr, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(DataDir, "account.json")));
+    }
+
+    [Theory]
+    [InlineData('王', true)]
+    [InlineData('吃', true)]
+    [InlineData('A', true)]
+    [InlineData('龘', false)]
+    [InlineData('é', false)]
+    public void A_nickname_takes_the_Chinese_characters_the_bundled_font_has(char c, bool accepted)
+    {
+        Func<int, bool>? glyphs = GameLauncher.BundledGlyphs();
+
+        Assert.NotNull(glyphs);
+        Assert.Equal(accepted, Nickname.Accepts(c, glyphs));
     }
 }

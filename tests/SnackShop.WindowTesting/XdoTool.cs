@@ -69,6 +69,17 @@ public sealed class XdoTool(string display)
         MouseUp();
     }
 
+    /// <summary>Types <paramref name="text"/> into the window under the pointer, a key every 60 ms, as a hand would; any Unicode text.</summary>
+    public void Type(string text) => Check(Run("type", "--delay", "60", "--", text));
+
+    /// <summary>Presses and releases one key by its X name ("Return", "BackSpace", "Escape"), held as long as a click.</summary>
+    public void Key(string name)
+    {
+        Check(Run("keydown", name));
+        Thread.Sleep(ClickHold);
+        Check(Run("keyup", name));
+    }
+
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static void Check((int Code, string Output) result)

@@ -31,6 +31,7 @@ public sealed class LoginDialog(GameRuntime runtime, Func<int, bool>? canDraw = 
         pending = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<string?> task = pending.Task;
         Open = LoginSheet.Show(screens[^1], canDraw, Finish);
+        runtime.Log.Info("Account service: login window opened.");
         return task;
     }
 
