@@ -8,6 +8,7 @@ using SnackShop.Engine.Services;
 using SnackShop.Game;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalAds;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
@@ -41,7 +42,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
-        var context = new GameContext().With(stats).With(settings);
+        var context = new GameContext().With(stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads));
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
         runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
 

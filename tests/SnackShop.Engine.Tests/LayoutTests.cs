@@ -31,6 +31,38 @@ public sealed class LayoutTests
         Assert.Equal(160, list.Child("B").WorldRect.Y);
     }
 
+    [Fact]
+    public void Layout_runs_again_only_where_something_changed_and_a_hand_resize_asks_for_it()
+    {
+        Node list = null!;
+        Node other = null!;
+        GameRuntime runtime = TestGame.Load(root =>
+        {
+            list = root.Add("List", LayoutRect.At(0, 0, 300, 800));
+            list.AddComponent(new VerticalLayout());
+            list.Add("A", LayoutRect.TopBand(50));
+            list.Add("B", LayoutRect.TopBand(70));
+            other = root.Add("Other", LayoutRect.At(0, 0, 300, 800));
+            other.AddComponent(new VerticalLayout());
+            other.Add("C", LayoutRect.TopBand(40));
+        });
+
+        // A child placed by hand stays put while nothing asks for a new layout...
+        other.Child("C").Layout.Position.Y = 123;
+        list.Child("A").Layout.Size.Y = 100;
+        runtime.Step(TestGame.Frame);
+        Assert.Equal(123, other.Child("C").WorldRect.Y);
+        Assert.Equal(50, list.Child("B").WorldRect.Y);
+
+        // ...and is laid out again once its list is marked, or gains a child.
+        list.MarkLayoutDirty();
+        other.Add("D", LayoutRect.TopBand(10));
+        runtime.Step(TestGame.Frame);
+        Assert.Equal(100, list.Child("B").WorldRect.Y);
+        Assert.Equal(0, other.Child("C").WorldRect.Y);
+        Assert.Equal(40, other.Child("D").WorldRect.Y);
+    }
+
     [Theory]
     [InlineData(new[] { true, true, true }, 208f)]
     [InlineData(new[] { true, false, true }, 143f)]

@@ -52,6 +52,21 @@ public sealed class SaveRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("SNACKSHOP_REWARD_AD_UNIT", "12345")]
+    [InlineData("SNACKSHOP_FULL_AD_UNIT", "12345678a")]
+    [InlineData("SNACKSHOP_AD_FAIL", "sometimes")]
+    public void A_bad_advert_setting_stops_the_game_before_any_file_is_touched(string name, string value)
+    {
+        GameProcess.Result result = GameProcess.Run(
+            ["--simulate", "1", "--data-dir", DataDir],
+            new Dictionary<string, string?> { [name] = value });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("SnackShop: " + name + " must be ", Assert.Single(result.StderrLines), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Theory]
     [InlineData("SIGTERM", 15)]
     [InlineData("SIGINT", 2)]
     [InlineData("SIGHUP", 1)]

@@ -27,7 +27,13 @@ public abstract class Component
 
     public bool Enabled { get; set; } = true;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OverridesUpdate = new();
+
     internal bool Awoken { get; set; }
+
+    /// <summary>Whether this component's type overrides <see cref="Update"/>; only those are visited each frame.</summary>
+    internal bool HasOwnUpdate => OverridesUpdate.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component));
 
     internal bool Started { get; set; }
 

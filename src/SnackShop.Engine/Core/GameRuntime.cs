@@ -23,6 +23,7 @@ public sealed class GameRuntime
     private readonly IReadOnlyList<IScreen> screens;
     private readonly ManualClock clock = new();
     private readonly List<Component> pendingStart = [];
+    private readonly List<Component> waitingHidden = [];
     private readonly List<(Node Node, double Due)> destroyQueue = [];
     private int pendingScreen = -1;
     private bool inFrame;
@@ -251,32 +252,45 @@ public sealed class GameRuntime
         ScreenLoaded?.Invoke(index);
     }
 
+    /// <summary>A node was shown: components waiting under hidden nodes may start at the next frame.</summary>
+    internal void NoteActivation()
+    {
+        if (waitingHidden.Count > 0)
+        {
+            pendingStart.AddRange(waitingHidden);
+            waitingHidden.Clear();
+        }
+    }
+
     private void RunPendingStarts()
     {
         // A Start may instantiate more components; they start in the same pass, before any Update.
+        // Components under hidden nodes move aside until a node is shown, so they cost nothing per frame.
         for (int pass = 0; pass < 8 && pendingStart.Count > 0; pass++)
         {
+            int count = pendingStart.Count;
             bool any = false;
-            for (int i = 0; i < pendingStart.Count; i++)
+            for (int i = 0; i < count; i++)
             {
                 Component c = pendingStart[i];
                 if (c.Destroyed || c.Node.IsDestroyed)
                 {
-                    pendingStart.RemoveAt(i--);
                     continue;
                 }
 
                 if (!c.Node.ActiveInHierarchy)
                 {
+                    waitingHidden.Add(c);
                     continue;
                 }
 
-                pendingStart.RemoveAt(i--);
                 c.Started = true;
                 c.Start();
                 any = true;
             }
 
+            // What Start added in this pass stays for the next one.
+            pendingStart.RemoveRange(0, count);
             if (!any)
             {
                 break;
@@ -286,7 +300,7 @@ public sealed class GameRuntime
 
     private static void UpdateTree(Node node)
     {
-        if (!node.ActiveSelf || node.Runtime == null)
+        if (node.UpdatablesBelow == 0 || !node.ActiveSelf || node.Runtime == null)
         {
             return;
         }
@@ -310,16 +324,25 @@ public sealed class GameRuntime
 
     private void ProcessDestroys()
     {
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+
         double now = clock.Time;
+
+        // Due entries are taken out in queue order; the rest are packed down in place, so the
+        // queue never shifts its tail once per removal.
+        int kept = 0;
         for (int i = 0; i < destroyQueue.Count; i++)
         {
             var (node, due) = destroyQueue[i];
             if (!GameTime.HasElapsed(due, now, 0) && !node.IsDestroyed)
             {
+                destroyQueue[kept++] = destroyQueue[i];
                 continue;
             }
 
-            destroyQueue.RemoveAt(i--);
             if (node.Runtime == null)
             {
                 continue;
@@ -330,6 +353,8 @@ public sealed class GameRuntime
             node.DetachFromParent();
             SetDead(node);
         }
+
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
     }
 
     private void DestroySubtreeChildren(Node root)
@@ -345,6 +370,7 @@ public sealed class GameRuntime
 
         destroyQueue.RemoveAll(static e => e.Node.Runtime == null);
         pendingStart.RemoveAll(static c => c.Destroyed);
+        waitingHidden.RemoveAll(static c => c.Destroyed);
     }
 
     private void RunDestroySteps(Node node)

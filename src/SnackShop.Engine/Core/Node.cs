@@ -12,6 +12,10 @@ public sealed class Node
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
+    // Components with an Update of their own here and below: the frame's Update pass skips
+    // subtrees without any, so a screen full of labels costs nothing per frame.
+    private int updatablesBelow;
+
     public Node(string name, LayoutRect? layout = null)
     {
         Name = name;
@@ -63,9 +67,49 @@ public sealed class Node
         }
 
         activeSelf = active;
-        if (!active && Runtime != null)
+        Parent?.MarkLayoutDirty();
+        MarkLayoutDirty();
+        if (Runtime == null)
+        {
+            return;
+        }
+
+        if (active)
+        {
+            Runtime.NoteActivation();
+        }
+        else
         {
             Runtime.Routines.StopUnder(this);
+        }
+    }
+
+    /// <summary>Whether this node's own layout controllers must run in the next layout pass.</summary>
+    internal bool LayoutDirty { get; set; }
+
+    /// <summary>Whether some node at or below this one has <see cref="LayoutDirty"/> set.</summary>
+    internal bool LayoutDirtyBelow { get; set; }
+
+    internal int UpdatablesBelow => updatablesBelow;
+
+    /// <summary>
+    /// Asks for this node's layout controllers to run before the next draw. Adding, removing,
+    /// showing or hiding children does this by itself; call it after resizing a child by hand.
+    /// </summary>
+    public void MarkLayoutDirty()
+    {
+        LayoutDirty = true;
+        for (Node? n = this; n != null && !n.LayoutDirtyBelow; n = n.Parent)
+        {
+            n.LayoutDirtyBelow = true;
+        }
+    }
+
+    private void AddUpdatables(int delta)
+    {
+        for (Node? n = this; n != null; n = n.Parent)
+        {
+            n.updatablesBelow += delta;
         }
     }
 
@@ -75,13 +119,17 @@ public sealed class Node
     public Node AddChild(Node child)
     {
         ArgumentNullException.ThrowIfNull(child);
-        if (child.Parent != null)
-        {
-            child.Parent.children.Remove(child);
-        }
-
+        child.DetachFromParent();
         child.Parent = this;
         children.Add(child);
+        AddUpdatables(child.updatablesBelow);
+        MarkLayoutDirty();
+        if (child.LayoutDirtyBelow)
+        {
+            child.LayoutDirtyBelow = false;
+            child.MarkLayoutDirtyBelowOnly();
+        }
+
         if (Runtime != null && child.Runtime == null)
         {
             Runtime.MakeLive(child);
@@ -95,8 +143,24 @@ public sealed class Node
 
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        if (Parent == null)
+        {
+            return;
+        }
+
+        Parent.children.Remove(this);
+        Parent.AddUpdatables(-updatablesBelow);
+        Parent.MarkLayoutDirty();
         Parent = null;
+    }
+
+    // Re-raises the "dirty below" trail from this node to the root after a move.
+    private void MarkLayoutDirtyBelowOnly()
+    {
+        for (Node? n = this; n != null && !n.LayoutDirtyBelow; n = n.Parent)
+        {
+            n.LayoutDirtyBelow = true;
+        }
     }
 
     /// <summary>Moves this node to the end of its parent's children, so it draws on top.</summary>
@@ -150,6 +214,16 @@ public sealed class Node
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         components.Add(component);
+        if (component.HasOwnUpdate)
+        {
+            AddUpdatables(1);
+        }
+
+        if (component is UI.ILayoutController)
+        {
+            MarkLayoutDirty();
+        }
+
         Runtime?.Register(component);
         return component;
     }

@@ -2,22 +2,34 @@ using SnackShop.Engine.Core;
 
 namespace SnackShop.Engine.UI;
 
-/// <summary>Runs layout controllers children first, so a list knows its height before its scroll view clamps.</summary>
+/// <summary>
+/// Runs layout controllers children first, so a list knows its height before its scroll view
+/// clamps. Only nodes marked dirty (children added, removed, shown or hidden) are laid out
+/// again; a node whose size a controller changed marks its parent in turn.
+/// </summary>
 internal static class LayoutPass
 {
     public static void Apply(Node node)
     {
-        if (!node.ActiveSelf)
+        if (!node.LayoutDirtyBelow || !node.ActiveSelf)
         {
             return;
         }
 
+        node.LayoutDirtyBelow = false;
         IReadOnlyList<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             Apply(children[i]);
         }
 
+        if (!node.LayoutDirty)
+        {
+            return;
+        }
+
+        node.LayoutDirty = false;
+        var size = node.Layout.Size;
         IReadOnlyList<Component> components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -25,6 +37,11 @@ internal static class LayoutPass
             {
                 controller.ApplyLayout();
             }
+        }
+
+        if (node.Layout.Size != size && node.Parent != null)
+        {
+            node.Parent.LayoutDirty = true;
         }
     }
 }

@@ -39,6 +39,14 @@ public sealed class PointerRouter
     internal void Route(InputState input)
     {
         Vector2 point = input.Pointer;
+
+        // A pointer away from the canvas with nothing pressed or hovered has nothing to deliver;
+        // skipping the hit test keeps headless runs from walking the tree every frame.
+        if (!input.PointerDown && !wasDown && input.Wheel == 0 && hovered == null && pressed == null && !Canvas.Bounds.Contains(point))
+        {
+            return;
+        }
+
         Widget? hitRect = null;
         Rect topRect = default;
         Visit(runtime.ScreenRoot, Canvas.Bounds, Canvas.Bounds, point, ref hitRect, ref topRect);

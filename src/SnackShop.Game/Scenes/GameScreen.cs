@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
@@ -43,6 +44,7 @@ public sealed class GameScreen : IScreen
 
         SettingsPanel settings = SettingsPanel.Build(root);
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
+        AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         Template floatingText = ShopTemplates.FloatingText();

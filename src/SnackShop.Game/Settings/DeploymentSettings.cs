@@ -20,6 +20,9 @@ public sealed class DeploymentSettings
     /// <summary>The account service and compliance kit settings of the start screen.</summary>
     public LoginSettings Login { get; init; } = LoginSettings.Defaults;
 
+    /// <summary>The two ad unit ids and how the local ad service behaves.</summary>
+    public AdSettings Ads { get; init; } = AdSettings.Defaults;
+
     /// <summary>
     /// Reads the overrides through <paramref name="environment"/> (a variable that is not set
     /// gives null). On a bad value, <paramref name="error"/> is one line for standard error
@@ -50,8 +53,12 @@ public sealed class DeploymentSettings
             return false;
         }
 
-        settings = new DeploymentSettings { SaveKey = saveKey, Login = login };
-        error = null;
+        if (!AdSettings.TryLoad(environment, out AdSettings? ads, out error))
+        {
+            return false;
+        }
+
+        settings = new DeploymentSettings { SaveKey = saveKey, Login = login, Ads = ads };
         return true;
     }
 

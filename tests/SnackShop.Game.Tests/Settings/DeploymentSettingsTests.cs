@@ -26,7 +26,7 @@ public sealed class DeploymentSettingsTests
 
         Assert.True(DeploymentSettings.TryLoad(name => { asked.Add(name); return name == "SNACKSHOP_SAVE_KEY" ? value : null; }, out DeploymentSettings? settings, out _));
 
-        Assert.Equal("SNACKSHOP_SAVE_KEY", asked[0]);
+        Assert.Contains("SNACKSHOP_SAVE_KEY", asked);
         Assert.Equal(System.Text.Encoding.ASCII.GetBytes(value), settings.SaveKey.Bytes.ToArray());
     }
 

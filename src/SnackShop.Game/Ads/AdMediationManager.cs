@@ -1,0 +1,128 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Routines;
+using SnackShop.Game.Data;
+using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalAds;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
+
+namespace SnackShop.Game.Ads;
+
+/// <summary>
+/// The one component that talks to the ad service. Half a second after it starts it loads a
+/// rewarded and a full-screen video (asking again every half second until the service is ready),
+/// shows them when the reward controller asks, and turns the service's notifications into the
+/// game's effects: the show buttons, the rewards and the next load once a video has closed.
+/// It lives once per run and survives screen changes; a later copy removes its own node.
+/// </summary>
+public sealed partial class AdMediationManager : Component
+{
+    public const string Tag = "[AdMediation]";
+    public const string RewardNotReadyText = "请先加载广告或等广告加载完成";
+    public const string FullNotReadyText = "请先加载广告或等待广告加载完成";
+    public const float LoadRetrySeconds = 0.5f;
+    public const int FullScreenStars = 6;
+
+    public 广告Controller adC = null!;
+    private bool rewardVideoAdLoadSuccess;
+    private string fullId = "";
+    public InterstitalFullAdSlot interstitalFullAd = null!;
+
+    private string rewardId = "";
+    private IAdService service = null!;
+    private bool surplus;
+
+    /// <summary>The one live adapter of the running game, or null.</summary>
+    public static AdMediationManager? Instance => GameRuntime.Current?.Singletons.Get<AdMediationManager>();
+
+    /// <summary>A rewarded video has been cached and not yet shown.</summary>
+    public bool RewardVideoReady => rewardVideoAdLoadSuccess;
+
+    public string FullId => fullId;
+
+    protected override void Awake()
+    {
+        GameContext context = GameContext.Of(Runtime);
+        AdSettings settings = context.Find<DeploymentSettings>()?.Ads ?? AdSettings.Defaults;
+        fullId = settings.FullUnitId;
+        rewardId = settings.RewardUnitId;
+
+        // A game started without an ad service of its own (a test, a tool) gets the local one.
+        service = context.Find<IAdService>() ?? new LocalAdService(settings);
+        interstitalFullAd = new InterstitalFullAdSlot(service, Runtime.Log);
+
+        if (!Runtime.Singletons.TryClaim(this))
+        {
+            surplus = true;
+            Destroy(Node);
+        }
+
+        Runtime.KeepAcrossScreens(Node);
+    }
+
+    protected override void Start()
+    {
+        service.Init(Runtime);
+        StartRoutine(LoadMediationAd());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!surplus)
+        {
+            Runtime.Singletons.Release(this);
+        }
+    }
+
+    /// <summary>Loads the first two videos as soon as the service says it is ready, checking every half second.</summary>
+    public IEnumerator<Wait> LoadMediationAd()
+    {
+        while (true)
+        {
+            yield return Wait.ForSeconds(LoadRetrySeconds);
+            if (service.IsRewardVideoAdReady)
+            {
+                LoadExpressRewardAdH();
+                interstitalFullAd.LoadInterstitalFullAd(fullId);
+                yield break;
+            }
+        }
+    }
+
+    public void LoadExpressRewardAdH() => LoadRewardAd(rewardId, true);
+
+    public void LoadRewardAd(string unitID, bool getExpress)
+    {
+        var request = new RewardVideoAdRequest(
+            AdUnitId: unitID,
+            AcceptedImageSize: new AdImageSize(1080, 1920),
+            RewardName: "金币",
+            RewardAmount: 3,
+            UserId: "user123",
+            MediaExtra: "media_extra",
+            ExpressAd: getExpress,
+            VideoOption: new RewardVideoOption(Muted: true));
+        service.LoadRewardVideoAd(request, new RewardVideoAdListener(this));
+    }
+
+    public void ShowRewardAd()
+    {
+        if (!rewardVideoAdLoadSuccess || !service.IsRewardVideoAdReady)
+        {
+            Runtime.Log.Debug(Tag + " " + RewardNotReadyText);
+            service.ShowToast(RewardNotReadyText);
+            return;
+        }
+
+        service.ShowRewardVideoAd(new RewardAdInteractionListener(this));
+        rewardVideoAdLoadSuccess = false;
+    }
+
+    /// <summary>Pays a full-screen video: 6 stars, with no count and no limit.</summary>
+    private static void Pay全屏奖励()
+    {
+        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        purse.Star = Purse.Add(purse.Star, FullScreenStars);
+        GameManager.Instance!.starText.Text = NumberText.Of(purse.Star);
+    }
+}

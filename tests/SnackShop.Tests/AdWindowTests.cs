@@ -1,0 +1,122 @@
+using System.Text.Json;
+using SnackShop.WindowTesting;
+
+namespace SnackShop.Tests;
+
+/// <summary>A rewarded advert watched in the real window, clicked as a player would.</summary>
+public sealed class AdWindowTests : IDisposable
+{
+    // Canvas points of what the player clicks: the bottom bar's 广告 button (before 设置, the bar
+    // centres its buttons), the sheet's show button and the advert's close button.
+    private static readonly (float X, float Y) AdButton = (237, 915);
+    private static readonly (float X, float Y) WatchButton = (270, 509);
+    private static readonly (float X, float Y) CloseAdvert = (470, 46);
+
+    // The labels compared between runs: the star count in the top bar, the sheet's 次数 line.
+    private static readonly (float X, float Y, float W, float H) StarLabel = (256, 18, 70, 38);
+    private static readonly (float X, float Y, float W, float H) CountLabel = (182, 414, 200, 36);
+
+    private static readonly Dictionary<string, string?> ShortAdverts = new()
+    {
+        ["SNACKSHOP_AD_SECONDS"] = "1.5",
+        ["SNACKSHOP_AD_SKIP_SECONDS"] = "1",
+        ["SNACKSHOP_AD_LOAD_SECONDS"] = "0.2",
+    };
+
+    private readonly string temp = Directory.CreateTempSubdirectory("snackshop-ads-window-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    [WindowFact]
+    public void A_watched_advert_raises_the_star_label_by_30_and_the_count_reads_1_of_20()
+    {
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        string shop = Path.Combine(temp, "shop");
+
+        // Before: a demo shop (66 stars) with the advert sheet open.
+        PngImage before = Shot(display, Path.Combine(temp, "before"), "before.png", fixture: true, game =>
+        {
+            Thread.Sleep(1000);
+            game.Click(AdButton.X, AdButton.Y);
+            Thread.Sleep(800);
+        });
+
+        // The advert: open the sheet once the video is there, watch to the end, close, open the sheet again.
+        PngImage after = Shot(display, shop, "after.png", fixture: true, game =>
+        {
+            Assert.True(game.WaitFor("rewarded video 102485731 loaded", TimeSpan.FromSeconds(30)), game.Stderr);
+            bool shown = game.ClickUntil(
+                () =>
+                {
+                    game.Click(AdButton.X, AdButton.Y);
+                    Thread.Sleep(300);
+                    game.Click(WatchButton.X, WatchButton.Y);
+                },
+                "showing a rewarded video");
+            Assert.True(shown, game.Stderr);
+            Assert.True(game.WaitFor("rewarded video played to its end", TimeSpan.FromSeconds(30)), game.Stderr);
+            Assert.True(game.ClickUntil(() => game.Click(CloseAdvert.X, CloseAdvert.Y), "rewarded video closed"), game.Stderr);
+            Thread.Sleep(300);
+            game.Click(AdButton.X, AdButton.Y);
+            Thread.Sleep(800);
+        });
+
+        // What the shop saved: 30 more stars than the demo's 66, one paid video today.
+        string copy = Path.Combine(temp, "copy");
+        CopyDirectory(shop, copy);
+        GameProcess.Result report = GameProcess.Run(["--simulate", "0.05", "--json", "--data-dir", copy]);
+        Assert.True(report.ExitCode == 0, report.Stderr);
+        Assert.Equal(66 + 30, JsonDocument.Parse(report.Stdout).RootElement.GetProperty("stars").GetInt32());
+        using (JsonDocument preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(shop, "preferences.json"))))
+        {
+            JsonElement ints = preferences.RootElement.GetProperty("ints");
+            Assert.Equal(1, ints.GetProperty("广告次数").GetInt32());
+            Assert.Equal(DateTime.Now.Day, ints.GetProperty("Day参照").GetInt32());
+        }
+
+        // A later start from that save draws what the labels should read (96 stars, 次数:1/20):
+        // the labels after the advert match it, and differ from the ones before.
+        PngImage reference = Shot(display, shop, "reference.png", fixture: false, game =>
+        {
+            Thread.Sleep(1000);
+            game.Click(AdButton.X, AdButton.Y);
+            Thread.Sleep(800);
+        });
+
+        Assert.True(GameWindow.ChangedShare(after, before, StarLabel) > 0.01, "the star label did not change");
+        Assert.True(GameWindow.ChangedShare(after, before, CountLabel) > 0.01, "the count label did not change");
+        Assert.True(GameWindow.ChangedShare(after, reference, StarLabel) < 0.001, "the star label does not read 96");
+        Assert.True(GameWindow.ChangedShare(after, reference, CountLabel) < 0.001, "the count label does not read 次数:1/20");
+    }
+
+    private PngImage Shot(XvfbDisplay display, string dataDir, string name, bool fixture, Action<GameWindow> play)
+    {
+        string png = Path.Combine(temp, name);
+        List<string> args = ["--screen", "1", "--data-dir", dataDir, "--screenshot", png];
+        if (fixture)
+        {
+            args.AddRange(["--fixture", "demo"]);
+        }
+
+        using var game = new GameWindow(display, args, ShortAdverts);
+        play(game);
+        (int code, string stderr) = game.Close();
+        Assert.True(code == 0, stderr);
+        PngImage image = PngImage.Load(png);
+
+        // Every shot is taken with the advert sheet open: its red header is there.
+        System.Numerics.Vector2 header = Desktop.Drawing.Letterbox.Fit(image.Width, image.Height).ToWindow(new System.Numerics.Vector2(60, 240));
+        (double r, double g, double b) = image.Average((int)header.X, (int)header.Y, 8, 8);
+        Assert.True(r > 180 && g < 110 && b < 90, $"{name}: the advert sheet is not open ({r:F0}, {g:F0}, {b:F0})");
+        return image;
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Numerics;
+using SnackShop.Desktop.Drawing;
+using SnackShop.WindowTesting;
+
+namespace SnackShop.Tests;
+
+/// <summary>
+/// The game in a window on a test display, driven by clicks at canvas points and ended with
+/// SIGTERM (which closes it as the close button does, writing its --screenshot).
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    // Long enough that even a badly stalled frame sees the button down before it comes up.
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(400);
+
+    private readonly Process process;
+    private readonly List<string> lines = [];
+    private readonly XdoTool xdo;
+    private readonly string window;
+    private readonly Letterbox box;
+
+    public GameWindow(XvfbDisplay display, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(GameProcess.Dll);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach (var (key, value) in display.Environment.Concat(env ?? new Dictionary<string, string?>()))
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(key);
+            }
+            else
+            {
+                info.Environment[key] = value;
+            }
+        }
+
+        process = Process.Start(info)!;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (lines)
+                {
+                    lines.Add(e.Data);
+                }
+            }
+        };
+        process.BeginErrorReadLine();
+        _ = process.StandardOutput.ReadToEndAsync();
+        xdo = new XdoTool(display.Name);
+        string? found = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
+        if (found == null)
+        {
+            bool exited = process.HasExited;
+            Dispose();
+            throw new InvalidOperationException($"no window (exited early: {exited}): {Stderr}");
+        }
+
+        window = found;
+        (_, _, int width, int height) = xdo.Geometry(window);
+        box = Letterbox.Fit(width, height);
+    }
+
+    /// <summary>What the game has written to standard error so far.</summary>
+    public string Stderr
+    {
+        get
+        {
+            lock (lines)
+            {
+                return string.Join('\n', lines);
+            }
+        }
+    }
+
+    /// <summary>Clicks at a point of the 540x960 canvas, holding the button a while.</summary>
+    public void Click(float x, float y)
+    {
+        Vector2 at = box.ToWindow(new Vector2(x, y));
+        xdo.MouseMove(window, (int)at.X, (int)at.Y);
+        xdo.MouseDown();
+        Thread.Sleep(Hold);
+        xdo.MouseUp();
+    }
+
+    /// <summary>Waits until the game has written a line that contains <paramref name="text"/> to standard error.</summary>
+    public bool WaitFor(string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            lock (lines)
+            {
+                if (lines.Exists(l => l.Contains(text, StringComparison.Ordinal)))
+                {
+                    return true;
+                }
+            }
+
+            Thread.Sleep(50);
+        }
+        while (clock.Elapsed < timeout && !process.HasExited);
+        return false;
+    }
+
+    /// <summary>Clicks until the game writes a line with <paramref name="text"/>, a few times at most.</summary>
+    public bool ClickUntil(Action click, string text)
+    {
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            click();
+            if (WaitFor(text, TimeSpan.FromSeconds(3)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Ends the game with SIGTERM and returns its exit code and standard error.</summary>
+    public (int ExitCode, string Stderr) Close()
+    {
+        using (Process kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException("the game did not close on SIGTERM");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, Stderr);
+    }
+
+    /// <summary>The share of pixels in a canvas rectangle whose colour differs clearly between two screenshots.</summary>
+    public static double ChangedShare(PngImage a, PngImage b, (float X, float Y, float Width, float Height) canvas)
+    {
+        var fit = Letterbox.Fit(a.Width, a.Height);
+        Vector2 from = fit.ToWindow(new Vector2(canvas.X, canvas.Y));
+        Vector2 to = fit.ToWindow(new Vector2(canvas.X + canvas.Width, canvas.Y + canvas.Height));
+        int changed = 0;
+        int count = 0;
+        for (int py = (int)from.Y; py < (int)to.Y; py++)
+        {
+            for (int px = (int)from.X; px < (int)to.X; px++)
+            {
+                (byte ar, byte ag, byte ab, _) = a.Pixel(px, py);
+                (byte br, byte bg, byte bb, _) = b.Pixel(px, py);
+                changed += Math.Max(Math.Abs(ar - br), Math.Max(Math.Abs(ag - bg), Math.Abs(ab - bb))) > 40 ? 1 : 0;
+                count++;
+            }
+        }
+
+        return (double)changed / count;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+    }
+}
