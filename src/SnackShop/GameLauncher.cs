@@ -9,6 +9,7 @@ using SnackShop.Game;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
+using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;

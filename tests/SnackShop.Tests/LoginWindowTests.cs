@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.Versioning;
 using System.Security.Cryptography;
@@ -8,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using SnackShop.Desktop.Drawing;
 using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Settings;
 using SnackShop.WindowTesting;
 
@@ -50,25 +48,22 @@ public sealed class LoginWindowTests : IDisposable
         var xdo = new XdoTool(display.Name);
 
         string firstStderr;
-        using (var game = new RunningGame(display, ["--screenshot", shopShot, "--data-dir", dataDir]))
+        using (var game = new GameWindow(display, ["--screenshot", shopShot, "--data-dir", dataDir]))
         {
-            string window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30)) ?? throw new InvalidOperationException("no window");
-            game.Expect("No stored login");
-            (_, _, int width, int height) = xdo.Geometry(window);
-            Letterbox box = Letterbox.Fit(width, height);
+            Assert.True(game.WaitFor("No stored login", TimeSpan.FromSeconds(30)), game.Stderr);
 
-            // raylib reads the mouse once a frame, so a click inside one stalled frame can be missed:
-            // click again only while the dialog has not opened (a second click would land on its shade).
-            game.ClickUntil(xdo, window, box.ToWindow(LoginButton), "login window opened");
+            // A click inside one stalled frame can be missed: click again only while the dialog has
+            // not opened, since a second click would land on its shade and close it.
+            Assert.True(game.ClickUntil(() => game.Click(LoginButton.X, LoginButton.Y), "login window opened"), game.Stderr);
             Thread.Sleep(300);
             xdo.Type(Nickname);
             xdo.Key("Return");
-            game.Expect("the player entered the game", TimeSpan.FromSeconds(15));
+            Assert.True(game.WaitFor("the player entered the game", TimeSpan.FromSeconds(15)), game.Stderr);
 
-            game.ClickUntil(xdo, window, box.ToWindow(StartButton), "Opened screen 1");
+            Assert.True(game.ClickUntil(() => game.Click(StartButton.X, StartButton.Y), "Opened screen 1"), game.Stderr);
             Thread.Sleep(500);
-            Assert.Equal(0, game.Close());
-            firstStderr = game.Stderr;
+            (int exitCode, firstStderr) = game.Close();
+            Assert.Equal(0, exitCode);
         }
 
         string accountFile = Path.Combine(dataDir, LocalAccountFile.FileName);
@@ -128,87 +123,5 @@ public sealed class LoginWindowTests : IDisposable
         Letterbox box = Letterbox.Fit(image.Width, image.Height);
         Vector2 at = box.ToWindow(canvasPoint - new Vector2(20, 10));
         return image.Average((int)at.X, (int)at.Y, (int)box.ToWindow(40f), (int)box.ToWindow(20f));
-    }
-
-    /// <summary>The game in a window, its standard error collected line by line as it runs.</summary>
-    private sealed class RunningGame : IDisposable
-    {
-        private readonly Process process;
-        private readonly ConcurrentQueue<string> lines = new();
-
-        public RunningGame(XvfbDisplay display, string[] args)
-        {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            info.Environment["DISPLAY"] = display.Name;
-            info.ArgumentList.Add(GameProcess.Dll);
-            foreach (string a in args)
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            process = Process.Start(info)!;
-            process.ErrorDataReceived += (_, e) => lines.Enqueue(e.Data ?? "");
-            process.BeginErrorReadLine();
-        }
-
-        public string Stderr => string.Join('\n', lines);
-
-        public bool WaitFor(string text, TimeSpan timeout)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < timeout)
-            {
-                if (lines.Any(l => l.Contains(text, StringComparison.OrdinalIgnoreCase)))
-                {
-                    return true;
-                }
-
-                Thread.Sleep(50);
-            }
-
-            return false;
-        }
-
-        public void Expect(string text, TimeSpan? timeout = null) =>
-            Assert.True(WaitFor(text, timeout ?? TimeSpan.FromSeconds(30)), $"no \"{text}\" from the game:\n{Stderr}");
-
-        public void ClickUntil(XdoTool xdo, string window, Vector2 at, string text)
-        {
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                xdo.Click(window, (int)at.X, (int)at.Y);
-                if (WaitFor(text, TimeSpan.FromSeconds(5)))
-                {
-                    return;
-                }
-            }
-
-            Assert.Fail($"the click at {at} never led to \"{text}\":\n{Stderr}");
-        }
-
-        /// <summary>Ends the game as a signal does and returns its exit code.</summary>
-        public int Close()
-        {
-            using (Process kill = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])!)
-            {
-                kill.WaitForExit();
-            }
-
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close");
-
-            // The timed wait can return before the last lines of standard error are read; this one waits for them.
-            process.WaitForExit();
-            return process.ExitCode;
-        }
-
-        public void Dispose()
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-
-            process.Dispose();
-        }
     }
 }

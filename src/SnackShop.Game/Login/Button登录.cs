@@ -19,9 +19,8 @@ public sealed class Button登录 : Component
 
     protected override void Start()
     {
-        GameContext context = GameContext.Of(Runtime);
-        account = context.Require<IAccountService>();
-        kit = context.Require<IComplianceKit>();
+        account = loginController.Account;
+        kit = loginController.Kit;
         log = Runtime.Log;
         btLogin = Node.Get<Button>();
         btLogin.AddListener(OnButtonLogin);

@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Settings;
 
 namespace SnackShop.Game.Login;
@@ -27,10 +28,12 @@ public sealed class LoginController : Component
     protected override void Awake()
     {
         GameContext context = GameContext.Of(Runtime);
-        settings = context.Require<DeploymentSettings>().Login;
-        account = context.Require<IAccountService>();
-        kit = context.Require<IComplianceKit>();
+        settings = context.Find<DeploymentSettings>()?.Login ?? LoginSettings.Defaults;
         log = Runtime.Log;
+
+        // A game built without these services (a test of another screen) gets the local ones.
+        account = context.Find<IAccountService>() ?? new LocalAccountService(DataDirectory(), new LoginDialog(Runtime));
+        kit = context.Find<IComplianceKit>() ?? new LocalComplianceKit(Runtime, settings, log);
 
         clientID = settings.ClientId;
         InitAccountSdk();
@@ -39,6 +42,12 @@ public sealed class LoginController : Component
     }
 
     protected override void Start() => _ = LoginState();
+
+    /// <summary>The account service the login button logs in with.</summary>
+    internal IAccountService Account => account;
+
+    /// <summary>The compliance kit both login flows start.</summary>
+    internal IComplianceKit Kit => kit;
 
     public void InitAccountSdk() =>
         account.InitBootstrap(new AccountConfig(clientID, settings.ClientToken, settings.ServerUrl, LoginSettings.Region));
@@ -70,6 +79,10 @@ public sealed class LoginController : Component
         loginGo.SetActive(login);
         gameStarGo.SetActive(gameStar);
     }
+
+    private string DataDirectory() =>
+        Runtime.Services.Storage?.PersistentDataPath
+        ?? throw new InvalidOperationException("The start screen needs app storage for the local account service, or an account service in the game context.");
 
     private void On防沉迷Result(ComplianceResult result)
     {

@@ -3,6 +3,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Input;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;

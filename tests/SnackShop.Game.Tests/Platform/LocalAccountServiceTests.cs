@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using System.Text.Json;
 using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Tests.Support;
 

@@ -4,6 +4,7 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.Input;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Platform;

@@ -1,4 +1,5 @@
 using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalLogin;
 
 namespace SnackShop.Game.Tests.Platform;
 

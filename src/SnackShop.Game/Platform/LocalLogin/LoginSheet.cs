@@ -2,7 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
 using SnackShop.Game.UI;
 
-namespace SnackShop.Game.Platform;
+namespace SnackShop.Game.Platform.LocalLogin;
 
 /// <summary>
 /// The login window's content: a nickname field, a line that says what a nickname may hold and a

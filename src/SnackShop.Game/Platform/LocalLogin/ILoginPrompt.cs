@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Platform;
+namespace SnackShop.Game.Platform.LocalLogin;
 
 /// <summary>How the local account service asks the player who they are.</summary>
 public interface ILoginPrompt

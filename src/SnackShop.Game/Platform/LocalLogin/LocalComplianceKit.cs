@@ -3,7 +3,7 @@ using SnackShop.Engine.Services;
 using SnackShop.Engine.Threading;
 using SnackShop.Game.Settings;
 
-namespace SnackShop.Game.Platform;
+namespace SnackShop.Game.Platform.LocalLogin;
 
 /// <summary>
 /// The compliance kit as the game runs it on a desktop. Started for a player, it answers a short

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace SnackShop.Game.Platform;
+namespace SnackShop.Game.Platform.LocalLogin;
 
 /// <summary>
 /// What a local account's nickname may hold: 1 to 12 characters, each an ASCII letter or digit,

@@ -1,6 +1,6 @@
 using SnackShop.Engine.Core;
 
-namespace SnackShop.Game.Platform;
+namespace SnackShop.Game.Platform.LocalLogin;
 
 /// <summary>
 /// The local account service's login window: a sheet over the current screen where the player

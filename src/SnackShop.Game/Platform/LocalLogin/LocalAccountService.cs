@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace SnackShop.Game.Platform;
+namespace SnackShop.Game.Platform.LocalLogin;
 
 /// <summary>
 /// The account service as the game runs it on a desktop: accounts live on this computer. The
