@@ -23,6 +23,10 @@ internal static class DesktopLauncher
             Title = SnackShopGame.Title,
         };
 
+        // Signals are caught before the window opens: one that comes while it opens closes the
+        // game as soon as the loop runs, instead of killing it half-started.
+        DesktopHost? opened = null;
+        using var signal = new CloseSignal(() => opened?.RequestClose());
         if (!DesktopHost.TryOpen(desktop, out DesktopHost? host, out string error))
         {
             Console.Error.WriteLine(error.StartsWith("no ", StringComparison.Ordinal)
@@ -33,8 +37,13 @@ internal static class DesktopLauncher
 
         using (host)
         {
+            opened = host;
+            if (signal.Requested)
+            {
+                host.RequestClose();
+            }
+
             GameRuntime runtime = createRuntime(host.Audio);
-            using var signal = new CloseSignal(host.RequestClose);
             runtime.LoadScreen(options.Screen);
             return host.Run(runtime);
         }

@@ -55,9 +55,10 @@ public sealed class LoginWindowTests : IDisposable
             // A click inside one stalled frame can be missed: click again only while the dialog has
             // not opened, since a second click would land on its shade and close it.
             Assert.True(game.ClickUntil(() => game.Click(LoginButton.X, LoginButton.Y), "login window opened"), game.Stderr);
+            string window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(5)) ?? throw new InvalidOperationException("no window");
             Thread.Sleep(300);
             xdo.Type(Nickname);
-            xdo.Key("Return");
+            xdo.PressKey(window, "Return");
             Assert.True(game.WaitFor("the player entered the game", TimeSpan.FromSeconds(15)), game.Stderr);
 
             Assert.True(game.ClickUntil(() => game.Click(StartButton.X, StartButton.Y), "Opened screen 1"), game.Stderr);

@@ -72,12 +72,16 @@ public sealed class XdoTool(string display)
     /// <summary>Types <paramref name="text"/> into the window under the pointer, a key every 60 ms, as a hand would; any Unicode text.</summary>
     public void Type(string text) => Check(Run("type", "--delay", "60", "--", text));
 
-    /// <summary>Presses and releases one key by its X name ("Return", "BackSpace", "Escape"), held as long as a click.</summary>
-    public void Key(string name)
+    /// <summary>
+    /// Focuses the window and presses <paramref name="key"/> (an X key name: "1", "f", "Escape"),
+    /// holding it for <see cref="ClickHold"/> so that a frame sees it down.
+    /// </summary>
+    public void PressKey(string window, string key)
     {
-        Check(Run("keydown", name));
+        Check(Run("windowfocus", window));
+        Check(Run("keydown", key));
         Thread.Sleep(ClickHold);
-        Check(Run("keyup", name));
+        Check(Run("keyup", key));
     }
 
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);

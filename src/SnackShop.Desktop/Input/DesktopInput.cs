@@ -7,7 +7,7 @@ namespace SnackShop.Desktop.Input;
 /// <summary>
 /// Copies raylib's input for one frame into the engine's <see cref="InputState"/>: the mouse in
 /// canvas units (through the same letterbox the renderer draws with), the left button, the wheel,
-/// key presses and typed characters.
+/// whether Shift is held, key presses and typed characters.
 /// </summary>
 public static class DesktopInput
 {
@@ -19,6 +19,7 @@ public static class DesktopInput
         input.Pointer = box.ToCanvas(Raylib.GetMousePosition());
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMove();
+        input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach ((KeyboardKey raylib, Key engine) in KeyMap.All)
         {
             if (Raylib.IsKeyPressed(raylib))

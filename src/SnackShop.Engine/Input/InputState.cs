@@ -16,6 +16,9 @@ public sealed class InputState
 
     public bool PointerDown { get; set; }
 
+    /// <summary>Whether a Shift key is held, for Shift+click.</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>Wheel movement this frame; positive scrolls content toward its top.</summary>
     public float Wheel { get; set; }
 

@@ -22,8 +22,10 @@ public sealed class GridLayout : Component, ILayoutController
     {
         int columns = Math.Max(1, Columns);
         int index = 0;
-        foreach (Node child in Node.Children)
+        IReadOnlyList<Node> children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Node child = children[i];
             if (!child.ActiveSelf)
             {
                 continue;

@@ -16,8 +16,10 @@ public sealed class HorizontalLayout : Component, ILayoutController
     {
         float total = 0;
         int count = 0;
-        foreach (Node child in Node.Children)
+        IReadOnlyList<Node> children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Node child = children[i];
             if (child.ActiveSelf)
             {
                 total += child.Layout.Size.X;
@@ -33,8 +35,9 @@ public sealed class HorizontalLayout : Component, ILayoutController
             x = (width - total) * 0.5f;
         }
 
-        foreach (Node child in Node.Children)
+        for (int i = 0; i < children.Count; i++)
         {
+            Node child = children[i];
             if (!child.ActiveSelf)
             {
                 continue;

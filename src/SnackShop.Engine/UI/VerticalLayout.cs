@@ -20,8 +20,10 @@ public sealed class VerticalLayout : Component, ILayoutController
     {
         float y = PaddingTop;
         bool first = true;
-        foreach (Node child in Node.Children)
+        IReadOnlyList<Node> children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Node child = children[i];
             if (!child.ActiveSelf)
             {
                 continue;

@@ -5,6 +5,7 @@ using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 
@@ -36,12 +37,13 @@ public sealed class GameScreen : IScreen
         root.Add("DataManager", LayoutRect.Fill()).AddComponent(new DataManager());
         root.AddComponent(new Image { Color = Theme.Background });
         (Label money, Label star) = BuildTopBar(root);
-        Ui.Panel(root, "Summary", LayoutRect.At(12, SummaryTop, 516, SummaryHeight), Theme.Paper, 12, Theme.PaperEdge);
+        Node summary = Ui.Panel(root, "Summary", LayoutRect.At(12, SummaryTop, 516, SummaryHeight), Theme.Paper, 12, Theme.PaperEdge);
         List<Node> stallContainers = BuildFloor(root);
         (Node feedContent, ScrollView feedScroll) = BuildFeed(root);
         Node bottomButtons = BuildBottomBar(root);
         Node popups = root.Add("PopupLayer", LayoutRect.Fill());
 
+        MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames);
         SettingsPanel settings = SettingsPanel.Build(root);
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
@@ -54,6 +56,9 @@ public sealed class GameScreen : IScreen
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
+            list配方Sprite = RankBadges.Recipes(),
+            list厨艺Sprite = RankBadges.Skills(),
+            refusalFeedback = menu.Refusals,
             item信息弹窗 = ShopTemplates.FeedEntry(),
             信息弹窗Tf = feedContent,
             scrollRect = feedScroll,

@@ -1,0 +1,125 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Menu;
+
+/// <summary>
+/// A menu panel of one category: five dish entries built once before the panel's first frame,
+/// whose buttons call the game manager's menu operations with the entry's index. The five
+/// category panels differ only in their list and category index.
+/// </summary>
+public abstract class DishPanel : Component
+{
+    public Template item = null!;
+    public Node tranform = null!;
+    private readonly List<Node> list = [];
+
+    /// <summary>Explains each button on hover; optional.</summary>
+    public Tooltip? tooltip;
+
+    /// <summary>The category index passed to the unlock: 0 fried rice to 4 soups.</summary>
+    public const string DrawHint = "抽中更高等级才会替换";
+
+    public abstract int CategoryIndex { get; }
+
+    /// <summary>The entries in dish order; entry i shows dish i of <see cref="CategoryList"/>.</summary>
+    public IReadOnlyList<Node> Entries => list;
+
+    /// <summary>The category's dishes, read from the data manager at each use.</summary>
+    public List<Data小吃> CategoryList => ListOf(DataManager.Instance!);
+
+    protected abstract List<Data小吃> ListOf(DataManager dm);
+
+    protected override void Start()
+    {
+        GameManager.Instance!.Init界面(item, tranform, CategoryList, list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            int index = i;
+            Node entry = list[i];
+            Bind(entry, "容量/升级Button", () => UpgradeRepeat.Run(Runtime, () => 容量OnClick(index), () => CanRepeat容量(index)));
+            Bind(entry, "配方/铜币随机", () => 配方铜币OnClick(index));
+            Bind(entry, "配方/星星随机", () => 配方星星OnClick(index));
+            Bind(entry, "厨艺/铜币随机", () => 厨艺铜币OnClick(index));
+            Bind(entry, "厨艺/星星随机", () => 厨艺星星OnClick(index));
+            Bind(entry, "解锁/解锁Button", () => 解锁OnClick(index));
+            Explain(entry, index);
+        }
+    }
+
+    private static void Bind(Node entry, string button, Action handler) => entry.Child(button).Get<Button>().AddListener(handler);
+
+    private void Explain(Node entry, int index)
+    {
+        if (tooltip == null)
+        {
+            return;
+        }
+
+        tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => "升级后容量:" + NumberText.Of(unchecked(CategoryList[index].容量级别 + 1)), MenuSetup.RepeatHint);
+        tooltip.Register(entry.Child("配方/铜币随机").Get<Button>(), () => "10铜币随机配方,最高绝世", DrawHint);
+        tooltip.Register(entry.Child("配方/星星随机").Get<Button>(), () => "1星星随机配方,最高传说", DrawHint);
+        tooltip.Register(entry.Child("厨艺/铜币随机").Get<Button>(), () => "10铜币随机厨艺,最高特级", DrawHint);
+        tooltip.Register(entry.Child("厨艺/星星随机").Get<Button>(), () => "1星星随机厨艺,最高食神", DrawHint);
+    }
+
+    public void 容量OnClick(int index) => GameManager.Instance!.小吃容量升级(index, CategoryList, list);
+
+    public void 配方铜币OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("铜币", "配方", list, index, CategoryList);
+
+    public void 配方星星OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("星星", "配方", list, index, CategoryList);
+
+    public void 厨艺铜币OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("铜币", "厨艺", list, index, CategoryList);
+
+    public void 厨艺星星OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("星星", "厨艺", list, index, CategoryList);
+
+    public void 解锁OnClick(int index) => GameManager.Instance!.小吃解锁(index, CategoryList, list, CategoryIndex);
+
+    /// <summary>Whether a repeated capacity upgrade may take another step: the button is still there and the next level is affordable.</summary>
+    private bool CanRepeat容量(int index) =>
+        list[index].Child("容量/升级Button").ActiveSelf &&
+        DataManager.Instance!.list基础信息[0].Money >= unchecked(CategoryList[index].容量级别 * 10);
+}
+
+/// <summary>The fried-rice panel (炒类, category 0).</summary>
+public sealed class 炒饭Panel : DishPanel
+{
+    protected override List<Data小吃> ListOf(DataManager dm) => dm.list炒类;
+
+    public override int CategoryIndex => 0;
+}
+
+/// <summary>The set-meal panel (套餐, category 1).</summary>
+public sealed class 套餐Panel : DishPanel
+{
+    protected override List<Data小吃> ListOf(DataManager dm) => dm.list套餐;
+
+    public override int CategoryIndex => 1;
+}
+
+/// <summary>The rice-bowl panel (盖浇, category 2).</summary>
+public sealed class 盖浇Panel : DishPanel
+{
+    protected override List<Data小吃> ListOf(DataManager dm) => dm.list盖浇;
+
+    public override int CategoryIndex => 2;
+}
+
+/// <summary>The braised-snack panel (卤味, category 3).</summary>
+public sealed class 卤味Panel : DishPanel
+{
+    protected override List<Data小吃> ListOf(DataManager dm) => dm.list卤味;
+
+    public override int CategoryIndex => 3;
+}
+
+/// <summary>The soup panel (汤类, category 4).</summary>
+public sealed class 汤类Panel : DishPanel
+{
+    protected override List<Data小吃> ListOf(DataManager dm) => dm.list汤类;
+
+    public override int CategoryIndex => 4;
+}

@@ -1,0 +1,149 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Audio;
+using SnackShop.Game.Data;
+
+namespace SnackShop.Game.Shop;
+
+/// <summary>
+/// The recipe and cooking-skill draws: 10 coins or 1 star buy one random rung of a ladder, and a
+/// rung above the dish's current one replaces it. Only a star can reach the top rung.
+/// </summary>
+public sealed partial class GameManager
+{
+    public const int 铜币DrawCost = 10;
+    public const int 星星DrawCost = 1;
+
+    /// <summary>One paid draw of <paramref name="type类别"/> ("配方" or "厨艺") with <paramref name="typeMoney"/> ("铜币" or "星星").</summary>
+    public void 配方厨艺随机总逻辑(string typeMoney, string type类别, List<Node> tempList, int index, List<Data小吃> listType)
+    {
+        Data小吃 data = listType[index];
+        Node entry = tempList[index];
+
+        // Drawn before the payment test, and simply dropped when the payment fails.
+        string? result = 配方厨艺随机结果(type类别, typeMoney);
+        int result随机对比值 = 根据配方厨艺返回对比值(result);
+
+        // The badge labels always show the current ranks, so the comparison reads them back.
+        int result配方对比值 = 根据配方厨艺返回对比值(entry.Child("配方/Level/Text").Get<Label>().Text);
+        int result厨艺对比值 = 根据配方厨艺返回对比值(entry.Child("厨艺/Level/Text").Get<Label>().Text);
+
+        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        if (typeMoney == "铜币")
+        {
+            if (purse.Money >= 铜币DrawCost)
+            {
+                purse.Money -= 铜币DrawCost;
+                moneyText.Text = NumberText.Of(purse.Money);
+                配方厨艺随机结果(type类别, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
+                AudioManager.Instance?.升级();
+            }
+            else
+            {
+                AudioManager.Instance?.错误提示();
+                refusalFeedback?.Refuse(DrawButton(entry, type类别, "铜币随机"), moneyText);
+            }
+        }
+
+        if (typeMoney == "星星")
+        {
+            if (purse.Star >= 星星DrawCost)
+            {
+                purse.Star -= 星星DrawCost;
+                starText.Text = NumberText.Of(purse.Star);
+                配方厨艺随机结果(type类别, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
+                AudioManager.Instance?.升级();
+            }
+            else
+            {
+                AudioManager.Instance?.错误提示();
+                refusalFeedback?.Refuse(DrawButton(entry, type类别, "星星随机"), starText);
+            }
+        }
+
+        if (data.配方 == "传说")
+        {
+            Hide配方Draws(entry);
+        }
+
+        if (data.厨艺 == "食神")
+        {
+            Hide厨艺Draws(entry);
+        }
+    }
+
+    /// <summary>
+    /// The drawn rank: 1-50 the first rung, 51-80 the second, 81-95 the third, 96-99 the fourth;
+    /// 100 is the top rung with a star and the fourth with coins. Null for an unknown ladder or currency.
+    /// </summary>
+    private string? 配方厨艺随机结果(string type类别, string typeMoney)
+    {
+        int r = Runtime.Random.Range(1, 100);
+        int rung = r switch
+        {
+            <= 50 => 1,
+            <= 80 => 2,
+            <= 95 => 3,
+            <= 99 => 4,
+            _ => typeMoney switch
+            {
+                "星星" => 5,
+                "铜币" => 4,
+                _ => 0,
+            },
+        };
+
+        if (rung == 0)
+        {
+            return null;
+        }
+
+        return type类别 switch
+        {
+            "配方" => 配方Ladder[rung - 1],
+            "厨艺" => 厨艺Ladder[rung - 1],
+            _ => null,
+        };
+    }
+
+    /// <summary>Applies a drawn rank that beats the current one to the dish, its first stall row and its entry.</summary>
+    private void 配方厨艺随机结果(string type类别, int result随机对比值, int result配方对比值, int result厨艺对比值, List<Node> tempList, int index, string? result, Data小吃 data)
+    {
+        Node entry = tempList[index];
+        if (type类别 == "配方" && result随机对比值 > result配方对比值)
+        {
+            Write配方(entry, result);
+            data.配方 = result;
+            int price = 根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money);
+            int j = FirstStallRowNamed(data.Name);
+            if (j >= 0)
+            {
+                Data首页小吃 row = DataManager.Instance!.list首页小吃[j];
+                row.Money = price;
+                row.配方 = data.配方;
+                StallAt(j).SetData(row);
+            }
+
+            entry.Child("Money").Get<Label>().Text = 单价Text(price);
+        }
+
+        if (type类别 == "厨艺" && result随机对比值 > result厨艺对比值)
+        {
+            Write厨艺(entry, result);
+            data.厨艺 = result;
+            int speed = 根据厨艺返回速度(data.厨艺);
+            int j = FirstStallRowNamed(data.Name);
+            if (j >= 0)
+            {
+                Data首页小吃 row = DataManager.Instance!.list首页小吃[j];
+                row.Speed = speed;
+                StallAt(j).SetData(row);
+            }
+
+            entry.Child("Speed").Get<Label>().Text = 速度Text(speed);
+        }
+    }
+
+    private static Node DrawButton(Node entry, string type类别, string button) =>
+        entry.FindPath(type类别 == "厨艺" ? "厨艺/" + button : "配方/" + button) ?? entry;
+}

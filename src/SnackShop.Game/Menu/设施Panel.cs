@@ -1,0 +1,105 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Audio;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Menu;
+
+/// <summary>
+/// The facility panel: one entry per facility with its description, level and the next level's
+/// cost (level × 100 coins); an upgrade refreshes the home-screen summary.
+/// </summary>
+public sealed class 设施Panel : Component
+{
+    public 主页设施 主页设施 = null!;
+    public Template 设施Item = null!;
+    public Node 设施Tf = null!;
+    private readonly List<Node> list = [];
+
+    /// <summary>Refused upgrades shake and flash; optional.</summary>
+    public RefusalFeedback? refusalFeedback;
+
+    /// <summary>Explains each upgrade button on hover; optional.</summary>
+    public Tooltip? tooltip;
+
+    /// <summary>The entries; entry i shows facility row i.</summary>
+    public IReadOnlyList<Node> Entries => list;
+
+    protected override void Start()
+    {
+        List<Data设施> rows = DataManager.Instance!.list设施;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            Data设施 row = rows[i];
+            Node entry = 设施Item.Instantiate(设施Tf);
+            entry.Name = row.Name ?? "";
+            entry.Child("Name").Get<Label>().Text = row.Name ?? "";
+            entry.Child("Explain").Get<Label>().Text = row.Explain ?? "";
+            entry.Child("Level/Text").Get<Label>().Text = LevelText(row.Level);
+            entry.Child("Money").Get<Label>().Text = CostText(row.Level);
+            if (entry.FindPath("Emblem/Text")?.GetComponent<Label>() is { } emblem)
+            {
+                emblem.Text = string.IsNullOrEmpty(row.Name) ? "" : row.Name[..1];
+            }
+
+            int index = i;
+            Button upgrade = entry.Child("升级Button").Get<Button>();
+            upgrade.AddListener(() => UpgradeRepeat.Run(Runtime, () => OnClick(index), () => CanRepeat(index)));
+            tooltip?.Register(upgrade, () => "升级后" + 主页设施.EffectText(index, unchecked(DataManager.Instance!.list设施[index].Level + 1)), MenuSetup.RepeatHint);
+            list.Add(entry);
+            if (row.Level >= GameManager.MaxLevel)
+            {
+                HideUpgrade(entry);
+            }
+        }
+    }
+
+    /// <summary>Raises facility <paramref name="index"/> by one level for level × 100 coins.</summary>
+    public void OnClick(int index)
+    {
+        Data设施 row = DataManager.Instance!.list设施[index];
+        Node entry = list[index];
+        int cost = unchecked(row.Level * 100);
+        Data基础信息 purse = DataManager.Instance.list基础信息[0];
+        if (purse.Money < cost)
+        {
+            AudioManager.Instance?.错误提示();
+            refusalFeedback?.Refuse(entry.Child("升级Button"), entry.Child("Money").Get<Label>());
+        }
+        else
+        {
+            purse.Money -= cost;
+            row.Level = unchecked(row.Level + 1);
+            GameManager.Instance!.moneyText.Text = NumberText.Of(purse.Money);
+            entry.Child("Money").Get<Label>().Text = CostText(row.Level);
+            entry.Child("Level/Text").Get<Label>().Text = LevelText(row.Level);
+            主页设施.InitUI();
+            AudioManager.Instance?.升级();
+        }
+
+        if (row.Level >= GameManager.MaxLevel)
+        {
+            HideUpgrade(entry);
+        }
+    }
+
+    public static string LevelText(int level) => "LV:" + NumberText.Of(level);
+
+    public static string CostText(int level) => "需铜元:" + NumberText.Of(unchecked(level * 100));
+
+    /// <summary>Hides the upgrade button for good and shows the "已满级" mark in its place.</summary>
+    private static void HideUpgrade(Node entry)
+    {
+        entry.Child("升级Button").SetActive(false);
+        entry.FindPath("满级")?.SetActive(true);
+    }
+
+    private bool CanRepeat(int index)
+    {
+        Data设施 row = DataManager.Instance!.list设施[index];
+        return list[index].Child("升级Button").ActiveSelf &&
+            DataManager.Instance.list基础信息[0].Money >= unchecked(row.Level * 100);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.Input;
+using SnackShop.Game.Data;
+using SnackShop.Game.Tests.Support;
+
+namespace SnackShop.Game.Tests.Menu;
+
+public sealed class MenuFrameCostTests
+{
+    [Fact]
+    public void An_open_panel_with_a_tip_and_a_refusal_showing_steps_and_draws_without_allocating()
+    {
+        // Shop level 0: the customer loop never wakes, so only the menu and the stalls run.
+        using var shop = new ShopFixture(arrange: dm =>
+        {
+            ShopFixtures.Demo(dm);
+            dm.list设施[0].Level = 0;
+            dm.list基础信息[0].Money = 0;
+        });
+        var renderer = new NullRenderer();
+        shop.Frames(1);
+        shop.Runtime.Input.Press(Key.Digit1);
+        shop.Frames(1);
+        shop.Runtime.Input.Pointer = shop.Entry(0, 0).Child("容量/升级Button").WorldRect.Center;
+        shop.Entry(0, 0).ButtonAt("容量/升级Button").Click();
+        shop.Frames(30);
+        Assert.NotNull(shop.Tooltip().Showing);
+
+        shop.Entry(0, 1).ButtonAt("容量/升级Button").Click();
+        shop.Frames(2);
+        Assert.True(shop.Refusals().Active > 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            shop.Frames(1);
+            shop.Runtime.Draw(renderer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class NullRenderer : IRenderer
+    {
+        public void FillRect(Rect rect, Color color)
+        {
+        }
+
+        public void FillRoundedRect(Rect rect, float radius, Color color)
+        {
+        }
+
+        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
+        {
+        }
+
+        public void FillCircle(Vector2 center, float radius, Color color)
+        {
+        }
+
+        public void FillSector(Vector2 center, float radius, float startDegrees, float endDegrees, Color color)
+        {
+        }
+
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+        {
+        }
+
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+        {
+        }
+
+        public void DrawText(string text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical)
+        {
+        }
+
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size, size);
+
+        public void PushClip(Rect rect)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using SnackShop.Desktop.Drawing;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.Services;
+using SnackShop.Game;
+using SnackShop.Game.Menu;
+using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
+using SnackShop.Game.UI;
+using SnackShop.WindowTesting;
+
+namespace SnackShop.Tests;
+
+/// <summary>The menu in the real window: a key opens a panel, a click unlocks a dish, its stall appears.</summary>
+public sealed class MenuWindowTests : IDisposable
+{
+    private readonly string temp = Directory.CreateTempSubdirectory("snackshop-menu-window-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    [WindowFact]
+    public void Key_1_opens_the_fried_rice_panel_and_a_click_on_unlock_puts_the_stall_on_the_floor()
+    {
+        Assert.True(XdoTool.IsInstalled || WindowFactAttribute.IsCi, "xdotool is not installed");
+        (Vector2 unlock, Rect bowl, Rect emptySlot) = PlacesOnCanvas();
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        var xdo = new XdoTool(display.Name);
+        string png = Path.Combine(temp, "unlocked.png");
+        using Process game = Start(display, "--screen", "1", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
+            Assert.True(window != null, "no window: " + (game.HasExited ? stderr.Result : "still running"));
+            (_, _, int width, int height) = xdo.Geometry(window);
+            var box = Letterbox.Fit(width, height);
+
+            // Let the first frames draw before the key, as a player's eye would.
+            Thread.Sleep(1000);
+            xdo.PressKey(window, "1");
+            Thread.Sleep(700);
+
+            // A long press, so that even a slow frame sees the button down and then up.
+            Vector2 at = box.ToWindow(unlock);
+            xdo.MouseMove(window, (int)at.X, (int)at.Y);
+            xdo.MouseDown();
+            Thread.Sleep(250);
+            xdo.MouseUp();
+            Thread.Sleep(700);
+            xdo.PressKey(window, "Escape");
+            Thread.Sleep(1000);
+
+            using Process term = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]);
+            term.WaitForExit();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close on SIGTERM");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        PngImage image = PngImage.Load(png);
+        var shot = Letterbox.Fit(image.Width, image.Height);
+
+        // The new stall's red bowl stands in the first slot of the 炒类 row; the slot beside it is bare paper.
+        (double r, double g, double b) = Average(image, shot.ToWindow(bowl));
+        Assert.True(r - g > 50 && r - b > 50, $"no bowl in the first fried-rice slot: ({r:F0}, {g:F0}, {b:F0})");
+        (double er, double eg, _) = Average(image, shot.ToWindow(emptySlot));
+        Assert.True(er - eg < 20, $"the second slot is not empty: ({er:F0}, {eg:F0})");
+    }
+
+    /// <summary>
+    /// Where the unlock button of the first fried-rice dish and the bowl of its stall lie on the
+    /// canvas, read from the real game screen run headless, so the test follows the layout.
+    /// </summary>
+    private (Vector2 Unlock, Rect Bowl, Rect EmptySlot) PlacesOnCanvas()
+    {
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
+        {
+            Storage = new DirectoryAppStorage(Path.Combine(temp, "layout")),
+            Extra = new GameContext().With(DeploymentSettings.Defaults),
+        });
+        runtime.LoadScreen(ScreenIndex.Game);
+        runtime.Step(1f / 60);
+        Node root = runtime.ScreenRoot.Child("GameScreen");
+        root.Child("炒类Sheet").Get<Sheet>().Open();
+        runtime.Step(1f / 60);
+        DishPanel panel = root.Child("Menus/炒饭Panel").Get<DishPanel>();
+        Node button = panel.Entries[0].Child("解锁/解锁Button");
+        Vector2 unlock = button.WorldRect.Center;
+
+        button.Get<Engine.UI.Button>().Click();
+        root.Child("炒类Sheet").Get<Sheet>().Close();
+        runtime.Step(1f / 60);
+        GameManager game = runtime.Singletons.Get<GameManager>()!;
+        Node stall = game.list首页小吃Go[0];
+        Rect bowl = stall.Child("Bowl").WorldRect.Inset(8);
+        Rect empty = bowl.Offset(stall.WorldRect.Width + 12, 0);
+        runtime.EndScreen();
+        return (unlock, bowl, empty);
+    }
+
+    private static (double R, double G, double B) Average(PngImage image, Rect rect) =>
+        image.Average((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+
+    private static Process Start(XvfbDisplay display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach ((string key, string? value) in display.Environment)
+        {
+            info.Environment[key] = value;
+        }
+
+        info.ArgumentList.Add(GameProcess.Dll);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        return Process.Start(info)!;
+    }
+}
