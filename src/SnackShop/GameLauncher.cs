@@ -1,5 +1,6 @@
 using System.Reflection;
 using SnackShop.CommandLine;
+using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
@@ -8,6 +9,7 @@ using SnackShop.Game;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
+using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
@@ -29,20 +31,25 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     private readonly ShopStats stats = new();
 
-    private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio) => new()
+    private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio, GameContext context) => new()
     {
         Log = log,
         Preferences = new FilePreferenceStore(paths.PreferencesFile, log),
         Storage = new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
-        Extra = new GameContext().With(stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
+        Extra = context,
     };
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio));
+        var context = new GameContext().With(stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads));
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
         runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
+
+        // The local account service and compliance kit show their windows and keep time on this runtime.
+        context.With<IAccountService>(new LocalAccountService(paths.DataDirectory, new LoginDialog(runtime, BundledGlyphs())))
+            .With<IComplianceKit>(new LocalComplianceKit(runtime, settings.Login, log));
         if (options.Fixture is string fixture)
         {
             // After the data manager has loaded and before the shop starts, as if the save held this shop.
@@ -56,6 +63,20 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         }
 
         return runtime;
+    }
+
+    // The characters the window's font can draw, so a nickname never shows as empty boxes.
+    internal static Func<int, bool>? BundledGlyphs()
+    {
+        string charset = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFiles.Charset);
+        try
+        {
+            return FontCharset.Load(charset).Contains;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private int RunHeadless(ILog log, AppPaths paths)

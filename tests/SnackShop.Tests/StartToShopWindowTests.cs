@@ -5,7 +5,11 @@ using SnackShop.WindowTesting;
 
 namespace SnackShop.Tests;
 
-/// <summary>A new player's first click: the start screen, then "开始游戏" by the mouse, then the shop.</summary>
+/// <summary>
+/// A returning player's first click: the start screen, then "开始游戏" by the mouse, then the shop.
+/// The data directory holds a stored login, so the start screen opens on the start button (the
+/// login itself is in <see cref="LoginWindowTests"/>).
+/// </summary>
 public sealed class StartToShopWindowTests : IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("snackshop-start-").FullName;
@@ -19,6 +23,7 @@ public sealed class StartToShopWindowTests : IDisposable
         string dataDir = Path.Combine(temp, "data");
         string before = Path.Combine(temp, "start.png");
         string after = Path.Combine(temp, "shop.png");
+        LoginWindowTests.StoreLogin(dataDir);
 
         GameProcess.Result start = GameProcess.Run(
             ["--frames", "30", "--screenshot", before, "--data-dir", dataDir],

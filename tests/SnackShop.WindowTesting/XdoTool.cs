@@ -69,6 +69,9 @@ public sealed class XdoTool(string display)
         MouseUp();
     }
 
+    /// <summary>Types <paramref name="text"/> into the window under the pointer, a key every 60 ms, as a hand would; any Unicode text.</summary>
+    public void Type(string text) => Check(Run("type", "--delay", "60", "--", text));
+
     /// <summary>
     /// Focuses the window and presses <paramref name="key"/> (an X key name: "1", "f", "Escape"),
     /// holding it for <see cref="ClickHold"/> so that a frame sees it down.

@@ -28,6 +28,25 @@ public static class DesktopInput
             }
         }
 
+        // A key pressed and released between two frames (a quick tap of Enter or Backspace) is not
+        // down at either frame, so IsKeyPressed misses it; raylib's queue of presses still has it.
+        for (int i = 0; i < MaxCharsPerFrame; i++)
+        {
+            var key = (KeyboardKey)Raylib.GetKeyPressed();
+            if (key == KeyboardKey.Null)
+            {
+                break;
+            }
+
+            foreach ((KeyboardKey raylib, Key engine) in KeyMap.All)
+            {
+                if (raylib == key)
+                {
+                    input.Press(engine);
+                }
+            }
+        }
+
         for (int i = 0; i < MaxCharsPerFrame; i++)
         {
             int c = Raylib.GetCharPressed();

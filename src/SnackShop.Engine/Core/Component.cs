@@ -42,6 +42,9 @@ public abstract class Component
     /// <summary>How many of the runtime's routines this component owns; lets deactivation skip the search.</summary>
     internal int RoutineCount { get; set; }
 
+    /// <summary>The node's runtime, or null while the component is not on a live node.</summary>
+    internal GameRuntime? RuntimeOrNull => node?.Runtime;
+
     internal void Attach(Node owner)
     {
         if (node != null)

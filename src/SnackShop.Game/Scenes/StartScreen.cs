@@ -1,11 +1,15 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Login;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Scenes;
 
-/// <summary>Screen 0: the title art, the game's name and the button that opens the shop.</summary>
+/// <summary>
+/// Screen 0: the title art and the game's name above either the login panel or the start panel,
+/// as <see cref="LoginController"/> decides; the start panel's button opens the shop.
+/// </summary>
 public sealed class StartScreen : IScreen
 {
     public string Name => "StartScreen";
@@ -30,10 +34,36 @@ public sealed class StartScreen : IScreen
         title.Shadow = Theme.Gold;
         Ui.Text(root, "Subtitle", LayoutRect.Centered(500, 40, 0.5f, 0, 0, 590), "炒饭 · 盖浇 · 卤味 · 汤类，开一家热气腾腾的小店", Theme.BodySize, Theme.InkSoft);
 
-        Node panel = Ui.Panel(root, "开始Panel", LayoutRect.Centered(400, 170, 0.5f, 0, 0, 740), Theme.Paper, 28, Theme.PaperEdge);
-        Button start = Ui.Button(panel, "Button开始", LayoutRect.Centered(300, 92), "开始游戏", Theme.Red, 34);
-        start.Node.AddComponent(new LoadScreenButton(ScreenIndex.Game));
+        Node loginGo = BuildLoginPanel(root, out Button loginButton);
+        Node startGo = BuildStartPanel(root);
 
-        Ui.Text(root, "Footer", LayoutRect.Centered(500, 30, 0.5f, 1, 0, -30), "点击开始，经营你的小吃店", Theme.SmallSize, Theme.InkSoft);
+        // Neither shows until the controller has checked for a stored login, so a returning player
+        // never sees the login button flash; with a local account service that check ends in frame 1.
+        loginGo.SetActive(false);
+        startGo.SetActive(false);
+        LoginController controller = root.Add("LoginController", LayoutRect.Fill()).AddComponent(new LoginController
+        {
+            loginGo = loginGo,
+            gameStarGo = startGo,
+        });
+        loginButton.Node.AddComponent(new Button登录 { loginController = controller });
+
+        Ui.Text(root, "Footer", LayoutRect.Centered(500, 30, 0.5f, 1, 0, -30), "经营你的小吃店，做出一条街的好味道", Theme.SmallSize, Theme.InkSoft);
+    }
+
+    private static Node BuildLoginPanel(Node root, out Button login)
+    {
+        Node panel = Ui.Panel(root, "LoginPanel", LayoutRect.Centered(400, 200, 0.5f, 0, 0, 755), Theme.Paper, 28, Theme.PaperEdge);
+        login = Ui.Button(panel, "Button登录", LayoutRect.Centered(300, 92, 0.5f, 0, 0, 70), "登录", Theme.Orange, 34);
+        Ui.Text(panel, "Hint", LayoutRect.Centered(360, 30, 0.5f, 0, 0, 150), "首次进入，请先登录账号", Theme.SmallSize, Theme.InkSoft);
+        return panel;
+    }
+
+    private static Node BuildStartPanel(Node root)
+    {
+        Node panel = Ui.Panel(root, "开始Panel", LayoutRect.Centered(400, 170, 0.5f, 0, 0, 740), Theme.Paper, 28, Theme.PaperEdge);
+        Button start = Ui.Button(panel, "Button开始游戏", LayoutRect.Centered(300, 92), "开始游戏", Theme.Red, 34);
+        panel.AddComponent(new 开始Panel { button开始游戏 = start });
+        return panel;
     }
 }

@@ -20,6 +20,9 @@ public sealed class DeploymentSettings
     /// <summary>Seconds of play between autosaves (<see cref="AutosaveInterval.Variable"/>).</summary>
     public AutosaveInterval Autosave { get; init; } = AutosaveInterval.Default;
 
+    /// <summary>The account service and compliance kit settings of the start screen.</summary>
+    public LoginSettings Login { get; init; } = LoginSettings.Defaults;
+
     /// <summary>The two ad unit ids and how the local ad service behaves.</summary>
     public AdSettings Ads { get; init; } = AdSettings.Defaults;
 
@@ -53,12 +56,17 @@ public sealed class DeploymentSettings
             return false;
         }
 
+        if (!LoginSettings.TryLoad(environment, out LoginSettings? login, out error))
+        {
+            return false;
+        }
+
         if (!AdSettings.TryLoad(environment, out AdSettings? ads, out error))
         {
             return false;
         }
 
-        settings = new DeploymentSettings { SaveKey = saveKey, Autosave = autosave, Ads = ads };
+        settings = new DeploymentSettings { SaveKey = saveKey, Autosave = autosave, Login = login, Ads = ads };
         return true;
     }
 

@@ -1,0 +1,15 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Scenes;
+
+namespace SnackShop.Game.Login;
+
+/// <summary>The start panel: its button opens the shop. It looks at nothing else; showing the panel is the gate.</summary>
+public sealed class 开始Panel : Component
+{
+    public Button button开始游戏 = null!;
+
+    protected override void Start() => button开始游戏.AddListener(OnClick);
+
+    public void OnClick() => Runtime.LoadScreen(ScreenIndex.Game);
+}
