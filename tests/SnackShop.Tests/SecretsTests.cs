@@ -15,11 +15,16 @@ public sealed class SecretsTests : IDisposable
     /// <summary>
     /// Every variable the deployment settings read, with a distinctive value if it is a secret,
     /// null if not. Ad unit ids are not: every copy of the game sends them to the ad network,
-    /// and the ad service logs them to tell its adverts apart.
+    /// and the ad service logs them to tell its adverts apart. The account client id and server
+    /// address are public identifiers too; the client token is a secret.
     /// </summary>
     private static readonly Dictionary<string, string?> Variables = new()
     {
         ["SNACKSHOP_SAVE_KEY"] = "Zq7!secret-save-key:9Xw#4Lp%2Vb&",
+        ["SNACKSHOP_CLIENT_TOKEN"] = "Q7w2E9r4T1y6U3i8O5p0A7s2D9f4G1h6J3k8L5zX",
+        ["SNACKSHOP_CLIENT_ID"] = null,
+        ["SNACKSHOP_SERVER_URL"] = null,
+        ["SNACKSHOP_COMPLIANCE_ANSWER"] = null,
         ["SNACKSHOP_AUTOSAVE_SECONDS"] = null,
         ["SNACKSHOP_REWARD_AD_UNIT"] = null,
         ["SNACKSHOP_FULL_AD_UNIT"] = null,
