@@ -189,13 +189,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         painter.FillFan(quad, color);
     }
 
-    public void DrawText(string text, Rect rect, float size, EngineColor color, HorizontalAlign horizontal, VerticalAlign vertical)
+    public void DrawText(ReadOnlySpan<char> text, Rect rect, float size, EngineColor color, HorizontalAlign horizontal, VerticalAlign vertical)
     {
         Letterbox box = Letterbox;
         this.text.Draw(text, rect, size, color, horizontal, vertical, in box);
     }
 
-    public Vector2 MeasureText(string text, float size) => this.text.Measure(text, size, Letterbox.Scale);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => this.text.Measure(text, size, Letterbox.Scale);
 
     public void PushClip(Rect rect) => ApplyClip(clips.Push(PixelRect.Covering(Letterbox.ToWindow(rect))));
 

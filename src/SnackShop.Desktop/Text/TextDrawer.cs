@@ -49,9 +49,9 @@ internal sealed class TextDrawer : IDisposable
         return texture;
     }
 
-    public Vector2 Measure(string text, float size, float scale)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, float scale)
     {
-        if (string.IsNullOrEmpty(text) || !(size > 0) || !(scale > 0))
+        if (text.IsEmpty || !(size > 0) || !(scale > 0))
         {
             return new Vector2(0, Math.Max(0, size));
         }
@@ -60,9 +60,9 @@ internal sealed class TextDrawer : IDisposable
         return new Vector2(AdvanceWidth(atlas, text) * factor / scale, size);
     }
 
-    public void Draw(string text, Rect rect, float size, EngineColor color, HorizontalAlign horizontal, VerticalAlign vertical, in Letterbox box)
+    public void Draw(ReadOnlySpan<char> text, Rect rect, float size, EngineColor color, HorizontalAlign horizontal, VerticalAlign vertical, in Letterbox box)
     {
-        if (string.IsNullOrEmpty(text) || !(size > 0) || color.A == 0)
+        if (text.IsEmpty || !(size > 0) || color.A == 0)
         {
             return;
         }
@@ -111,7 +111,7 @@ internal sealed class TextDrawer : IDisposable
     public void Dispose() => atlases.Clear();
 
     /// <summary>The atlas for this size, grown to hold the text's characters; <paramref name="factor"/> is window pixels per atlas pixel.</summary>
-    private GlyphAtlas Prepare(string text, float size, float scale, out float factor)
+    private GlyphAtlas Prepare(ReadOnlySpan<char> text, float size, float scale, out float factor)
     {
         FontFace face = size >= BoldFromSize ? bold : regular;
         float pixels = size * scale * face.Metrics.LineHeightPerEm;
@@ -140,7 +140,7 @@ internal sealed class TextDrawer : IDisposable
     // Only when the font has not even '?': leave a gap about half an em wide.
     private static int MissingAdvance(GlyphAtlas atlas) => atlas.PixelSize / 3;
 
-    private static int AdvanceWidth(GlyphAtlas atlas, string text)
+    private static int AdvanceWidth(GlyphAtlas atlas, ReadOnlySpan<char> text)
     {
         int sum = 0;
         int i = 0;

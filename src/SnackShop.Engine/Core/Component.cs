@@ -20,10 +20,11 @@ public abstract class Component
 {
     private Node? node;
 
-    public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+    // The failures are thrown from helpers, so these getters stay small enough to inline in Update.
+    public Node Node => node ?? NotAttached();
 
     /// <summary>The runtime of the node; only valid once the node is live.</summary>
-    public GameRuntime Runtime => Node.Runtime ?? throw new InvalidOperationException($"{GetType().Name} is not live yet.");
+    public GameRuntime Runtime => Node.Runtime ?? NotLive();
 
     public bool Enabled { get; set; } = true;
 
@@ -31,11 +32,29 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    private bool? hasOwnUpdate;
+
     /// <summary>Whether this component's type overrides <see cref="Update"/>; only those are visited each frame.</summary>
-    internal bool HasOwnUpdate => OverridesUpdate.GetOrAdd(GetType(), static t =>
+    internal bool HasOwnUpdate => hasOwnUpdate ??= OverridesUpdate.GetOrAdd(GetType(), static t =>
         t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component));
 
     internal bool Started { get; set; }
+
+    /// <summary>Awake, but waiting for its node to be shown before it starts.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Put back for a new life by a pooled template: it starts again when its node goes live.</summary>
+    internal bool Reused { get; private set; }
+
+    internal void Reborn()
+    {
+        Destroyed = false;
+        Started = false;
+        Parked = false;
+        Reused = true;
+    }
+
+    internal void TakeReuse() => Reused = false;
 
     internal bool Destroyed { get; set; }
 
@@ -83,5 +102,9 @@ public abstract class Component
     /// <summary>Removes <paramref name="target"/> at the end of this frame, or after <paramref name="delaySeconds"/> of game time.</summary>
     public void Destroy(Node target, float delaySeconds = 0) => Runtime.Destroy(target, delaySeconds);
 
-    protected float DeltaTime => Runtime.Clock.DeltaTime;
+    protected float DeltaTime => Runtime.DeltaSeconds;
+
+    private Node NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+
+    private GameRuntime NotLive() => throw new InvalidOperationException($"{GetType().Name} is not live yet.");
 }

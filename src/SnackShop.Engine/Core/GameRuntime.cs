@@ -23,8 +23,11 @@ public sealed class GameRuntime
     private readonly IReadOnlyList<IScreen> screens;
     private readonly ManualClock clock = new();
     private readonly List<Component> pendingStart = [];
-    private readonly List<Component> waitingHidden = [];
-    private readonly List<(Node Node, double Due)> destroyQueue = [];
+    private int parkedCount;
+    private readonly List<(Node Node, double Due, int Life)> destroyQueue = [];
+
+    // Lists for collecting components, reused; a stack because the callbacks they feed may come back in.
+    private readonly Stack<List<Component>> spareLists = new();
     private int pendingScreen = -1;
     private bool inFrame;
 
@@ -47,6 +50,9 @@ public sealed class GameRuntime
     public RuntimeServices Services { get; }
 
     public IClock Clock => clock;
+
+    /// <summary>The length of this frame, read straight from the runtime's own clock.</summary>
+    internal float DeltaSeconds => clock.DeltaTime;
 
     public IRandomSource Random => Services.Random;
 
@@ -115,8 +121,8 @@ public sealed class GameRuntime
     {
         using var scope = new CurrentScope(this);
 
-        // A fresh list per call: a pause handler may build nodes, which makes them live in turn.
-        var active = new List<Component>();
+        // A pause handler may build nodes, which makes them live in turn: each call has its own list.
+        List<Component> active = RentList();
         CollectActive(ScreenRoot, active);
         CollectActive(PersistentRoot, active);
         foreach (Component c in active)
@@ -126,6 +132,8 @@ public sealed class GameRuntime
                 c.OnApplicationPause(paused);
             }
         }
+
+        ReturnList(active);
     }
 
     /// <summary>Moves <paramref name="node"/> under the persistent root so that it outlives the screen.</summary>
@@ -136,6 +144,7 @@ public sealed class GameRuntime
             PersistentRoot.AddChild(node);
         }
     }
+
 
     public void Step(float deltaSeconds)
     {
@@ -190,20 +199,39 @@ public sealed class GameRuntime
             node.IsDestroyed = true;
         }
 
-        destroyQueue.Add((node, clock.Time + Math.Max(0, delaySeconds)));
+        destroyQueue.Add((node, clock.Time + Math.Max(0, delaySeconds), node.Life));
     }
 
     internal void MakeLive(Node node)
     {
-        // A fresh list per call: an Awake may instantiate a template, which comes back here.
-        var newComponents = new List<Component>();
+        // An Awake may instantiate a template, which comes back here: each call has its own list.
+        List<Component> newComponents = RentList();
         SetLive(node, newComponents);
 
-        // Awake only after the whole subtree is live, so an Awake may look at its siblings.
+        // Awake only after the whole subtree is live, so an Awake may look at its siblings. A
+        // pooled template's instance was awake in its first life; it only starts again.
         foreach (Component c in newComponents)
         {
-            Awaken(c);
+            if (c.Reused)
+            {
+                c.TakeReuse();
+                pendingStart.Add(c);
+            }
+            else
+            {
+                Awaken(c);
+            }
         }
+
+        ReturnList(newComponents);
+    }
+
+    private List<Component> RentList() => spareLists.TryPop(out List<Component>? list) ? list : [];
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     internal void Register(Component component)
@@ -229,12 +257,12 @@ public sealed class GameRuntime
     private void SetLive(Node node, List<Component> newComponents)
     {
         node.SetRuntime(this);
-        foreach (Component c in node.Components)
+        foreach (Component c in node.ComponentList)
         {
             newComponents.Add(c);
         }
 
-        foreach (Node child in node.Children)
+        foreach (Node child in node.ChildList)
         {
             SetLive(child, newComponents);
         }
@@ -252,20 +280,49 @@ public sealed class GameRuntime
         ScreenLoaded?.Invoke(index);
     }
 
-    /// <summary>A node was shown: components waiting under hidden nodes may start at the next frame.</summary>
-    internal void NoteActivation()
+    /// <summary>
+    /// <paramref name="node"/> was shown or moved: components parked under it that are now active
+    /// start at the next frame. Only its own subtree can have become active, so only that is walked.
+    /// </summary>
+    internal void NoteActivation(Node node)
     {
-        if (waitingHidden.Count > 0)
+        if (parkedCount > 0 && node.ActiveInHierarchy)
         {
-            pendingStart.AddRange(waitingHidden);
-            waitingHidden.Clear();
+            Unpark(node);
+        }
+    }
+
+    private void Unpark(Node node)
+    {
+        List<Component> components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.Parked)
+            {
+                c.Parked = false;
+                parkedCount--;
+                if (!c.Destroyed)
+                {
+                    pendingStart.Add(c);
+                }
+            }
+        }
+
+        List<Node> children = node.ChildList;
+        for (int i = 0; i < children.Count && parkedCount > 0; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                Unpark(children[i]);
+            }
         }
     }
 
     private void RunPendingStarts()
     {
         // A Start may instantiate more components; they start in the same pass, before any Update.
-        // Components under hidden nodes move aside until a node is shown, so they cost nothing per frame.
+        // Components under hidden nodes are parked until a node above them is shown, so they cost nothing per frame.
         for (int pass = 0; pass < 8 && pendingStart.Count > 0; pass++)
         {
             int count = pendingStart.Count;
@@ -280,7 +337,8 @@ public sealed class GameRuntime
 
                 if (!c.Node.ActiveInHierarchy)
                 {
-                    waitingHidden.Add(c);
+                    c.Parked = true;
+                    parkedCount++;
                     continue;
                 }
 
@@ -305,20 +363,30 @@ public sealed class GameRuntime
             return;
         }
 
-        IReadOnlyList<Component> components = node.Components;
+        // The lists themselves, indexed: no interface calls on the busiest walk of the frame.
+        List<Component> components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (c.Started && c.Enabled && !c.Destroyed)
+            if (c.HasOwnUpdate && c.Started && c.Enabled && !c.Destroyed)
             {
                 c.Update();
             }
         }
 
-        IReadOnlyList<Node> children = node.Children;
+        if (!node.ChildrenUpdate)
+        {
+            return;
+        }
+
+        List<Node> children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            UpdateTree(children[i]);
+            Node child = children[i];
+            if (child.UpdatablesBelow > 0)
+            {
+                UpdateTree(child);
+            }
         }
     }
 
@@ -336,7 +404,13 @@ public sealed class GameRuntime
         int kept = 0;
         for (int i = 0; i < destroyQueue.Count; i++)
         {
-            var (node, due) = destroyQueue[i];
+            var (node, due, life) = destroyQueue[i];
+            if (life != node.Life)
+            {
+                // Asked for in an earlier life of a pooled instance, which has ended already.
+                continue;
+            }
+
             if (!GameTime.HasElapsed(due, now, 0) && !node.IsDestroyed)
             {
                 destroyQueue[kept++] = destroyQueue[i];
@@ -352,6 +426,11 @@ public sealed class GameRuntime
             RunDestroySteps(node);
             node.DetachFromParent();
             SetDead(node);
+            if (node.Built is { } built)
+            {
+                node.Life++;
+                built.Pool.Return(node);
+            }
         }
 
         destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
@@ -370,17 +449,16 @@ public sealed class GameRuntime
 
         destroyQueue.RemoveAll(static e => e.Node.Runtime == null);
         pendingStart.RemoveAll(static c => c.Destroyed);
-        waitingHidden.RemoveAll(static c => c.Destroyed);
     }
 
     private void RunDestroySteps(Node node)
     {
-        foreach (Node child in node.Children)
+        foreach (Node child in node.ChildList)
         {
             RunDestroySteps(child);
         }
 
-        foreach (Component c in node.Components)
+        foreach (Component c in node.ComponentList)
         {
             if (c.Destroyed)
             {
@@ -388,6 +466,12 @@ public sealed class GameRuntime
             }
 
             c.Destroyed = true;
+            if (c.Parked)
+            {
+                c.Parked = false;
+                parkedCount--;
+            }
+
             Routines.StopOwnedBy(c);
             if (c.Awoken)
             {
@@ -400,7 +484,7 @@ public sealed class GameRuntime
     {
         node.SetRuntime(null);
         node.IsDestroyed = true;
-        foreach (Node child in node.Children)
+        foreach (Node child in node.ChildList)
         {
             SetDead(child);
         }
@@ -413,7 +497,7 @@ public sealed class GameRuntime
             return;
         }
 
-        foreach (Component c in node.Components)
+        foreach (Component c in node.ComponentList)
         {
             if (c.Awoken && c.Enabled)
             {
@@ -421,7 +505,7 @@ public sealed class GameRuntime
             }
         }
 
-        foreach (Node child in node.Children)
+        foreach (Node child in node.ChildList)
         {
             CollectActive(child, into);
         }

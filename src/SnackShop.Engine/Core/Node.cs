@@ -16,6 +16,9 @@ public sealed class Node
     // subtrees without any, so a screen full of labels costs nothing per frame.
     private int updatablesBelow;
 
+    // Of those, the ones on this node itself: when they are all, the walk need not look at the children.
+    private int ownUpdatables;
+
     public Node(string name, LayoutRect? layout = null)
     {
         Name = name;
@@ -31,6 +34,11 @@ public sealed class Node
     public IReadOnlyList<Node> Children => children;
 
     public IReadOnlyList<Component> Components => components;
+
+    // The lists themselves, for the engine's walks: a foreach over them makes no enumerator object.
+    internal List<Node> ChildList => children;
+
+    internal List<Component> ComponentList => components;
 
     /// <summary>The runtime this node lives in; null while a template or screen is still being built.</summary>
     public GameRuntime? Runtime { get; private set; }
@@ -76,13 +84,19 @@ public sealed class Node
 
         if (active)
         {
-            Runtime.NoteActivation();
+            Runtime.NoteActivation(this);
         }
         else
         {
             Runtime.Routines.StopUnder(this);
         }
     }
+
+    /// <summary>The built state of a pooled template's instance (its root only); null otherwise.</summary>
+    internal TemplatePool.BuiltState? Built { get; set; }
+
+    /// <summary>Counts the lives of a pooled instance, so a delayed destroy from an earlier life is void.</summary>
+    internal int Life { get; set; }
 
     /// <summary>Whether this node's own layout controllers must run in the next layout pass.</summary>
     internal bool LayoutDirty { get; set; }
@@ -91,6 +105,9 @@ public sealed class Node
     internal bool LayoutDirtyBelow { get; set; }
 
     internal int UpdatablesBelow => updatablesBelow;
+
+    /// <summary>Whether some child's subtree has a component with an Update of its own.</summary>
+    internal bool ChildrenUpdate => updatablesBelow > ownUpdatables;
 
     /// <summary>
     /// Asks for this node's layout controllers to run before the next draw. Adding, removing,
@@ -133,6 +150,11 @@ public sealed class Node
         if (Runtime != null && child.Runtime == null)
         {
             Runtime.MakeLive(child);
+        }
+        else if (Runtime != null && child.Runtime == Runtime)
+        {
+            // A live node moved under a shown parent: what waited under it may start now.
+            Runtime.NoteActivation(child);
         }
 
         return child;
@@ -216,6 +238,7 @@ public sealed class Node
         components.Add(component);
         if (component.HasOwnUpdate)
         {
+            ownUpdatables++;
             AddUpdatables(1);
         }
 

@@ -24,11 +24,11 @@ public interface IRenderer
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
-    /// <summary>Draws one line of text aligned inside <paramref name="rect"/>.</summary>
-    void DrawText(string text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical);
+    /// <summary>Draws one line of text aligned inside <paramref name="rect"/>; a string passes as it is.</summary>
+    void DrawText(ReadOnlySpan<char> text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical);
 
     /// <summary>Width and height of <paramref name="text"/> at <paramref name="size"/>, in canvas units.</summary>
-    Vector2 MeasureText(string text, float size);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size);
 
     /// <summary>Restricts drawing to the intersection of <paramref name="rect"/> and the current clip.</summary>
     void PushClip(Rect rect);

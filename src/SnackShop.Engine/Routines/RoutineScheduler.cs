@@ -92,6 +92,7 @@ public sealed class RoutineScheduler
     {
         double now = runtime.Clock.Time;
         int count = routines.Count;
+        bool finished = false;
         for (int i = 0; i < count; i++)
         {
             Routine routine = routines[i];
@@ -113,7 +114,16 @@ public sealed class RoutineScheduler
             }
         }
 
-        routines.RemoveAll(static r => r.IsFinished);
+        // Stopped routines (by a hidden node, say) leave the list in the next pass that sees one.
+        for (int i = 0; i < routines.Count && !finished; i++)
+        {
+            finished = routines[i].IsFinished;
+        }
+
+        if (finished)
+        {
+            routines.RemoveAll(static r => r.IsFinished);
+        }
     }
 
     private void Advance(Routine routine)

@@ -11,6 +11,8 @@ public sealed class Button : Widget
 {
     private const float Depth = 4;
 
+    private (Action? Clicked, bool Interactable, string Text) built;
+
     public event Action? Clicked;
 
     public Color Color { get; set; } = Color.Hex("#F29F3D");
@@ -86,6 +88,10 @@ public sealed class Button : Widget
         renderer.FillRoundedRect(gloss, CornerRadius * 0.7f, Color.White.WithAlpha(0.18f));
         DrawCaption(renderer, top);
     }
+
+    internal override void RememberBuiltState() => built = (Clicked, Interactable, Text);
+
+    internal override void RestoreBuiltState() => (Clicked, Interactable, Text) = built;
 
     private void DrawCaption(IRenderer renderer, Rect rect)
     {

@@ -15,7 +15,7 @@ internal static class DrawPass
 
         Rect rect = node.Layout.Resolve(parentRect);
         bool clip = false;
-        IReadOnlyList<Component> components = node.Components;
+        List<Component> components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Widget widget && widget.Enabled && widget.Awoken)
@@ -30,7 +30,7 @@ internal static class DrawPass
             renderer.PushClip(rect);
         }
 
-        IReadOnlyList<Node> children = node.Children;
+        List<Node> children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             Draw(children[i], rect, renderer);

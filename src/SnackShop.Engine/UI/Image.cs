@@ -18,6 +18,7 @@ public enum FillMethod
 public sealed class Image : Widget
 {
     private float fillAmount = 1;
+    private (Color Color, Sprite? Sprite, float Fill) built;
 
     public Color Color { get; set; } = Color.White;
 
@@ -72,6 +73,10 @@ public sealed class Image : Widget
             renderer.StrokeRoundedRect(rect, CornerRadius, OutlineThickness, outline);
         }
     }
+
+    internal override void RememberBuiltState() => built = (Color, Sprite, fillAmount);
+
+    internal override void RestoreBuiltState() => (Color, Sprite, fillAmount) = built;
 
     private void DrawPartial(IRenderer renderer, Rect rect)
     {

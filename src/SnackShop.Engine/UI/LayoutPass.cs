@@ -17,7 +17,7 @@ internal static class LayoutPass
         }
 
         node.LayoutDirtyBelow = false;
-        IReadOnlyList<Node> children = node.Children;
+        List<Node> children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             Apply(children[i]);
@@ -30,7 +30,7 @@ internal static class LayoutPass
 
         node.LayoutDirty = false;
         var size = node.Layout.Size;
-        IReadOnlyList<Component> components = node.Components;
+        List<Component> components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is ILayoutController controller && components[i].Enabled)

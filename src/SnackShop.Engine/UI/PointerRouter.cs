@@ -143,7 +143,7 @@ public sealed class PointerRouter
         Rect rect = node.Layout.Resolve(parentRect);
         bool inside = rect.Contains(point) && clip.Contains(point);
         bool clips = false;
-        IReadOnlyList<Component> components = node.Components;
+        List<Component> components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Widget widget && widget.Enabled && widget.Started)
@@ -159,7 +159,7 @@ public sealed class PointerRouter
         }
 
         Rect childClip = clips ? clip.Intersect(rect) : clip;
-        IReadOnlyList<Node> children = node.Children;
+        List<Node> children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             Visit(children[i], rect, childClip, point, ref hit, ref hitRect);

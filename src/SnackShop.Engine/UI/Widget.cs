@@ -39,4 +39,14 @@ public abstract class Widget : Component
 
     /// <summary>Whether a drag that began here should stay here rather than scroll the list around it.</summary>
     protected internal virtual bool KeepsDrag => false;
+
+    /// <summary>Notes what a pooled template's instance may change during a life (texts, colours, fills).</summary>
+    internal virtual void RememberBuiltState()
+    {
+    }
+
+    /// <summary>Puts back what <see cref="RememberBuiltState"/> noted, for the instance's next life.</summary>
+    internal virtual void RestoreBuiltState()
+    {
+    }
 }

@@ -5,7 +5,11 @@ using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
 
-/// <summary>The shop floor's templates: a stall, its floating coin text, a feed entry and a top popup.</summary>
+/// <summary>
+/// The shop floor's templates: a stall, its floating coin text, a feed entry and a top popup.
+/// The last three come and go with every sale, so their instances are pooled: a destroyed one is
+/// reused, put back as built, instead of being garbage within seconds.
+/// </summary>
 public static class ShopTemplates
 {
     public const float StallWidth = 88;
@@ -14,7 +18,7 @@ public static class ShopTemplates
 
     public static readonly Color FeedText = Color.Hex("#FFE9C7");
 
-    public static Template FloatingText() => new("主页小吃飘字Item", () =>
+    public static Template FloatingText() => Template.Pooled("主页小吃飘字Item", () =>
     {
         var node = new Node("主页小吃飘字", LayoutRect.Centered(120, 26));
         Label text = Ui.Text(node, "Text", LayoutRect.Fill(), "", 24, Color.Hex("#E07A12"));
@@ -42,7 +46,7 @@ public static class ShopTemplates
         return node;
     });
 
-    public static Template FeedEntry() => new("item信息弹窗", () =>
+    public static Template FeedEntry() => Template.Pooled("item信息弹窗", () =>
     {
         var node = new Node("信息弹窗", new LayoutRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Size = new(0, FeedEntryHeight) });
         FeedLabel(node, "Text01", 0, 50);
@@ -52,7 +56,7 @@ public static class ShopTemplates
         return node;
     });
 
-    public static Template TopPopup() => new("item顶级弹窗", () =>
+    public static Template TopPopup() => Template.Pooled("item顶级弹窗", () =>
     {
         var node = new Node("顶级弹窗", LayoutRect.Centered(430, 112, 0.5f, 0, 0, 470));
         node.AddComponent(new Image { Color = Theme.Paper, CornerRadius = 20, Outline = Theme.Gold, OutlineThickness = 4 });

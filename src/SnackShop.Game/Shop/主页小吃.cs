@@ -106,7 +106,7 @@ public sealed class 主页小吃 : Component
             data.当前容量 = MaxStock;
         }
 
-        容量Label.Text = NumberText.Of(data.当前容量);
+        容量Label.SetNumber(data.当前容量);
         cdNode.SetActive(false);
     }
 
@@ -130,11 +130,11 @@ public sealed class 主页小吃 : Component
         int earned = number * data.Money;
         purse.Money = Purse.Add(purse.Money, earned);
         data.当前容量 -= number;
-        gm.moneyText.Text = NumberText.Of(purse.Money);
-        容量Label.Text = NumberText.Of(data.当前容量);
+        gm.moneyText.SetNumber(purse.Money);
+        容量Label.SetNumber(data.当前容量);
 
         Node text = item主页小吃飘字.Instantiate(飘字Position);
-        text.Child("Text").Get<Label>().Text = NumberText.Plus(earned);
+        text.Child("Text").Get<Label>().SetNumber(earned, plus: true);
 
         gm.弹窗信息逻辑("出售:", data.Name ?? "", "售价:", NumberText.Of(data.Money), "出售");
         gm.Stats.Sales++;
@@ -145,7 +145,7 @@ public sealed class 主页小吃 : Component
         {
             purse.Star = Purse.Add(purse.Star, 1);
             gm.Stats.StarsEarned++;
-            gm.starText.Text = NumberText.Of(purse.Star);
+            gm.starText.SetNumber(purse.Star);
             gm.顶级弹窗总逻辑("出售:", "传说级" + data.Name, "获得:", "一颗星星");
         }
     }

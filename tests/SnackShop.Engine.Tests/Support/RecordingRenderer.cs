@@ -35,10 +35,10 @@ public sealed class RecordingRenderer : IRenderer
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Calls.Add(new(nameof(DrawLine), default, color));
 
-    public void DrawText(string text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical) =>
-        Calls.Add(new(nameof(DrawText), rect, color, text, size));
+    public void DrawText(ReadOnlySpan<char> text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical) =>
+        Calls.Add(new(nameof(DrawText), rect, color, text.ToString(), size));
 
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * CharWidth, size);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * CharWidth, size);
 
     public void PushClip(Rect rect) => Calls.Add(new(nameof(PushClip), rect, default));
 

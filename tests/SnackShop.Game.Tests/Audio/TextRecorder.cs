@@ -34,11 +34,20 @@ internal sealed class TextRecorder : IRenderer
     {
     }
 
-    public void DrawText(string text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical) =>
-        Texts.Add((text, rect, size));
+    public void DrawText(ReadOnlySpan<char> text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical) =>
+        Texts.Add((text.ToString(), rect, size));
 
     /// <summary>Chinese glyphs are about as wide as the type size, Latin ones about half.</summary>
-    public Vector2 MeasureText(string text, float size) => new(text.Sum(c => c > 0x2E80 ? size : size * 0.55f), size);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
+    {
+        float width = 0;
+        foreach (char c in text)
+        {
+            width += c > 0x2E80 ? size : size * 0.55f;
+        }
+
+        return new(width, size);
+    }
 
     public void PushClip(Rect rect)
     {

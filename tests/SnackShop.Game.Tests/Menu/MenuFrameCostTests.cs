@@ -70,11 +70,11 @@ public sealed class MenuFrameCostTests
         {
         }
 
-        public void DrawText(string text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical)
+        public void DrawText(ReadOnlySpan<char> text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical)
         {
         }
 
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size, size);
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size, size);
 
         public void PushClip(Rect rect)
         {

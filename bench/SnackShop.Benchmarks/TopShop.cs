@@ -1,0 +1,82 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
+using SnackShop.Engine.Randomness;
+using SnackShop.Engine.Services;
+using SnackShop.Game;
+using SnackShop.Game.Data;
+using SnackShop.Game.Platform;
+using SnackShop.Game.Platform.LocalAds;
+using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
+
+namespace SnackShop.Benchmarks;
+
+/// <summary>
+/// The shop screen at the top configuration (the "top" developer shop: 25 legendary dishes, master
+/// chefs, capacity and stock 100, facilities at 100), built as the launcher builds it, headless,
+/// over a temporary data directory. Autosave is off: saves are measured on their own.
+/// </summary>
+public sealed class TopShop : IDisposable
+{
+    public const float Step = HeadlessHost.DefaultStep;
+    public const int FramesPerSecond = 60;
+
+    public TopShop(int seed = 1, IAudioOutput? audio = null)
+    {
+        DataDir = Directory.CreateTempSubdirectory("snackshop-bench-").FullName;
+        var settings = new DeploymentSettings { Autosave = AutosaveInterval.Off };
+        Runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
+        {
+            Log = new QuietLog(),
+            Preferences = new MemoryPreferenceStore(),
+            Storage = new DirectoryAppStorage(DataDir),
+            Audio = audio ?? new SilentAudioOutput(),
+            Random = RandomSource.CreateSeeded(seed),
+            Extra = new GameContext().With(Stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
+        });
+        Runtime.ScreenLoaded += index =>
+        {
+            if (index == ScreenIndex.Game && DataManager.Instance is DataManager dm)
+            {
+                ShopFixtures.Top(dm);
+            }
+        };
+        Runtime.LoadScreen(ScreenIndex.Game);
+    }
+
+    public string DataDir { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public ShopStats Stats { get; } = new();
+
+    /// <summary>Steps <paramref name="frames"/> fixed frames.</summary>
+    public void Frames(long frames)
+    {
+        for (long i = 0; i < frames; i++)
+        {
+            Runtime.Step(Step);
+        }
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of game time, so pools, atlases and caches reach their steady size.</summary>
+    public TopShop WarmUp(int seconds = 120)
+    {
+        Frames((long)seconds * FramesPerSecond);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Runtime.EndScreen();
+        Directory.Delete(DataDir, recursive: true);
+    }
+
+    private sealed class QuietLog : ILog
+    {
+        public void Info(string line)
+        {
+        }
+    }
+}
