@@ -50,6 +50,36 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Text_drawn_before_an_atlas_grows_in_the_same_frame_keeps_its_glyphs()
+    {
+        // One frame: a line already in the atlas, then lines that make the atlas repack. Text
+        // queued before the repack once came out as solid boxes in the text colour.
+        string png = Path.Combine(shots, "atlas-growth.png");
+        Harness.Result run = Harness.Run(display.Name, "--screen", "atlas", "--size", "540x960", "--frames", "1", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        PngImage image = PngImage.Load(png);
+
+        // Glyph strokes at this size are short; a box is one long run of ink across a whole line.
+        int inkPixels = 0;
+        int longestRun = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            int stretch = 0;
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, _, _) = image.Pixel(x, y);
+                bool ink = r > 150 && g < 120;
+                inkPixels += ink ? 1 : 0;
+                stretch = ink ? stretch + 1 : 0;
+                longestRun = Math.Max(longestRun, stretch);
+            }
+        }
+
+        Assert.True(inkPixels > 2000, $"only {inkPixels} pixels of text were drawn");
+        Assert.True(longestRun < 60, $"a run of {longestRun} text-coloured pixels: glyphs were drawn as boxes");
+    }
+
+    [WindowFact]
     public void Shape_edges_are_anti_aliased()
     {
         string png = Path.Combine(shots, "sample-edges.png");

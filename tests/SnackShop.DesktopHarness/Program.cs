@@ -7,7 +7,7 @@ using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
 
 // Runs the desktop host on a chosen screen for window tests and measurements. Prints one
-// "key value" line per fact on stdout. Options: --screen sample|blank, --frames N,
+// "key value" line per fact on stdout. Options: --screen sample|blank|atlas, --frames N,
 // --size WxH, --screenshot FILE, --close-on-click 1 (the sample's button closes the window).
 string screen = "sample";
 long frames = 60;
@@ -61,7 +61,12 @@ double openMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMill
 
 using (host)
 {
-    IScreen shown = screen == "blank" ? new BlankScreen() : new SampleScreen();
+    IScreen shown = screen switch
+    {
+        "blank" => new BlankScreen(),
+        "atlas" => new AtlasGrowthScreen(),
+        _ => new SampleScreen(),
+    };
     var runtime = new GameRuntime([shown], new RuntimeServices { Log = log, Audio = host.Audio });
     var probe = new AllocationProbe();
 

@@ -1,0 +1,44 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
+
+namespace SnackShop.DesktopHarness;
+
+/// <summary>
+/// Text that makes one atlas grow in the middle of a frame: a line of ASCII (already in the atlas)
+/// drawn first, then lines of characters the atlas has not seen yet at the same size, so the
+/// texture is repacked while the first line's glyphs wait in raylib's batch.
+/// </summary>
+internal sealed class AtlasGrowthScreen : IScreen
+{
+    public const float Size = 22;
+
+    /// <summary>Where the first line is drawn, in canvas units.</summary>
+    public static readonly Rect FirstLine = new(20, 100, 500, 40);
+
+    private static readonly string[] Lines =
+    [
+        "Coins 12345 sold: +24",
+        "扬州炒饭 蛋炒饭 牛肉炒饭 虾仁炒饭 海鲜炒饭",
+        "黄焖鸡米饭 鱼香肉丝饭 宫保鸡丁饭 红烧排骨饭",
+        "番茄牛腩饭 麻婆豆腐饭 土豆牛肉饭 青椒肉丝饭",
+    ];
+
+    public string Name => "AtlasGrowth";
+
+    public void Build(GameRuntime runtime, Node root)
+    {
+        root.AddComponent(new Image { Color = SampleScreen.Paper });
+        for (int i = 0; i < Lines.Length; i++)
+        {
+            Rect at = FirstLine.Offset(0, i * 60);
+            root.Add("Line" + i, LayoutRect.At(at.X, at.Y, at.Width, at.Height)).AddComponent(new Label
+            {
+                Text = Lines[i],
+                FontSize = Size,
+                Color = SampleScreen.Red,
+                Horizontal = HorizontalAlign.Left,
+            });
+        }
+    }
+}
