@@ -43,7 +43,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
-        var context = new GameContext().With(stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads));
+        var context = new GameContext().With(stats).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
         runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
 
@@ -92,18 +92,31 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         }
 
         long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        long ran = host.Run(frames, () => signal.Requested);
-        double wallSeconds = wall.Elapsed.TotalSeconds;
+        var run = new SimulationRun(host, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected };
+        long ran = run.Run(frames, () => signal.Requested);
         Data基础信息? purse = DataManager.Instance?.list基础信息.FirstOrDefault();
         runtime.EndScreen();
         if (options.Json)
         {
-            Console.Out.WriteLine(new SimulationReport(runtime.Clock.Time, ran, stats, purse?.Money ?? 0, purse?.Star ?? 0, wallSeconds).ToJson());
+            var report = new SimulationReport(runtime.Clock.Time, ran, stats, purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds) { DayWallSeconds = run.DayWallSeconds };
+            Console.Out.WriteLine(report.ToJson());
         }
 
         return ExitCodes.Ok;
     }
+
+    // A simulation passes a minute of play in milliseconds: a once-a-minute autosave would write
+    // the eight files 1,440 times in a simulated day. It saves at its end as a closed window does;
+    // setting the autosave variable explicitly still turns autosave on.
+    private DeploymentSettings EffectiveSettings =>
+        options.SimulateSeconds != null && env(AutosaveInterval.Variable) == null
+            ? new DeploymentSettings { SaveKey = settings.SaveKey, Autosave = AutosaveInterval.Off, Login = settings.Login, Ads = settings.Ads }
+            : settings;
+
+    // A progress line helps a person waiting at a terminal; a script reading --json from a pipe
+    // asks for it with --progress if it wants it.
+    private bool ShowsProgress =>
+        options.SimulateSeconds != null && (options.Progress || !(options.Json && Console.IsOutputRedirected));
 
     private int RunDesktop(ILog log, AppPaths paths) =>
         DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio));

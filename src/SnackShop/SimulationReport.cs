@@ -7,6 +7,9 @@ namespace SnackShop;
 /// <summary>The figures of one --simulate run, as one JSON object: how the shop's economy is checked from outside.</summary>
 public sealed record SimulationReport(double Seconds, long Frames, ShopStats Stats, int Money, int Stars, double WallSeconds)
 {
+    /// <summary>Wall seconds of each whole simulated day; written only for runs of a day or more.</summary>
+    public IReadOnlyList<double> DayWallSeconds { get; init; } = [];
+
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public string ToJson()
@@ -30,6 +33,17 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
             w.WriteNumber("money", Money);
             w.WriteNumber("stars", Stars);
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            if (DayWallSeconds.Count > 0)
+            {
+                w.WriteNumber("gameSecondsPerWallSecond", Math.Round(WallSeconds > 0 ? Seconds / WallSeconds : 0, 1));
+                w.WriteStartArray("wallSecondsPerDay");
+                foreach (double day in DayWallSeconds)
+                {
+                    w.WriteNumberValue(Math.Round(day, 3));
+                }
+
+                w.WriteEndArray();
+            }
             w.WriteEndObject();
         }
 

@@ -207,6 +207,42 @@ public sealed class LifecycleTests
         Assert.Equal(["Dialog.Awake@0", "Dialog.Start@4", "Dialog.Update@4", "Dialog.Update@5"], log);
     }
 
+    [Theory]
+    [InlineData("sibling", false)]
+    [InlineData("panel", true)]
+    [InlineData("moved", true)]
+    public void A_waiting_component_starts_when_a_node_above_it_is_shown_or_it_moves_under_a_shown_one(string change, bool starts)
+    {
+        Node panel = null!, sibling = null!, open = null!, dialog = null!;
+        GameRuntime runtime = TestGame.Load(root =>
+        {
+            panel = root.Add("Panel", LayoutRect.Fill());
+            dialog = panel.Add("Dialog", LayoutRect.Fill());
+            dialog.AddComponent(new Probe("Dialog", log));
+            sibling = root.Add("Sibling", LayoutRect.Fill());
+            open = root.Add("Open", LayoutRect.Fill());
+            panel.SetActive(false);
+            sibling.SetActive(false);
+        });
+        runtime.Steps(2);
+
+        switch (change)
+        {
+            case "sibling":
+                sibling.SetActive(true);
+                break;
+            case "panel":
+                panel.SetActive(true);
+                break;
+            default:
+                open.AddChild(dialog);
+                break;
+        }
+
+        runtime.Steps(1);
+        Assert.Equal(starts, log.Contains("Dialog.Start@3"));
+    }
+
     [Fact]
     public void A_component_added_to_a_live_node_awakes_at_once_and_starts_next_frame()
     {

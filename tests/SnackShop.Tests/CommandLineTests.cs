@@ -31,6 +31,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--screenshot", "/tmp"], ".png" },
         { ["--simulate", "5", "--screenshot", "/tmp/x.png"], "needs a window" },
         { ["--simulate", "5", "--frames", "3"], "--frames" },
+        { ["--progress"], "--progress" },
     };
 
     [Theory]

@@ -239,7 +239,13 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.EndDrawing();
         FramesDrawn++;
-        FirstFrameShownUtc ??= DateTime.UtcNow;
+        if (FirstFrameShownUtc == null)
+        {
+            FirstFrameShownUtc = DateTime.UtcNow;
+            double ms = (FirstFrameShownUtc.Value - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+            log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after the process started."));
+        }
+
         return written;
     }
 }

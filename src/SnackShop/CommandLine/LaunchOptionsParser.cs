@@ -21,13 +21,16 @@ public static partial class LaunchOptionsParser
           --headless           run without a window
           --simulate SECONDS   run SECONDS of game time headless on the shop screen, then exit
           --json               with --simulate: print the run's figures as JSON on stdout
+                               (runs of a day or more add the wall seconds of each day)
+          --progress           with --simulate: show the progress line on stderr even when
+                               --json goes to a pipe (shown anyway at a terminal)
           --seed N             use a seeded random source (reproducible runs)
           --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo)
           --version            print the version and exit
           --help               print this help and exit
         """;
 
-    private static readonly string[] Flags = ["--headless", "--json", "--version", "--help"];
+    private static readonly string[] Flags = ["--headless", "--json", "--progress", "--version", "--help"];
     private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -58,6 +61,7 @@ public static partial class LaunchOptionsParser
                     "--headless" => options with { Headless = true },
                     "--version" => options with { ShowVersion = true },
                     "--json" => options with { Json = true },
+                    "--progress" => options with { Progress = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -207,6 +211,11 @@ public static partial class LaunchOptionsParser
         if (options.Json && options.SimulateSeconds == null)
         {
             return Fail("--json reports a simulation; use it with --simulate SECONDS", out error);
+        }
+
+        if (options.Progress && options.SimulateSeconds == null)
+        {
+            return Fail("--progress shows how far a simulation is; use it with --simulate SECONDS", out error);
         }
 
         if (options.SimulateSeconds != null && options.Frames != null)

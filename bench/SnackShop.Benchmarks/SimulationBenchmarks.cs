@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace SnackShop.Benchmarks;
+
+/// <summary>
+/// Headless throughput at the top configuration: a whole game day (86,400 s at 1/60 s, 5,184,000
+/// frames), and one simulated hour reported per frame. Each run starts from a fresh shop that
+/// has played two minutes, so pools and caches are at their steady size.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
+public class SimulationBenchmarks
+{
+    public const long FramesPerDay = 86_400L * TopShop.FramesPerSecond;
+    public const int FramesPerHour = 3_600 * TopShop.FramesPerSecond;
+
+    private TopShop? shop;
+
+    [IterationSetup]
+    public void NewShop() => shop = new TopShop().WarmUp();
+
+    [IterationCleanup]
+    public void EndShop() => shop?.Dispose();
+
+    /// <summary>One game day; the mean is the day's wall time (target at most 10 s).</summary>
+    [Benchmark]
+    public void GameDay() => shop!.Frames(FramesPerDay);
+
+    /// <summary>One simulated hour, reported per frame.</summary>
+    [Benchmark(OperationsPerInvoke = FramesPerHour)]
+    public void FrameOfAnHour() => shop!.Frames(FramesPerHour);
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using SnackShop.Engine.Hosting;
+
+namespace SnackShop;
+
+/// <summary>
+/// Steps a --simulate run in slices, so that it can note the wall time of every simulated day
+/// and show a progress line (percent and time left) on standard error while it runs.
+/// </summary>
+public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
+{
+    public const double SecondsPerDay = 86_400;
+
+    // Quiet for runs shorter than this; a progress line for a one-second run is only noise.
+    private const double ShowAfterSeconds = 2;
+    private const double UpdateEverySeconds = 0.5;
+    private const long SliceFrames = 600;
+
+    private readonly List<double> daySeconds = [];
+
+    /// <summary>Wall seconds of each whole simulated day, in order.</summary>
+    public IReadOnlyList<double> DayWallSeconds => daySeconds;
+
+    public double WallSeconds { get; private set; }
+
+    /// <summary>Whether to draw the line with carriage returns (a terminal) or as whole lines.</summary>
+    public bool Interactive { get; init; }
+
+    public long Run(long frames, Func<bool> stop)
+    {
+        long framesPerDay = (long)Math.Round(SecondsPerDay / host.StepSeconds);
+        var clock = Stopwatch.StartNew();
+        double dayStart = 0, lastShown = 0;
+        bool shown = false;
+        long done = 0;
+        while (done < frames && !stop())
+        {
+            long nextDay = ((done / framesPerDay) + 1) * framesPerDay;
+            long slice = Math.Min(Math.Min(SliceFrames, frames - done), nextDay - done);
+            long ran = host.Run(slice, stop);
+            done += ran;
+            double now = clock.Elapsed.TotalSeconds;
+            if (done == nextDay)
+            {
+                daySeconds.Add(now - dayStart);
+                dayStart = now;
+            }
+
+            if (ran < slice)
+            {
+                break;
+            }
+
+            if (progress != null && now >= ShowAfterSeconds && now - lastShown >= (Interactive ? UpdateEverySeconds : 10 * UpdateEverySeconds))
+            {
+                Show(done, frames, now);
+                lastShown = now;
+                shown = true;
+            }
+        }
+
+        WallSeconds = clock.Elapsed.TotalSeconds;
+        if (shown && Interactive)
+        {
+            progress!.Write('\n');
+        }
+
+        return done;
+    }
+
+    private void Show(long done, long frames, double elapsed)
+    {
+        double fraction = (double)done / frames;
+        double left = fraction > 0 ? elapsed * (1 - fraction) / fraction : 0;
+        string line = string.Create(CultureInfo.InvariantCulture, $"Simulating: {fraction * 100,5:F1}% of {frames * host.StepSeconds:F0} s of game time, about {FormatLeft(left)} left");
+        if (Interactive)
+        {
+            progress!.Write("\r" + line.PadRight(72));
+        }
+        else
+        {
+            progress!.WriteLine(line);
+        }
+
+        progress.Flush();
+    }
+
+    private static string FormatLeft(double seconds) =>
+        seconds >= 120
+            ? string.Create(CultureInfo.InvariantCulture, $"{seconds / 60:F0} min")
+            : string.Create(CultureInfo.InvariantCulture, $"{Math.Ceiling(seconds):F0} s");
+}
