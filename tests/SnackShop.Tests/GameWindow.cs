@@ -90,6 +90,9 @@ internal sealed class GameWindow : IDisposable
         xdo.MouseUp();
     }
 
+    /// <summary>Minimises the window (a window manager must run on the display).</summary>
+    public void Minimise() => xdo.Minimise(window);
+
     /// <summary>Waits until the game has written a line that contains <paramref name="text"/> to standard error.</summary>
     public bool WaitFor(string text, TimeSpan timeout)
     {

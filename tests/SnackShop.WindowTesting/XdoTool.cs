@@ -56,6 +56,9 @@ public sealed class XdoTool(string display)
     /// <summary>Resizes <paramref name="window"/> as dragging its border would.</summary>
     public void Resize(string window, int width, int height) => Check(Run("windowsize", window, Text(width), Text(height)));
 
+    /// <summary>Iconifies the window; needs a window manager on the display.</summary>
+    public void Minimise(string window) => Check(Run("windowminimize", window));
+
     public void MouseDown(int button = 1) => Check(Run("mousedown", Text(button)));
 
     public void MouseUp(int button = 1) => Check(Run("mouseup", Text(button)));

@@ -91,7 +91,9 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.Install(options.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // AlwaysRunWindow: without it raylib's WindowShouldClose blocks while the window is
+        // minimised, which would stop the shop and leave close signals unanswered.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)Engine.Drawing.Canvas.Width, (int)Engine.Drawing.Canvas.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
