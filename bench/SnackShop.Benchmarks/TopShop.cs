@@ -35,13 +35,7 @@ public sealed class TopShop : IDisposable
             Random = RandomSource.CreateSeeded(seed),
             Extra = new GameContext().With(Stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
         });
-        Runtime.ScreenLoaded += index =>
-        {
-            if (index == ScreenIndex.Game && DataManager.Instance is DataManager dm)
-            {
-                ShopFixtures.Top(dm);
-            }
-        };
+        ShopFixtures.ApplyOnShopLoad(Runtime, "top");
         Runtime.LoadScreen(ScreenIndex.Game);
     }
 

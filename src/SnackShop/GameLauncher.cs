@@ -52,14 +52,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
             .With<IComplianceKit>(new LocalComplianceKit(runtime, settings.Login, log));
         if (options.Fixture is string fixture)
         {
-            // After the data manager has loaded and before the shop starts, as if the save held this shop.
-            runtime.ScreenLoaded += index =>
-            {
-                if (index == ScreenIndex.Game && DataManager.Instance is DataManager dm)
-                {
-                    ShopFixtures.Apply(fixture, dm);
-                }
-            };
+            ShopFixtures.ApplyOnShopLoad(runtime, fixture);
         }
 
         return runtime;

@@ -1,3 +1,5 @@
+using SnackShop.Engine.Core;
+using SnackShop.Game.Scenes;
 using SnackShop.Game.Shop;
 
 namespace SnackShop.Game.Data;
@@ -11,6 +13,26 @@ public static class ShopFixtures
     public static readonly string[] Names = ["top", "demo"];
 
     public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
+
+    /// <summary>
+    /// Applies <paramref name="name"/> each time the shop screen loads: after its data manager has
+    /// loaded the tables and before the shop starts, as if the save had held this shop.
+    /// </summary>
+    public static void ApplyOnShopLoad(GameRuntime runtime, string name)
+    {
+        if (!Exists(name))
+        {
+            throw new ArgumentException($"No shop fixture '{name}'.", nameof(name));
+        }
+
+        runtime.ScreenLoaded += index =>
+        {
+            if (index == ScreenIndex.Game && DataManager.Instance is DataManager dm)
+            {
+                Apply(name, dm);
+            }
+        };
+    }
 
     public static void Apply(string name, DataManager dm)
     {
