@@ -18,7 +18,7 @@ public sealed class StallProductionTests
         using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 3); });
         shop.Frames(120);
         Assert.Equal(3, row!.当前容量);
-        Assert.False(shop.Game.list首页小吃Go[0].Child("CD").ActiveSelf);
+        Assert.False(shop.Game.StallAt(0).ShowsCountdown);
         Assert.False(shop.Game.StallAt(0).IsCooking);
     }
 
@@ -29,11 +29,9 @@ public sealed class StallProductionTests
         using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 0); });
         var arrivals = new List<double>();
         int stock = 0;
-        Node cd = null!;
         while (shop.Runtime.Clock.Time < 14)
         {
             shop.Frames(1);
-            cd ??= shop.Game.list首页小吃Go[0].Child("CD");
             if (row!.当前容量 != stock)
             {
                 stock = row.当前容量;
@@ -48,7 +46,7 @@ public sealed class StallProductionTests
             Assert.InRange(arrivals[i], (4 * (i + 1)) - 0.05, (4 * (i + 1)) + 0.1);
         }
 
-        Assert.False(cd.ActiveSelf);
+        Assert.False(shop.Game.StallAt(0).ShowsCountdown);
         Assert.Equal("3", shop.Game.list首页小吃Go[0].Child("容量").Get<Label>().Text);
     }
 
@@ -58,9 +56,10 @@ public sealed class StallProductionTests
         using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 0); });
         shop.Frames(1);
         Node cd = shop.Game.list首页小吃Go[0].Child("CD");
-        Assert.True(cd.ActiveSelf);
+        Assert.True(shop.Game.StallAt(0).ShowsCountdown);
         shop.Frames(119);
         Assert.InRange(cd.Get<Image>().FillAmount, 0.49f, 0.51f);
+        Assert.InRange(shop.Game.StallAt(0).TimeLeft, 1.99f, 2.01f);
     }
 
     [Theory]
