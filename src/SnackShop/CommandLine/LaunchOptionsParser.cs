@@ -25,7 +25,7 @@ public static partial class LaunchOptionsParser
           --progress           with --simulate: show the progress line on stderr even when
                                --json goes to a pipe (shown anyway at a terminal)
           --seed N             use a seeded random source (reproducible runs)
-          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo)
+          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo, early)
           --version            print the version and exit
           --help               print this help and exit
         """;
