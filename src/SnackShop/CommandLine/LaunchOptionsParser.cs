@@ -32,7 +32,7 @@ public static partial class LaunchOptionsParser
           --report DIR         with --simulate: write a balance report (CSV, charts,
                                summary.md) to DIR; it starts from a fresh shop, or from
                                --data-dir's shop, and writes nothing else
-          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo)
+          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo, early)
           --version            print the version and exit
           --help               print this help and exit
         """;
