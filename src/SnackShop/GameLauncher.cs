@@ -31,7 +31,10 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         AppPaths paths = AppPaths.Resolve(options.DataDir, env);
 
         // Before anything reads a file: a second game on the same directory would save over this one's.
-        using DataDirectoryClaim? claim = DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless, env, log, out int? refused);
+        // A report run saves nothing and reads whole files that are only ever replaced whole, so it
+        // neither needs the directory to itself nor leaves a lock file behind.
+        int? refused = null;
+        using DataDirectoryClaim? claim = options.ReportDir != null ? null : DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless, env, log, out refused);
         if (refused is int code)
         {
             return code;
