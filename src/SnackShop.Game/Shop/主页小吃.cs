@@ -224,6 +224,9 @@ public sealed class 主页小吃 : Component, IPresenter
         if (data.当前容量 < number)
         {
             gm.Stats.Stockouts++;
+            DishTally missed = gm.Stats.Dish(data.Name);
+            missed.Misses++;
+            missed.Stockouts++;
             return;
         }
 
@@ -241,6 +244,9 @@ public sealed class 主页小吃 : Component, IPresenter
         gm.Stats.Sales++;
         gm.Stats.PortionsSold += number;
         gm.Stats.CoinsEarned += earned;
+        DishTally sold = gm.Stats.Dish(data.Name);
+        sold.PortionsSold += number;
+        sold.CoinsEarned += earned;
 
         if (data.配方 == "传说" && Runtime.Random.Range(1, 100) == 1)
         {
