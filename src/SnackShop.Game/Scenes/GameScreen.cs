@@ -44,6 +44,10 @@ public sealed class GameScreen : IScreen
         Node popups = root.Add("PopupLayer", LayoutRect.Fill());
 
         MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames);
+        FirstRunGuide guide = FirstRunGuide.Build(root, stallContainers[0].Parent!, menu.Overlay);
+        guide.menuButton = menu.MenuButtons[0].Node;
+        guide.sheet = menu.Sheets[0];
+        guide.panel = menu.DishPanels[0];
         SettingsPanel settings = SettingsPanel.Build(root);
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
@@ -59,6 +63,7 @@ public sealed class GameScreen : IScreen
             list配方Sprite = RankBadges.Recipes(),
             list厨艺Sprite = RankBadges.Skills(),
             refusalFeedback = menu.Refusals,
+            drawReveal = menu.Reveals,
             item信息弹窗 = ShopTemplates.FeedEntry(),
             信息弹窗Tf = feedContent,
             scrollRect = feedScroll,
@@ -66,8 +71,10 @@ public sealed class GameScreen : IScreen
             tf顶级弹窗 = popups,
         });
 
-        // Last, so that a notice about the save files draws above everything else.
-        SaveNoticeBanner.Create(root);
+        // Last, so that a notice about the save files draws above everything else. Notes, pointers
+        // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
+        Node banner = SaveNoticeBanner.Create(root);
+        root.AddComponent(new StayOnTop { layers = [menu.Overlay, menu.Tooltip.Node, banner] });
     }
 
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
