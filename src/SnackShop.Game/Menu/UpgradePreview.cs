@@ -94,7 +94,9 @@ public static class UpgradePreview
 
     /// <summary>Seconds between customers at shop level <paramref name="level"/>: 5 ÷ level, as the customer loop waits.</summary>
     private static string Seconds(int level) =>
-        level <= 0 ? "∞" : (1f / (level / 5f)).ToString("0.##", CultureInfo.InvariantCulture);
+        level <= 0 ? "∞" : Wait(level).ToString(Wait(level) < 0.1f ? "0.###" : "0.##", CultureInfo.InvariantCulture);
+
+    private static float Wait(int level) => 1f / (level / 5f);
 
     /// <summary>
     /// The first level above the next one at which the summary's number changes (it moves every
