@@ -47,6 +47,10 @@ public sealed class GameScreen : IScreen
         Node popups = root.Add("PopupLayer", LayoutRect.Fill());
 
         MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames, numbers);
+        FirstRunGuide guide = FirstRunGuide.Build(root, stallContainers[0].Parent!, menu.Overlay);
+        guide.menuButton = menu.MenuButtons[0].Node;
+        guide.sheet = menu.Sheets[0];
+        guide.panel = menu.DishPanels[0];
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
@@ -76,6 +80,7 @@ public sealed class GameScreen : IScreen
             list配方Sprite = RankBadges.Recipes(),
             list厨艺Sprite = RankBadges.Skills(),
             refusalFeedback = menu.Refusals,
+            drawReveal = menu.Reveals,
             item信息弹窗 = ShopTemplates.FeedEntry(),
             信息弹窗Tf = feedContent,
             scrollRect = feedScroll,
@@ -89,8 +94,10 @@ public sealed class GameScreen : IScreen
             child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
         }
 
-        // Last, so that a notice about the save files draws above everything else.
-        SaveNoticeBanner.Create(root);
+        // Last, so that a notice about the save files draws above everything else. Notes, pointers
+        // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
+        Node banner = SaveNoticeBanner.Create(root);
+        root.AddComponent(new StayOnTop { layers = [menu.Overlay, menu.Tooltip.Node, banner] });
     }
 
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>

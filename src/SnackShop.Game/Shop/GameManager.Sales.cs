@@ -72,6 +72,7 @@ public sealed partial class GameManager
     private void Miss(string wish)
     {
         Stats.Misses++;
+        Stats.Dish(wish).Misses++;
         弹窗信息逻辑("没有:", wish, "", "", "没有");
     }
 

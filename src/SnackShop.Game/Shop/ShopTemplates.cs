@@ -18,6 +18,9 @@ public static class ShopTemplates
 
     public static readonly Color FeedText = Color.Hex("#FFE9C7");
 
+    /// <summary>The quieter colour of a miss's other words, so a miss reads as news, not as an error.</summary>
+    public static readonly Color FeedMuted = Color.Hex("#B89C84");
+
     public static Template FloatingText() => Template.Pooled("主页小吃飘字Item", () =>
     {
         var node = new Node("主页小吃飘字", LayoutRect.Centered(120, 26));
@@ -60,6 +63,10 @@ public static class ShopTemplates
         FeedLabel(node, "Text02", 52, 230);
         FeedLabel(node, "Text03", 286, 50);
         FeedLabel(node, "Text04", 338, 120);
+
+        // Shown on misses only: the wished dish has no stall because it is not unlocked yet.
+        Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 190, FeedEntryHeight), "还没解锁,顾客走了", 17, FeedMuted, HorizontalAlign.Left);
+        note.Node.SetActive(false);
         return node;
     });
 

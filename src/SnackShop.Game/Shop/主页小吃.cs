@@ -123,6 +123,9 @@ public sealed class 主页小吃 : Component
         if (data.当前容量 < number)
         {
             gm.Stats.Stockouts++;
+            DishTally missed = gm.Stats.Dish(data.Name);
+            missed.Misses++;
+            missed.Stockouts++;
             return;
         }
 
@@ -140,6 +143,9 @@ public sealed class 主页小吃 : Component
         gm.Stats.Sales++;
         gm.Stats.PortionsSold += number;
         gm.Stats.CoinsEarned += earned;
+        DishTally sold = gm.Stats.Dish(data.Name);
+        sold.PortionsSold += number;
+        sold.CoinsEarned += earned;
 
         if (data.配方 == "传说" && Runtime.Random.Range(1, 100) == 1)
         {

@@ -26,6 +26,12 @@ public sealed record LaunchOptions
     /// <summary>A named developer shop that replaces the tables in --data-dir when the shop screen loads.</summary>
     public string? Fixture { get; init; }
 
+    /// <summary>With --simulate: the scripted player that plays the shop (idle when not given).</summary>
+    public string? Strategy { get; init; }
+
+    /// <summary>With --simulate: the directory the balance report is written to at the end.</summary>
+    public string? ReportDir { get; init; }
+
     public bool ShowVersion { get; init; }
 
     public bool ShowHelp { get; init; }
