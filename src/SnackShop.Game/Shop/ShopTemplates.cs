@@ -48,7 +48,6 @@ public static class ShopTemplates
         Node cd = node.Add("CD", LayoutRect.At(58, 39, 24, 24));
         cd.AddComponent(new Image { Color = Theme.Orange, FillMethod = FillMethod.Radial });
         cd.Add("Ring", LayoutRect.Fill()).AddComponent(new Image { Color = Color.Transparent, CornerRadius = 12, Outline = Theme.GoldDark, OutlineThickness = 2 });
-        cd.SetActive(false);
 
         node.Add("飘字Position", LayoutRect.Centered(0, 0, 0.5f, 0, 0, 6));
         node.AddComponent(new 主页小吃 { item主页小吃飘字 = floatingText });
