@@ -1,6 +1,7 @@
 using SnackShop.CommandLine;
 using SnackShop.Desktop.Hosting;
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
 
@@ -12,7 +13,7 @@ internal static class DesktopLauncher
     public const string NoDisplayMessage =
         "SnackShop: no display found. Run it under a display server, e.g. `xvfb-run -a dotnet run --project src/SnackShop`, or without a window with --headless or --simulate SECONDS.";
 
-    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime)
+    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, IFrameStepper? stepper = null)
     {
         var desktop = new DesktopOptions
         {
@@ -45,7 +46,7 @@ internal static class DesktopLauncher
 
             GameRuntime runtime = createRuntime(host.Audio);
             runtime.LoadScreen(options.Screen);
-            return host.Run(runtime);
+            return host.Run(runtime, stepper);
         }
     }
 }

@@ -6,6 +6,7 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
@@ -30,6 +31,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     }
 
     private readonly ShopStats stats = new();
+    private readonly AwayCatchUp catchUp = new(options.AwaySeconds);
 
     private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio, GameContext context) => new()
     {
@@ -43,7 +45,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
-        var context = new GameContext().With(stats).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
+        var context = new GameContext().With(stats).With(catchUp).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
         runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
 
@@ -79,6 +81,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         using var signal = new CloseSignal(() => { }, log);
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
         runtime.LoadScreen(screen);
+
+        // Time away is caught up before the run proper; the report keeps the two apart.
+        catchUp.RunToEnd();
+        ShopStats beforeRun = ShopStatsCopy.Of(stats);
+        double runStart = runtime.Clock.Time;
         if (options.SimulateSeconds == null)
         {
             log.Info("Running headless; Ctrl+C (or SIGTERM) ends the game.");
@@ -91,7 +98,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         runtime.EndScreen();
         if (options.Json)
         {
-            var report = new SimulationReport(runtime.Clock.Time, ran, stats, purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds) { DayWallSeconds = run.DayWallSeconds };
+            var report = new SimulationReport(runtime.Clock.Time - runStart, ran, ShopStatsCopy.Since(stats, beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
+            {
+                DayWallSeconds = run.DayWallSeconds,
+                CatchUp = catchUp.Summary,
+            };
             Console.Out.WriteLine(report.ToJson());
         }
 
@@ -112,5 +123,5 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         options.SimulateSeconds != null && (options.Progress || !(options.Json && Console.IsOutputRedirected));
 
     private int RunDesktop(ILog log, AppPaths paths) =>
-        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio));
+        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), catchUp);
 }

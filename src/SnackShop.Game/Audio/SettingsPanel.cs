@@ -12,7 +12,7 @@ namespace SnackShop.Game.Audio;
 public sealed class SettingsPanel : Component
 {
     public const float SheetWidth = 460;
-    public const float SheetHeight = 340;
+    public const float SheetHeight = 450;
 
     private readonly Label musicValue;
     private readonly Label effectsValue;

@@ -4,6 +4,7 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
@@ -45,6 +46,7 @@ public sealed class GameScreen : IScreen
 
         MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames);
         SettingsPanel settings = SettingsPanel.Build(root);
+        AwayLimitRow.Build(settings.Sheet.Body, 236, SettingsPanel.SheetWidth - 40);
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
@@ -65,6 +67,9 @@ public sealed class GameScreen : IScreen
             item顶级弹窗 = ShopTemplates.TopPopup(),
             tf顶级弹窗 = popups,
         });
+
+        // Above the shop and its sheets: the catch-up's progress bar covers everything but notices.
+        AwayController.Build(root);
 
         // Last, so that a notice about the save files draws above everything else.
         SaveNoticeBanner.Create(root);

@@ -37,6 +37,9 @@ public sealed class 主页小吃 : Component
 
     public void SetData(Data首页小吃 tempData) => data = tempData;
 
+    /// <summary>Portions this stall has sold since the shop opened (the away summary's best seller).</summary>
+    public long PortionsSold { get; private set; }
+
     protected override void Awake()
     {
         容量Label = Node.Child("容量").Get<Label>();
@@ -139,6 +142,7 @@ public sealed class 主页小吃 : Component
         gm.弹窗信息逻辑("出售:", data.Name ?? "", "售价:", NumberText.Of(data.Money), "出售");
         gm.Stats.Sales++;
         gm.Stats.PortionsSold += number;
+        PortionsSold += number;
         gm.Stats.CoinsEarned += earned;
 
         if (data.配方 == "传说" && Runtime.Random.Range(1, 100) == 1)

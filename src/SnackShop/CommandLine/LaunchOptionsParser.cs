@@ -26,12 +26,14 @@ public static partial class LaunchOptionsParser
                                --json goes to a pipe (shown anyway at a terminal)
           --seed N             use a seeded random source (reproducible runs)
           --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo)
+          --away SECONDS       developer aid: when the shop opens, catch up as if the player had been
+                               away SECONDS (the away limit in the settings still applies)
           --version            print the version and exit
           --help               print this help and exit
         """;
 
     private static readonly string[] Flags = ["--headless", "--json", "--progress", "--version", "--help"];
-    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture"];
+    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture", "--away"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -149,6 +151,14 @@ public static partial class LaunchOptionsParser
                 }
 
                 options = current with { Fixture = value };
+                return true;
+            case "--away":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double away) || !double.IsFinite(away) || away > 1e9)
+                {
+                    return Fail($"--away needs a number of seconds of at least 0, not '{value}'", out error);
+                }
+
+                options = current with { AwaySeconds = away };
                 return true;
             default:
                 return TryScreenshot(current, value, out options, out error);
