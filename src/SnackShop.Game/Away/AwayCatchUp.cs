@@ -170,8 +170,9 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
         };
         Summary = summary;
 
-        // Before anything else can happen: the tables and the last-seen time move on together.
-        if (doneFrames > 0 && runtime!.CurrentScreenIndex >= 0)
+        // Before anything else can happen: the tables and the last-seen time move on together
+        // (a skip before the first slice still drops the time away, as the player asked).
+        if (runtime!.CurrentScreenIndex >= 0)
         {
             dm.SaveNow();
         }
