@@ -14,6 +14,7 @@ using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
+using SnackShop.SingleInstance;
 
 namespace SnackShop;
 
@@ -27,7 +28,15 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     {
         var log = new ConsoleLog();
         AppPaths paths = AppPaths.Resolve(options.DataDir, env);
-        return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths);
+
+        // Before anything reads a file: a second game on the same directory would save over this one's.
+        using DataDirectoryClaim? claim = DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless, env, log, out int? refused);
+        if (refused is int code)
+        {
+            return code;
+        }
+
+        return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths, claim!);
     }
 
     private readonly ShopStats stats = new();
@@ -122,6 +131,6 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     private bool ShowsProgress =>
         options.SimulateSeconds != null && (options.Progress || !(options.Json && Console.IsOutputRedirected));
 
-    private int RunDesktop(ILog log, AppPaths paths) =>
-        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), catchUp);
+    private int RunDesktop(ILog log, AppPaths paths, DataDirectoryClaim claim) =>
+        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), claim.OnFrontRequest, catchUp);
 }

@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private readonly string? screenshotPath;
     private readonly double frameInterval;
     private volatile bool closeRequested;
+    private volatile bool frontRequested;
     private bool disposed;
 
     private DesktopHost(DesktopOptions options, RaylibRenderer renderer, IAudioOutput audio)
@@ -131,6 +132,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Asks the loop to close as the close button does; safe from any thread (signal handlers).</summary>
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>Asks the loop to restore and focus the window (another launch wanted the game); safe from any thread.</summary>
+    public void RequestFront() => frontRequested = true;
+
     /// <summary>Runs frames until the window closes; returns the exit code (0).</summary>
     /// <param name="stepper">Steps each frame instead of one plain step of the frame's length.</param>
     public int Run(GameRuntime runtime, IFrameStepper? stepper = null)
@@ -143,6 +147,12 @@ public sealed class DesktopHost : IDisposable
 
         while (FramesStepped < limit && !closeRequested && !Raylib.WindowShouldClose())
         {
+            if (frontRequested)
+            {
+                frontRequested = false;
+                BringToFront();
+            }
+
             bool minimised = Raylib.IsWindowMinimized();
             if (pause.Update(minimised, Raylib.IsWindowFocused()) is bool paused)
             {
@@ -188,6 +198,17 @@ public sealed class DesktopHost : IDisposable
 
         runtime.EndScreen();
         return 0;
+    }
+
+    private void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+        log.Info("Another launch asked for the game: window brought to the front.");
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using SnackShop.Engine.Routines;
 
 namespace SnackShop.Engine.Core;
@@ -16,6 +18,9 @@ namespace SnackShop.Engine.Core;
 /// <see cref="OnApplicationPause"/> runs on live, active components whenever the app is sent to
 /// the background (true) or comes back (false).
 /// </summary>
+// The annotation keeps every component's methods for the one reflective look-up below, the
+// check whether a type overrides Update, so it also holds in a trimmed, ahead-of-time build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private Node? node;
@@ -35,8 +40,19 @@ public abstract class Component
     private bool? hasOwnUpdate;
 
     /// <summary>Whether this component's type overrides <see cref="Update"/>; only those are visited each frame.</summary>
-    internal bool HasOwnUpdate => hasOwnUpdate ??= OverridesUpdate.GetOrAdd(GetType(), static t =>
-        t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component));
+    internal bool HasOwnUpdate => hasOwnUpdate ??= TypeOverridesUpdate();
+
+    private bool TypeOverridesUpdate()
+    {
+        Type type = GetType();
+        if (!OverridesUpdate.TryGetValue(type, out bool overrides))
+        {
+            const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            overrides = type.GetMethod(nameof(Update), Flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            OverridesUpdate[type] = overrides;
+        }
+        return overrides;
+    }
 
     internal bool Started { get; set; }
 

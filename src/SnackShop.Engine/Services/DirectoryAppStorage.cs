@@ -1,5 +1,7 @@
 using System.Text;
 
+using SnackShop.Engine.Files;
+
 namespace SnackShop.Engine.Services;
 
 /// <summary>App storage in a real directory, created on first write.</summary>
@@ -19,24 +21,17 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
         File.WriteAllText(path, text, Utf8NoBom);
     }
 
-    public void ReplaceAllText(string path, string text)
-    {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+    public void ReplaceAllText(string path, string text) => CrashSafeFile.Disk.Replace(path, Utf8NoBom.GetBytes(text));
 
-        // Same directory, so the rename stays on one file system and is atomic.
-        string temp = full + ".tmp";
-        byte[] bytes = Utf8NoBom.GetBytes(text);
-        try
+    public IReadOnlyList<Exception?> ReplaceAll(IReadOnlyList<KeyValuePair<string, string>> files)
+    {
+        var replacements = new FileReplacement[files.Count];
+        for (int i = 0; i < replacements.Length; i++)
         {
-            WriteDurably(new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None), bytes);
-            File.Move(temp, full, overwrite: true);
+            replacements[i] = new FileReplacement(files[i].Key, Utf8NoBom.GetBytes(files[i].Value));
         }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+
+        return CrashSafeFile.Disk.ReplaceAll(replacements);
     }
 
     public void CopyFile(string source, string destination)
@@ -49,6 +44,7 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
         {
             // Flushed like a save, so a later save that replaces the source cannot outlive its copy.
             WriteDurably(stream, bytes);
+            DiskFileSteps.Instance.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(destination))!);
         }
         catch
         {
@@ -75,7 +71,11 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public void MoveDirectory(string source, string destination) => Directory.Move(source, destination);
+    public void MoveDirectory(string source, string destination)
+    {
+        Directory.Move(source, destination);
+        DiskFileSteps.Instance.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(destination))!);
+    }
 
     public void DeleteDirectory(string path)
     {

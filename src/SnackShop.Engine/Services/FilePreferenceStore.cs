@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using SnackShop.Engine.Files;
 using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Services;
@@ -132,23 +133,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             w.WriteEndObject();
         }
 
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-
             // Temporary file, flushed to disk, then renamed: the old file or the new one, never half of one.
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            CrashSafeFile.Disk.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             log.Info($"Preferences could not be saved to {path} ({e.GetType().Name}: {e.Message}).");
         }
     }
@@ -156,16 +147,4 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Editors such as Notepad may start the file with a UTF-8 byte-order mark, which the JSON reader rejects.</summary>
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the real file is untouched either way.
-        }
-    }
 }

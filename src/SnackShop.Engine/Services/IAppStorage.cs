@@ -20,6 +20,30 @@ public interface IAppStorage
     /// </summary>
     void ReplaceAllText(string path, string text);
 
+    /// <summary>
+    /// Replaces several files as <see cref="ReplaceAllText"/> does each (path, then text), in the
+    /// order given, and returns per file null or the failure that left it as it was. One file's
+    /// failure does not stop the others. The disk storage flushes the files together, which
+    /// costs about as much as flushing one.
+    /// </summary>
+    IReadOnlyList<Exception?> ReplaceAll(IReadOnlyList<KeyValuePair<string, string>> files)
+    {
+        var failures = new Exception?[files.Count];
+        for (int i = 0; i < failures.Length; i++)
+        {
+            try
+            {
+                ReplaceAllText(files[i].Key, files[i].Value);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failures[i] = e;
+            }
+        }
+
+        return failures;
+    }
+
     /// <summary>Copies the bytes of <paramref name="source"/> to <paramref name="destination"/>, which must not exist yet.</summary>
     void CopyFile(string source, string destination);
 

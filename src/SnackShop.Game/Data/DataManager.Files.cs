@@ -112,6 +112,7 @@ public sealed partial class DataManager
     {
         failedSaves.Clear();
         savedTexts.Clear();
+        pendingTexts.Clear();
         lastSaveTime = Runtime.Clock.Time;
 
         // The last-seen time goes first: a crash between it and the tables loses a little time
@@ -122,6 +123,7 @@ public sealed partial class DataManager
         }
     }
 
+    // Each table's save encodes it; EndSave writes them all in one go, in the order they came.
     private void Save<T>(string fileName, List<T> table, RecordShape<T> shape)
         where T : new()
     {
@@ -131,21 +133,33 @@ public sealed partial class DataManager
             return;
         }
 
-        string text = Files.Encode(table, shape);
-        string? failure = Files.TrySave(fileName, text);
-        if (failure != null)
+        pendingTexts.Add(new KeyValuePair<string, string>(fileName, Files.Encode(table, shape)));
+    }
+
+    private void WritePending()
+    {
+        string?[] failures = Files.TrySaveAll(pendingTexts);
+        for (int i = 0; i < failures.Length; i++)
         {
-            failedSaves.Add(fileName);
-            Runtime.Log.Info($"Save file {fileName} could not be written ({failure}); the old file is unchanged.");
-            return;
+            string fileName = pendingTexts[i].Key;
+            if (failures[i] is string failure)
+            {
+                failedSaves.Add(fileName);
+                Runtime.Log.Info($"Save file {fileName} could not be written ({failure}); the old file is unchanged.");
+            }
+            else
+            {
+                savedTexts.Add(pendingTexts[i]);
+            }
         }
 
-        savedTexts.Add(new KeyValuePair<string, string>(fileName, text));
+        pendingTexts.Clear();
     }
 
     /// <param name="routine">An autosave: its success is a debug line, not a log line every minute.</param>
     private void EndSave(bool routine = false)
     {
+        WritePending();
         int written = savedTexts.Count;
         if (failedSaves.Count > 0)
         {

@@ -60,7 +60,8 @@ public sealed partial class DataManager : Component
     private readonly HashSet<string> keptFiles = new(StringComparer.Ordinal);
     private readonly List<string> failedSaves = [];
 
-    // The file texts of the save being made, for its backup.
+    // The file texts of the save being made: encoded, then written, then kept for its backup.
+    private readonly List<KeyValuePair<string, string>> pendingTexts = new(SaveFileNames.All.Count);
     private readonly List<KeyValuePair<string, string>> savedTexts = new(SaveFileNames.All.Count);
     private string? lastFailureNotice;
     private SaveCipher? cipher;

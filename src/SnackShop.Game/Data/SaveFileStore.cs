@@ -68,17 +68,29 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
         where T : new() => cipher.加密(SaveJsonWriter.Write(rows, shape));
 
     /// <summary>Writes <paramref name="text"/> (from <see cref="Encode"/>) over the file; on failure returns why and the old file is untouched.</summary>
-    public string? TrySave(string fileName, string text)
+    public string? TrySave(string fileName, string text) => TrySaveAll([new(fileName, text)])[0];
+
+    /// <summary>
+    /// Writes each file text (from <see cref="Encode"/>) over its file, all in one crash-safe
+    /// replace so that the disk flushes them together; per file null, or why it failed and its old
+    /// file is untouched.
+    /// </summary>
+    public string?[] TrySaveAll(IReadOnlyList<KeyValuePair<string, string>> texts)
     {
-        try
+        var paths = new KeyValuePair<string, string>[texts.Count];
+        for (int i = 0; i < paths.Length; i++)
         {
-            storage.ReplaceAllText(PathOf(fileName), text);
-            return null;
+            paths[i] = new(PathOf(texts[i].Key), texts[i].Value);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        IReadOnlyList<Exception?> failures = storage.ReplaceAll(paths);
+        var reasons = new string?[paths.Length];
+        for (int i = 0; i < reasons.Length; i++)
         {
-            return $"{e.GetType().Name}: {e.Message}";
+            reasons[i] = failures[i] is Exception e ? $"{e.GetType().Name}: {e.Message}" : null;
         }
+
+        return reasons;
     }
 
     private string? TryCopyAside(string fileName, out string? problem)

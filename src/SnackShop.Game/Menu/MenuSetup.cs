@@ -45,14 +45,15 @@ public sealed class MenuSetup
     /// <param name="root">The screen root; the sheets must be its children so that one open sheet closes the others.</param>
     /// <param name="bottomButtons">The bottom bar, which gets one button per sheet.</param>
     /// <param name="summaryStrip">The home screen's always-visible strip for the facility summary.</param>
-    public static MenuSetup Build(Node root, Node bottomButtons, Node summaryStrip, IReadOnlyList<string> categoryNames)
+    /// <param name="numbers">How prices and tooltips show large numbers; as written when null.</param>
+    public static MenuSetup Build(Node root, Node bottomButtons, Node summaryStrip, IReadOnlyList<string> categoryNames, ITextFormat? numbers = null)
     {
         Node menus = root.Add("Menus", LayoutRect.Fill());
         RefusalFeedback refusals = menus.AddComponent(new RefusalFeedback());
         主页设施 summary = BuildSummary(summaryStrip);
 
         DishPanel[] panels = [new 炒饭Panel(), new 套餐Panel(), new 盖浇Panel(), new 卤味Panel(), new 汤类Panel()];
-        Template dishEntry = MenuTemplates.DishEntry();
+        Template dishEntry = MenuTemplates.DishEntry(numbers);
         var sheets = new List<Sheet>();
         var dishPanels = new List<DishPanel>();
         for (int c = 0; c < panels.Length; c++)
@@ -72,7 +73,7 @@ public sealed class MenuSetup
         设施Panel facilities = menus.Add("设施Panel", LayoutRect.Fill()).AddComponent(new 设施Panel
         {
             主页设施 = summary,
-            设施Item = MenuTemplates.FacilityEntry(),
+            设施Item = MenuTemplates.FacilityEntry(numbers),
             设施Tf = List(facilitySheet.Body),
             refusalFeedback = refusals,
         });
@@ -80,7 +81,7 @@ public sealed class MenuSetup
         sheets.Add(facilitySheet);
 
         MenuHotkeys hotkeys = menus.AddComponent(new MenuHotkeys { sheets = [.. sheets] });
-        Tooltip tooltip = Tooltip.Build(root);
+        Tooltip tooltip = Tooltip.Build(root, numbers);
         foreach (DishPanel panel in dishPanels)
         {
             panel.tooltip = tooltip;

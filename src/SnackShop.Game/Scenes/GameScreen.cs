@@ -37,24 +37,41 @@ public sealed class GameScreen : IScreen
         // The data manager comes first so that its Awake has loaded every table before any other Awake.
         root.Add("DataManager", LayoutRect.Fill()).AddComponent(new DataManager());
         root.AddComponent(new Image { Color = Theme.Background });
+        var numbers = new NumberDisplay();
         (Label money, Label star) = BuildTopBar(root);
+        money.Format = numbers;
+        star.Format = numbers;
         Node summary = Ui.Panel(root, "Summary", LayoutRect.At(12, SummaryTop, 516, SummaryHeight), Theme.Paper, 12, Theme.PaperEdge);
         List<Node> stallContainers = BuildFloor(root);
         (Node feedContent, ScrollView feedScroll) = BuildFeed(root);
         Node bottomButtons = BuildBottomBar(root);
         Node popups = root.Add("PopupLayer", LayoutRect.Fill());
 
-        MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames);
+        MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames, numbers);
         SettingsPanel settings = SettingsPanel.Build(root);
-        AwayLimitRow.Build(settings.Sheet.Body, 236, SettingsPanel.SheetWidth - 40);
+        root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
+        root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
+        // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
+        for (int c = 0; c < stallContainers.Count; c++)
+        {
+            Sheet sheet = menu.Sheets[c];
+            stallContainers[c].Parent!.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+        }
+
         Template floatingText = ShopTemplates.FloatingText();
         root.Add("GameManager", LayoutRect.Fill()).AddComponent(new GameManager
         {
-            主页小吃Item = ShopTemplates.Stall(floatingText),
+            主页小吃Item = ShopTemplates.Stall(floatingText, c =>
+            {
+                if (c >= 0 && c < CategoryNames.Length)
+                {
+                    menu.Sheets[c].Open();
+                }
+            }),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
@@ -68,8 +85,15 @@ public sealed class GameScreen : IScreen
             tf顶级弹窗 = popups,
         });
 
-        // Above the shop and its sheets: the catch-up's progress bar covers everything but notices.
-        AwayController.Build(root);
+        // The purse stays bright above an open sheet: what a menu costs is read against it.
+        foreach (Node child in root.Children)
+        {
+            child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
+        }
+
+        // Above the shop and its sheets: the catch-up's progress bar covers everything but notices;
+        // its summary leaves the purse bright, so the coins earned read against the top bar.
+        AwayController.Build(root).Sheet.Sheet.KeepClear(TopBarHeight);
 
         // Last, so that a notice about the save files draws above everything else.
         SaveNoticeBanner.Create(root);

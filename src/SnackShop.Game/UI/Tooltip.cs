@@ -32,12 +32,13 @@ public sealed class Tooltip : Component
     public string HintText => hint.Text;
 
     /// <summary>Builds the (hidden) tooltip layer as a child of <paramref name="parent"/>.</summary>
-    public static Tooltip Build(Node parent)
+    /// <param name="numbers">How the tips show large numbers; as written when null.</param>
+    public static Tooltip Build(Node parent, ITextFormat? numbers = null)
     {
         Node layer = parent.Add("Tooltip", LayoutRect.Fill());
         Node box = Ui.Panel(layer, "Box", LayoutRect.At(0, 0, 200, Height), Color.Hex("#3B2414F0"), 12, Theme.Gold);
-        Ui.Text(box, "Text", LayoutRect.Fill(12, 6, 12, 26), "", 19, Color.White);
-        Ui.Text(box, "Hint", LayoutRect.Fill(12, 32, 12, 6), "", 15, Theme.Gold);
+        Ui.Text(box, "Text", LayoutRect.Fill(12, 6, 12, 26), "", 19, Color.White).Format = numbers;
+        Ui.Text(box, "Hint", LayoutRect.Fill(12, 32, 12, 6), "", 15, Theme.Gold).Format = numbers;
         box.SetActive(false);
         return layer.AddComponent(new Tooltip());
     }

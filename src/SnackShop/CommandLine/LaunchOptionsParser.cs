@@ -25,7 +25,7 @@ public static partial class LaunchOptionsParser
           --progress           with --simulate: show the progress line on stderr even when
                                --json goes to a pipe (shown anyway at a terminal)
           --seed N             use a seeded random source (reproducible runs)
-          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo)
+          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo, early)
           --away SECONDS       developer aid: when the shop opens, catch up as if the player had been
                                away SECONDS (the away limit in the settings still applies)
           --version            print the version and exit

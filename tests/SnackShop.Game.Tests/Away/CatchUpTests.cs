@@ -9,6 +9,7 @@ using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Tests.Support;
+using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Tests.Away;
 
@@ -167,17 +168,17 @@ public sealed class CatchUpTests : IDisposable
     }
 
     [Fact]
-    public void The_setting_row_stores_the_choice_and_an_unknown_stored_value_means_eight_hours()
+    public void The_setting_row_shows_and_stores_the_choice_and_an_unknown_stored_value_means_eight_hours()
     {
-        Run shop = Start(null);
-        AwayLimitRow row = shop.Runtime.ScreenRoot.FindPath("GameScreen/SettingsPanel/Sheet/Body/离线经营")!.Get<AwayLimitRow>();
-
-        row.Buttons[AwayLimit.Choices.ToList().IndexOf(24)].Click();
-        Assert.Equal(24, AwayLimit.HoursIn(preferences));
-        row.Buttons[0].Click();
-        Assert.Equal(0, AwayLimit.HoursIn(preferences));
-
         preferences.SetInt(AwayLimit.PreferenceKey, 5);
-        Assert.Equal(8, AwayLimit.HoursIn(preferences));
+        Run shop = Start(null);
+        ChoiceRow row = shop.Runtime.ScreenRoot.FindPath("GameScreen/AwayLimit")!.Get<AwayLimitSetting>().Row;
+        Assert.Equal("8小时", row.Options[row.Selected].Text);
+
+        row.Options[3].Click();
+        Assert.Equal(24, AwayLimit.HoursIn(preferences));
+        row.Options[0].Click();
+        Assert.Equal(0, AwayLimit.HoursIn(preferences));
+        Assert.Equal("关闭", row.Options[Start(null).Runtime.ScreenRoot.FindPath("GameScreen/AwayLimit")!.Get<AwayLimitSetting>().Row.Selected].Text);
     }
 }
