@@ -40,7 +40,8 @@ public sealed class AwayController : Component
     public AwaySheet Sheet => sheet;
 
     /// <summary>Build it late among the screen's children so that the bar covers the shop.</summary>
-    public static AwayController Build(Node parent)
+    /// <param name="numbers">The top bar's number format, for the summary's figures.</param>
+    public static AwayController Build(Node parent, ITextFormat? numbers = null)
     {
         Node root = parent.Add("Away", LayoutRect.Fill());
         Node progress = root.Add("Progress", LayoutRect.Fill());
@@ -56,7 +57,7 @@ public sealed class AwayController : Component
         Image fill = fillNode.AddComponent(new Image { Color = Theme.Green, CornerRadius = 13, FillAmount = 0 });
         Ui.Text(panel, "Hint", LayoutRect.At(16, 180, 428, 30), "你不在时，小店照常营业", Theme.SmallSize, Theme.InkSoft);
         Button skip = Ui.Button(panel, "Button跳过", LayoutRect.At(170, 222, 120, 52), "跳过", Theme.Orange, 24);
-        AwaySheet sheet = AwaySheet.Build(root);
+        AwaySheet sheet = AwaySheet.Build(root, numbers);
         return root.AddComponent(new AwayController(progress, text, fill, skip, sheet));
     }
 

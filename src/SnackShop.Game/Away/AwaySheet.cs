@@ -32,7 +32,8 @@ public sealed class AwaySheet
     /// <summary>The values beside the row names, in the order of <see cref="Names"/>.</summary>
     public IReadOnlyList<Label> Values => values;
 
-    public static AwaySheet Build(Node parent)
+    /// <param name="numbers">How the top bar shows numbers, so the coins read the same in both places.</param>
+    public static AwaySheet Build(Node parent, ITextFormat? numbers = null)
     {
         Sheet sheet = Sheet.Build(parent, "AwaySheet", "离线收益", Width, Height);
 
@@ -44,6 +45,7 @@ public sealed class AwaySheet
             Node row = Ui.Panel(sheet.Body, "Row" + i, LayoutRect.At(0, i * RowHeight, Width - 32, RowHeight - 4), i % 2 == 0 ? UI.Sheet.RowColor : Theme.Paper, 10);
             Ui.Text(row, "Name", LayoutRect.At(14, 0, 120, RowHeight - 4), Names[i], Theme.BodySize, Theme.InkSoft, HorizontalAlign.Left);
             values[i] = Ui.Text(row, "Value", LayoutRect.At(134, 0, Width - 32 - 148, RowHeight - 4), "", Theme.BodySize, Theme.Ink, HorizontalAlign.Right);
+            values[i].Format = numbers;
         }
 
         values[6].Color = Theme.GoldDark;

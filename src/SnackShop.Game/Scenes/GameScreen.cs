@@ -93,7 +93,7 @@ public sealed class GameScreen : IScreen
 
         // Above the shop and its sheets: the catch-up's progress bar covers everything but notices;
         // its summary leaves the purse bright, so the coins earned read against the top bar.
-        AwayController.Build(root).Sheet.Sheet.KeepClear(TopBarHeight);
+        AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight);
 
         // Last, so that a notice about the save files draws above everything else.
         SaveNoticeBanner.Create(root);
