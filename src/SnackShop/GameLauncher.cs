@@ -11,9 +11,11 @@ using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
 using SnackShop.Game.Platform.LocalLogin;
+using SnackShop.Game.Players;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
+using SnackShop.Reports;
 using SnackShop.SingleInstance;
 
 namespace SnackShop;
@@ -30,7 +32,10 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         AppPaths paths = AppPaths.Resolve(options.DataDir, env);
 
         // Before anything reads a file: a second game on the same directory would save over this one's.
-        using DataDirectoryClaim? claim = DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless, env, log, out int? refused);
+        // A report run saves nothing and reads whole files that are only ever replaced whole, so it
+        // neither needs the directory to itself nor leaves a lock file behind.
+        int? refused = null;
+        using DataDirectoryClaim? claim = options.ReportDir != null ? null : DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless, env, log, out refused);
         if (refused is int code)
         {
             return code;
@@ -40,13 +45,17 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     }
 
     private readonly ShopStats stats = new();
-    private readonly AwayCatchUp catchUp = new(options.AwaySeconds);
+    // A report depends on its seed alone, never on when it ran: it catches up only what --away asks.
+    private readonly AwayCatchUp catchUp = new(options.AwaySeconds ?? (options.ReportDir != null ? 0 : null));
+    private ScriptedPlayer? player;
 
+    // A report run starts from a fresh shop (or the one in --data-dir) and writes nothing but
+    // the report: its saves and preferences stay in memory, so the same seed gives the same report.
     private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio, GameContext context) => new()
     {
         Log = log,
-        Preferences = new FilePreferenceStore(paths.PreferencesFile, log),
-        Storage = new DirectoryAppStorage(paths.DataDirectory),
+        Preferences = options.ReportDir != null ? new MemoryPreferenceStore() : new FilePreferenceStore(paths.PreferencesFile, log),
+        Storage = options.ReportDir != null ? new DetachedStorage(paths.DataDirectory, readsDirectory: options.DataDir != null) : new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
         Extra = context,
@@ -64,6 +73,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         if (options.Fixture is string fixture)
         {
             ShopFixtures.ApplyOnShopLoad(runtime, fixture);
+        }
+
+        if (options.SimulateSeconds != null && (options.Strategy != null || options.ReportDir != null))
+        {
+            ScriptedPlayer.JoinOnShopLoad(runtime, Strategies.Create(options.Strategy ?? Strategies.Default), joined => player = joined);
         }
 
         return runtime;
@@ -101,10 +115,19 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         }
 
         long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
-        var run = new SimulationRun(host, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected };
+        ReportSession? session = options.ReportDir != null && runtime.Singletons.Get<DataManager>() is DataManager dm
+            ? new ReportSession(runtime, stats, dm, options.Strategy ?? Strategies.Default, options.Seed, options.DataDir != null ? "the shop in --data-dir" : "a fresh shop")
+            : null;
+        var run = new SimulationRun(host, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected, EachMinute = session == null ? null : session.Timeline.Sample };
         long ran = run.Run(frames, () => signal.Requested);
         Data基础信息? purse = DataManager.Instance?.list基础信息.FirstOrDefault();
+        ReportContent? content = session?.Finish(runtime.Clock.Time, player?.Hands?.Purchases ?? [], run.WallSeconds);
         runtime.EndScreen();
+        if (content != null && !WriteReport(content, options.ReportDir!, log))
+        {
+            return ExitCodes.Usage;
+        }
+
         if (options.Json)
         {
             var report = new SimulationReport(runtime.Clock.Time - runStart, ran, ShopStatsCopy.Since(stats, beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
@@ -116,6 +139,21 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         }
 
         return ExitCodes.Ok;
+    }
+
+    private static bool WriteReport(ReportContent content, string dir, ILog log)
+    {
+        try
+        {
+            ReportWriter.Write(content, dir, Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFiles.Regular));
+            log.Info($"Report written to {dir}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"SnackShop: the report could not be written to '{dir}': {e.Message}");
+            return false;
+        }
     }
 
     // A simulation passes a minute of play in milliseconds: a once-a-minute autosave would write

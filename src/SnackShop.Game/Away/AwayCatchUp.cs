@@ -28,6 +28,7 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
     private DataManager? data;
     private AwayController? view;
     private ShopStats? before;
+    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
     private long totalFrames;
     private long doneFrames;
     private bool skipRequested;
@@ -116,7 +117,13 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
         game.MakeCurrent();
         if (before == null)
         {
-            before = ShopStatsCopy.Of(StatsOf());
+            ShopStats stats = StatsOf();
+            before = ShopStatsCopy.Of(stats);
+            dishesBefore.Clear();
+            foreach ((string dish, DishTally tally) in stats.Dishes)
+            {
+                dishesBefore[dish] = tally.PortionsSold;
+            }
         }
 
         sliceClock.Restart();
@@ -185,20 +192,18 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
         Finished?.Invoke(summary);
     }
 
-    private static (string? Dish, long Portions) BestSeller()
+    /// <summary>The dish that sold the most portions during the catch-up; on a tie, the one first asked for.</summary>
+    private (string? Dish, long Portions) BestSeller()
     {
         string? best = null;
         long most = 0;
-        if (GameManager.Instance is GameManager gm)
+        foreach ((string dish, DishTally tally) in StatsOf().Dishes)
         {
-            foreach (Node stall in gm.list首页小吃Go)
+            long sold = tally.PortionsSold - dishesBefore.GetValueOrDefault(dish);
+            if (sold > most)
             {
-                主页小吃 s = stall.Get<主页小吃>();
-                if (s.PortionsSold > most)
-                {
-                    most = s.PortionsSold;
-                    best = s.Data?.Name;
-                }
+                most = sold;
+                best = dish;
             }
         }
 

@@ -28,6 +28,11 @@ public sealed record LaunchOptions
 
     /// <summary>Developer aid: catch up as if the player had been away this long, whatever the last-seen file says.</summary>
     public double? AwaySeconds { get; init; }
+    /// <summary>With --simulate: the scripted player that plays the shop (idle when not given).</summary>
+    public string? Strategy { get; init; }
+
+    /// <summary>With --simulate: the directory the balance report is written to at the end.</summary>
+    public string? ReportDir { get; init; }
 
     public bool ShowVersion { get; init; }
 

@@ -130,7 +130,7 @@ public sealed class CatchUpTests : IDisposable
 
         AwaySummary summary = back.CatchUp.Summary!;
         Assert.True(summary.Skipped && summary.LimitReached);
-        Assert.InRange(summary.CaughtUpSeconds, 1, 7199);
+        Assert.InRange(summary.CaughtUpSeconds, AwayCatchUp.StepSeconds, 7199);
         Assert.Equal(back.CatchUp.DoneSeconds, back.Runtime.Clock.Time, 3);
 
         // After the catch-up the frames are the window's own again.

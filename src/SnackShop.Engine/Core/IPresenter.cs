@@ -1,0 +1,11 @@
+namespace SnackShop.Engine.Core;
+
+/// <summary>
+/// A component whose look is a function of game time (a drifting text, say): instead of moving
+/// its node every frame it places it for the current time just before a draw or a hit test.
+/// Only started components of live nodes are asked.
+/// </summary>
+public interface IPresenter
+{
+    void Present(double time);
+}
