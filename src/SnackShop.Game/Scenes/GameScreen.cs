@@ -48,6 +48,10 @@ public sealed class GameScreen : IScreen
         Node popups = root.Add("PopupLayer", LayoutRect.Fill());
 
         MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames, numbers);
+        FirstRunGuide guide = FirstRunGuide.Build(root, stallContainers[0].Parent!, menu.Overlay);
+        guide.menuButton = menu.MenuButtons[0].Node;
+        guide.sheet = menu.Sheets[0];
+        guide.panel = menu.DishPanels[0];
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
@@ -78,6 +82,7 @@ public sealed class GameScreen : IScreen
             list配方Sprite = RankBadges.Recipes(),
             list厨艺Sprite = RankBadges.Skills(),
             refusalFeedback = menu.Refusals,
+            drawReveal = menu.Reveals,
             item信息弹窗 = ShopTemplates.FeedEntry(),
             信息弹窗Tf = feedContent,
             scrollRect = feedScroll,
@@ -91,8 +96,10 @@ public sealed class GameScreen : IScreen
             child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
         }
 
-        // Last, so that a notice about the save files draws above everything else.
-        SaveNoticeBanner.Create(root);
+        // Last, so that a notice about the save files draws above everything else. Notes, pointers
+        // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
+        Node banner = SaveNoticeBanner.Create(root);
+        root.AddComponent(new StayOnTop { layers = [menu.Overlay, menu.Tooltip.Node, banner] });
     }
 
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
@@ -128,6 +135,9 @@ public sealed class GameScreen : IScreen
     {
         var containers = new List<Node>();
         Node floor = root.Add("Floor", LayoutRect.At(0, FloorTop, Canvas.Width, RowHeight * CategoryNames.Length));
+
+        // Counts the stalls' batches down; above them, so its Update has their place in the frame.
+        floor.AddComponent(new Kitchen());
         for (int i = 0; i < CategoryNames.Length; i++)
         {
             Node row = Ui.Panel(floor, CategoryNames[i], LayoutRect.At(10, (i * RowHeight) + 4, 520, RowHeight - 8), i % 2 == 0 ? Theme.Paper : Color.Hex("#FFF7E8"), 16, Theme.PaperEdge);

@@ -18,6 +18,9 @@ public static class ShopTemplates
 
     public static readonly Color FeedText = Color.Hex("#FFE9C7");
 
+    /// <summary>The quieter colour of a miss's other words, so a miss reads as news, not as an error.</summary>
+    public static readonly Color FeedMuted = Color.Hex("#B89C84");
+
     public static Template FloatingText() => Template.Pooled("主页小吃飘字Item", () =>
     {
         var node = new Node("主页小吃飘字", LayoutRect.Centered(120, 26));
@@ -45,7 +48,6 @@ public static class ShopTemplates
         Node cd = node.Add("CD", LayoutRect.At(58, 39, 24, 24));
         cd.AddComponent(new Image { Color = Theme.Orange, FillMethod = FillMethod.Radial });
         cd.Add("Ring", LayoutRect.Fill()).AddComponent(new Image { Color = Color.Transparent, CornerRadius = 12, Outline = Theme.GoldDark, OutlineThickness = 2 });
-        cd.SetActive(false);
 
         node.Add("飘字Position", LayoutRect.Centered(0, 0, 0.5f, 0, 0, 6));
         node.AddComponent(new 主页小吃 { item主页小吃飘字 = floatingText });
@@ -60,6 +62,10 @@ public static class ShopTemplates
         FeedLabel(node, "Text02", 52, 230);
         FeedLabel(node, "Text03", 286, 50);
         FeedLabel(node, "Text04", 338, 120);
+
+        // Shown on misses only: the wished dish has no stall because it is not unlocked yet.
+        Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 190, FeedEntryHeight), "还没解锁,顾客走了", 17, FeedMuted, HorizontalAlign.Left);
+        note.Node.SetActive(false);
         return node;
     });
 

@@ -36,6 +36,12 @@ internal sealed class RecordingStorage(string directory) : IAppStorage
         return inner.ReadAllText(path);
     }
 
+    public string ReadLimitedText(string path, int maxBytes)
+    {
+        Looked.Add(Path.GetFileName(path));
+        return inner.ReadLimitedText(path, maxBytes);
+    }
+
     public void WriteAllText(string path, string text) => throw new InvalidOperationException("Saves must replace files whole.");
 
     public void ReplaceAllText(string path, string text)
