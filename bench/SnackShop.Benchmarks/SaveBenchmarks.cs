@@ -8,8 +8,9 @@ namespace SnackShop.Benchmarks;
 
 /// <summary>
 /// Writing and reading all eight tables of the top configuration (target at most 2 ms together):
-/// each table encoded (JSON, AES, Base64) and written as the game writes it (a temporary file,
-/// flushed to disk, renamed over the old one), then read back, decrypted, parsed and checked.
+/// each table encoded (JSON, AES, Base64) and written as the game writes it (temporary files,
+/// flushed to disk together, renamed over the old ones, the directory flushed), then read back,
+/// decrypted, parsed and checked.
 /// <see cref="EncodeAndDecode"/> is the same work without the files, to show what the disk costs.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +19,7 @@ public class SaveBenchmarks
     private TopShop shop = null!;
     private DataManager data = null!;
     private SaveFileStore files = null!;
+    private readonly List<KeyValuePair<string, string>> texts = new(8);
 
     [GlobalSetup]
     public void Setup()
@@ -33,23 +35,58 @@ public class SaveBenchmarks
     [Benchmark]
     public int WriteAndReadAllTables()
     {
-        Write(SaveFileNames.首页小吃数据, data.list首页小吃, SaveShapes.首页小吃);
-        Write(SaveFileNames.基础数据, data.list基础信息, SaveShapes.基础信息);
-        Write(SaveFileNames.炒类, data.list炒类, SaveShapes.小吃);
-        Write(SaveFileNames.套餐, data.list套餐, SaveShapes.小吃);
-        Write(SaveFileNames.盖浇, data.list盖浇, SaveShapes.小吃);
-        Write(SaveFileNames.卤味, data.list卤味, SaveShapes.小吃);
-        Write(SaveFileNames.汤类, data.list汤类, SaveShapes.小吃);
-        Write(SaveFileNames.设施, data.list设施, SaveShapes.设施);
-        return Read(SaveFileNames.首页小吃数据, SaveShapes.首页小吃)
-            + Read(SaveFileNames.基础数据, SaveShapes.基础信息)
-            + Read(SaveFileNames.炒类, SaveShapes.小吃)
-            + Read(SaveFileNames.套餐, SaveShapes.小吃)
-            + Read(SaveFileNames.盖浇, SaveShapes.小吃)
-            + Read(SaveFileNames.卤味, SaveShapes.小吃)
-            + Read(SaveFileNames.汤类, SaveShapes.小吃)
-            + Read(SaveFileNames.设施, SaveShapes.设施);
+        // As the game saves: all eight encoded, then written in one crash-safe replace (the
+        // temporary files flushed together, renamed, the directory flushed once).
+        texts.Clear();
+        Encode(SaveFileNames.首页小吃数据, data.list首页小吃, SaveShapes.首页小吃);
+        Encode(SaveFileNames.基础数据, data.list基础信息, SaveShapes.基础信息);
+        Encode(SaveFileNames.炒类, data.list炒类, SaveShapes.小吃);
+        Encode(SaveFileNames.套餐, data.list套餐, SaveShapes.小吃);
+        Encode(SaveFileNames.盖浇, data.list盖浇, SaveShapes.小吃);
+        Encode(SaveFileNames.卤味, data.list卤味, SaveShapes.小吃);
+        Encode(SaveFileNames.汤类, data.list汤类, SaveShapes.小吃);
+        Encode(SaveFileNames.设施, data.list设施, SaveShapes.设施);
+        if (files.TrySaveAll(texts).FirstOrDefault(static f => f != null) is string failure)
+        {
+            throw new IOException(failure);
+        }
+
+        return ReadAll();
     }
+
+    /// <summary>The same files replaced one after another, each flushed on its own: what saves cost before.</summary>
+    [Benchmark]
+    public int WriteOneByOneAndReadAllTables()
+    {
+        texts.Clear();
+        Encode(SaveFileNames.首页小吃数据, data.list首页小吃, SaveShapes.首页小吃);
+        Encode(SaveFileNames.基础数据, data.list基础信息, SaveShapes.基础信息);
+        Encode(SaveFileNames.炒类, data.list炒类, SaveShapes.小吃);
+        Encode(SaveFileNames.套餐, data.list套餐, SaveShapes.小吃);
+        Encode(SaveFileNames.盖浇, data.list盖浇, SaveShapes.小吃);
+        Encode(SaveFileNames.卤味, data.list卤味, SaveShapes.小吃);
+        Encode(SaveFileNames.汤类, data.list汤类, SaveShapes.小吃);
+        Encode(SaveFileNames.设施, data.list设施, SaveShapes.设施);
+        foreach (var (fileName, text) in texts)
+        {
+            if (files.TrySave(fileName, text) is string failure)
+            {
+                throw new IOException(failure);
+            }
+        }
+
+        return ReadAll();
+    }
+
+    private int ReadAll() =>
+        Read(SaveFileNames.首页小吃数据, SaveShapes.首页小吃)
+        + Read(SaveFileNames.基础数据, SaveShapes.基础信息)
+        + Read(SaveFileNames.炒类, SaveShapes.小吃)
+        + Read(SaveFileNames.套餐, SaveShapes.小吃)
+        + Read(SaveFileNames.盖浇, SaveShapes.小吃)
+        + Read(SaveFileNames.卤味, SaveShapes.小吃)
+        + Read(SaveFileNames.汤类, SaveShapes.小吃)
+        + Read(SaveFileNames.设施, SaveShapes.设施);
 
     [Benchmark]
     public int EncodeAndDecode() =>
@@ -62,14 +99,8 @@ public class SaveBenchmarks
         + RoundTrip(data.list汤类, SaveShapes.小吃)
         + RoundTrip(data.list设施, SaveShapes.设施);
 
-    private void Write<T>(string fileName, List<T> table, RecordShape<T> shape)
-        where T : new()
-    {
-        if (files.TrySave(fileName, files.Encode(table, shape)) is string failure)
-        {
-            throw new IOException(failure);
-        }
-    }
+    private void Encode<T>(string fileName, List<T> table, RecordShape<T> shape)
+        where T : new() => texts.Add(new(fileName, files.Encode(table, shape)));
 
     private int Read<T>(string fileName, RecordShape<T> shape)
         where T : new()

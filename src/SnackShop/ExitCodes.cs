@@ -9,4 +9,7 @@ public static class ExitCodes
 
     /// <summary>A bad option or deployment setting; nothing was read or written.</summary>
     public const int Usage = 2;
+
+    /// <summary>Another SnackShop runs on the same data directory; this run touched none of its files.</summary>
+    public const int DataDirectoryInUse = 3;
 }

@@ -6,13 +6,17 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
 using SnackShop.Game.Platform.LocalLogin;
+using SnackShop.Game.Players;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
+using SnackShop.Reports;
+using SnackShop.SingleInstance;
 
 namespace SnackShop;
 
@@ -26,16 +30,32 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     {
         var log = new ConsoleLog();
         AppPaths paths = AppPaths.Resolve(options.DataDir, env);
-        return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths);
+
+        // Before anything reads a file: a second game on the same directory would save over this one's.
+        // A report run saves nothing and reads whole files that are only ever replaced whole, so it
+        // neither needs the directory to itself nor leaves a lock file behind.
+        int? refused = null;
+        using DataDirectoryClaim? claim = options.ReportDir != null ? null : DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless, env, log, out refused);
+        if (refused is int code)
+        {
+            return code;
+        }
+
+        return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths, claim!);
     }
 
     private readonly ShopStats stats = new();
+    // A report depends on its seed alone, never on when it ran: it catches up only what --away asks.
+    private readonly AwayCatchUp catchUp = new(options.AwaySeconds ?? (options.ReportDir != null ? 0 : null));
+    private ScriptedPlayer? player;
 
+    // A report run starts from a fresh shop (or the one in --data-dir) and writes nothing but
+    // the report: its saves and preferences stay in memory, so the same seed gives the same report.
     private RuntimeServices Services(ILog log, AppPaths paths, IAudioOutput audio, GameContext context) => new()
     {
         Log = log,
-        Preferences = new FilePreferenceStore(paths.PreferencesFile, log),
-        Storage = new DirectoryAppStorage(paths.DataDirectory),
+        Preferences = options.ReportDir != null ? new MemoryPreferenceStore() : new FilePreferenceStore(paths.PreferencesFile, log),
+        Storage = options.ReportDir != null ? new DetachedStorage(paths.DataDirectory, readsDirectory: options.DataDir != null) : new DirectoryAppStorage(paths.DataDirectory),
         Audio = audio,
         Random = options.Seed is int seed ? RandomSource.CreateSeeded(seed) : RandomSource.CreateSystem(),
         Extra = context,
@@ -43,7 +63,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
-        var context = new GameContext().With(stats).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
+        var context = new GameContext().With(stats).With(catchUp).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
         runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
 
@@ -53,6 +73,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         if (options.Fixture is string fixture)
         {
             ShopFixtures.ApplyOnShopLoad(runtime, fixture);
+        }
+
+        if (options.SimulateSeconds != null && (options.Strategy != null || options.ReportDir != null))
+        {
+            ScriptedPlayer.JoinOnShopLoad(runtime, Strategies.Create(options.Strategy ?? Strategies.Default), joined => player = joined);
         }
 
         return runtime;
@@ -79,23 +104,56 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         using var signal = new CloseSignal(() => { }, log);
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
         runtime.LoadScreen(screen);
+
+        // Time away is caught up before the run proper; the report keeps the two apart.
+        catchUp.RunToEnd();
+        ShopStats beforeRun = ShopStatsCopy.Of(stats);
+        double runStart = runtime.Clock.Time;
         if (options.SimulateSeconds == null)
         {
             log.Info("Running headless; Ctrl+C (or SIGTERM) ends the game.");
         }
 
         long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
-        var run = new SimulationRun(host, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected };
+        ReportSession? session = options.ReportDir != null && runtime.Singletons.Get<DataManager>() is DataManager dm
+            ? new ReportSession(runtime, stats, dm, options.Strategy ?? Strategies.Default, options.Seed, options.DataDir != null ? "the shop in --data-dir" : "a fresh shop")
+            : null;
+        var run = new SimulationRun(host, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected, EachMinute = session == null ? null : session.Timeline.Sample };
         long ran = run.Run(frames, () => signal.Requested);
         Data基础信息? purse = DataManager.Instance?.list基础信息.FirstOrDefault();
+        ReportContent? content = session?.Finish(runtime.Clock.Time, player?.Hands?.Purchases ?? [], run.WallSeconds);
         runtime.EndScreen();
+        if (content != null && !WriteReport(content, options.ReportDir!, log))
+        {
+            return ExitCodes.Usage;
+        }
+
         if (options.Json)
         {
-            var report = new SimulationReport(runtime.Clock.Time, ran, stats, purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds) { DayWallSeconds = run.DayWallSeconds };
+            var report = new SimulationReport(runtime.Clock.Time - runStart, ran, ShopStatsCopy.Since(stats, beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
+            {
+                DayWallSeconds = run.DayWallSeconds,
+                CatchUp = catchUp.Summary,
+            };
             Console.Out.WriteLine(report.ToJson());
         }
 
         return ExitCodes.Ok;
+    }
+
+    private static bool WriteReport(ReportContent content, string dir, ILog log)
+    {
+        try
+        {
+            ReportWriter.Write(content, dir, Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFiles.Regular));
+            log.Info($"Report written to {dir}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"SnackShop: the report could not be written to '{dir}': {e.Message}");
+            return false;
+        }
     }
 
     // A simulation passes a minute of play in milliseconds: a once-a-minute autosave would write
@@ -111,6 +169,6 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     private bool ShowsProgress =>
         options.SimulateSeconds != null && (options.Progress || !(options.Json && Console.IsOutputRedirected));
 
-    private int RunDesktop(ILog log, AppPaths paths) =>
-        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio));
+    private int RunDesktop(ILog log, AppPaths paths, DataDirectoryClaim claim) =>
+        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), claim.OnFrontRequest, catchUp);
 }

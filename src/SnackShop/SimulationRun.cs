@@ -27,9 +27,13 @@ public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
     /// <summary>Whether to draw the line with carriage returns (a terminal) or as whole lines.</summary>
     public bool Interactive { get; init; }
 
+    /// <summary>Called with the game time after every whole game minute and once more at the end of a run that stops between minutes.</summary>
+    public Action<double>? EachMinute { get; init; }
+
     public long Run(long frames, Func<bool> stop)
     {
         long framesPerDay = (long)Math.Round(SecondsPerDay / host.StepSeconds);
+        long framesPerMinute = (long)Math.Round(60 / host.StepSeconds);
         var clock = Stopwatch.StartNew();
         double dayStart = 0, lastShown = 0;
         bool shown = false;
@@ -38,8 +42,18 @@ public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
         {
             long nextDay = ((done / framesPerDay) + 1) * framesPerDay;
             long slice = Math.Min(Math.Min(SliceFrames, frames - done), nextDay - done);
+            if (EachMinute != null)
+            {
+                slice = Math.Min(slice, framesPerMinute - (done % framesPerMinute));
+            }
+
             long ran = host.Run(slice, stop);
             done += ran;
+            if (EachMinute != null && ran > 0 && done % framesPerMinute == 0)
+            {
+                EachMinute(host.Runtime.Clock.Time);
+            }
+
             double now = clock.Elapsed.TotalSeconds;
             if (done == nextDay)
             {
@@ -58,6 +72,11 @@ public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
                 lastShown = now;
                 shown = true;
             }
+        }
+
+        if (EachMinute != null && done % framesPerMinute != 0)
+        {
+            EachMinute(host.Runtime.Clock.Time);
         }
 
         WallSeconds = clock.Elapsed.TotalSeconds;

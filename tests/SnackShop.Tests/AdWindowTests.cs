@@ -13,6 +13,9 @@ public sealed class AdWindowTests : IDisposable
     private static readonly (float X, float Y) WatchButton = (270, 509);
     private static readonly (float X, float Y) CloseAdvert = (470, 46);
 
+    // The 重试 button that takes the watch button's place after a failure (the right part of its place).
+    private static readonly (float X, float Y) RetryButton = (351, 509);
+
     // The labels compared between runs: the star count in the top bar, the sheet's 次数 line.
     private static readonly (float X, float Y, float W, float H) StarLabel = (256, 18, 70, 38);
     private static readonly (float X, float Y, float W, float H) CountLabel = (182, 414, 200, 36);
@@ -90,7 +93,40 @@ public sealed class AdWindowTests : IDisposable
         Assert.True(GameWindow.ChangedShare(after, reference, CountLabel) < 0.001, "the count label does not read 次数:1/20");
     }
 
-    private PngImage Shot(XvfbDisplay display, string dataDir, string name, bool fixture, Action<GameWindow> play)
+    [WindowFact]
+    public void After_a_load_failure_the_sheet_offers_a_retry_that_brings_a_video_to_watch()
+    {
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        var firstLoadFails = new Dictionary<string, string?>(ShortAdverts) { ["SNACKSHOP_AD_FAIL"] = "first-load" };
+
+        // The failed load leaves the sheet with 加载失败 and an orange 重试 where the watch button goes.
+        PngImage failed = Shot(display, Path.Combine(temp, "failed"), "failed.png", fixture: true, game =>
+        {
+            Assert.True(game.WaitFor("rewarded video 102485731 failed to load", TimeSpan.FromSeconds(30)), game.Stderr);
+            game.Click(AdButton.X, AdButton.Y);
+            Thread.Sleep(800);
+        }, firstLoadFails);
+        System.Numerics.Vector2 retry = Desktop.Drawing.Letterbox.Fit(failed.Width, failed.Height).ToWindow(new System.Numerics.Vector2(RetryButton.X, RetryButton.Y - 8));
+        (double r, double g, double b) = failed.Average((int)retry.X - 4, (int)retry.Y - 4, 8, 8);
+        Assert.True(r > 200 && r - b > 90, $"no 重试 button after the failed load ({r:F0}, {g:F0}, {b:F0})");
+
+        // 重试 asks the service again; the video it brings can be watched.
+        Shot(display, Path.Combine(temp, "retried"), "retried.png", fixture: true, game =>
+        {
+            Assert.True(game.WaitFor("rewarded video 102485731 failed to load", TimeSpan.FromSeconds(30)), game.Stderr);
+            game.Click(AdButton.X, AdButton.Y);
+            Thread.Sleep(500);
+            Assert.True(game.ClickUntil(() => game.Click(RetryButton.X, RetryButton.Y), "rewarded video 102485731 loaded"), game.Stderr);
+            Thread.Sleep(300);
+            Assert.True(game.ClickUntil(() => game.Click(WatchButton.X, WatchButton.Y), "showing a rewarded video"), game.Stderr);
+            Assert.True(game.ClickUntil(() => { }, "rewarded video played to its end"), game.Stderr);
+            Assert.True(game.ClickUntil(() => game.Click(CloseAdvert.X, CloseAdvert.Y), "rewarded video closed"), game.Stderr);
+            game.Click(AdButton.X, AdButton.Y);
+            Thread.Sleep(500);
+        }, firstLoadFails);
+    }
+
+    private PngImage Shot(XvfbDisplay display, string dataDir, string name, bool fixture, Action<GameWindow> play, Dictionary<string, string?>? env = null)
     {
         string png = Path.Combine(temp, name);
         List<string> args = ["--screen", "1", "--data-dir", dataDir, "--screenshot", png];
@@ -99,7 +135,7 @@ public sealed class AdWindowTests : IDisposable
             args.AddRange(["--fixture", "demo"]);
         }
 
-        using var game = new GameWindow(display, args, ShortAdverts);
+        using var game = new GameWindow(display, args, env ?? ShortAdverts);
         play(game);
         (int code, string stderr) = game.Close();
         Assert.True(code == 0, stderr);

@@ -90,6 +90,27 @@ internal sealed class GameWindow : IDisposable
         xdo.MouseUp();
     }
 
+    /// <summary>Presses a key (an xdotool key name: "1", "f", "Escape") in the window.</summary>
+    public void PressKey(string key)
+    {
+        xdo.PressKey(window, key);
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Rests the pointer on a point of the canvas, without a press.</summary>
+    public void Hover(float x, float y)
+    {
+        Vector2 at = box.ToWindow(new Vector2(x, y));
+        xdo.MouseMove(window, (int)at.X, (int)at.Y);
+    }
+
+    /// <summary>Moves the pointer off the window, below and right of its corner.</summary>
+    public void MoveAway()
+    {
+        (_, _, int width, int height) = xdo.Geometry(window);
+        xdo.MouseMove(window, width + 40, height + 40);
+    }
+
     /// <summary>Minimises the window (a window manager must run on the display).</summary>
     public void Minimise() => xdo.Minimise(window);
 

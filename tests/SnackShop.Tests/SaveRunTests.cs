@@ -111,7 +111,8 @@ public sealed class SaveRunTests : IDisposable
         Assert.True(game.WaitForLine(l => l.StartsWith("Running headless", StringComparison.Ordinal), TimeSpan.FromSeconds(30)));
 
         game.Signal(RunningGame.SIGTERM);
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(DataDir, "盖浇.txt")), TimeSpan.FromSeconds(30)), "the destroy save did not begin");
+        // A save writes every temporary file before it renames any, so the fifth one is there.
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(DataDir, "盖浇.txt.tmp")), TimeSpan.FromSeconds(30)), "the destroy save did not begin");
         foreach (int later in new[] { RunningGame.SIGINT, RunningGame.SIGHUP, RunningGame.SIGTERM })
         {
             game.Signal(later);
@@ -121,7 +122,8 @@ public sealed class SaveRunTests : IDisposable
             SpinWait.SpinUntil(() => game.Lines.Count(l => l.Contains(" received while the game is ending", StringComparison.Ordinal)) == 3, TimeSpan.FromSeconds(30)),
             "the further signals were not all handled");
         Assert.False(game.HasExited);
-        Assert.False(File.Exists(Path.Combine(DataDir, "汤类.txt")));
+        Assert.False(File.Exists(Path.Combine(DataDir, "汤类.txt.tmp")));
+        Assert.False(File.Exists(Path.Combine(DataDir, "盖浇.txt")));
         byte[] written;
 
         // Opened by hand: a FileStream would take a shared lock that the game's exclusive open refuses.

@@ -7,6 +7,7 @@ using SnackShop.Desktop.Input;
 using SnackShop.Desktop.Native;
 using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
 
 namespace SnackShop.Desktop.Hosting;
@@ -34,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly string? screenshotPath;
     private readonly double frameInterval;
     private volatile bool closeRequested;
+    private volatile bool frontRequested;
     private bool disposed;
 
     private DesktopHost(DesktopOptions options, RaylibRenderer renderer, IAudioOutput audio)
@@ -131,8 +133,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Asks the loop to close as the close button does; safe from any thread (signal handlers).</summary>
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>Asks the loop to restore and focus the window (another launch wanted the game); safe from any thread.</summary>
+    public void RequestFront() => frontRequested = true;
+
     /// <summary>Runs frames until the window closes; returns the exit code (0).</summary>
-    public int Run(GameRuntime runtime)
+    /// <param name="stepper">Steps each frame instead of one plain step of the frame's length.</param>
+    public int Run(GameRuntime runtime, IFrameStepper? stepper = null)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var clock = Stopwatch.StartNew();
@@ -142,6 +148,12 @@ public sealed class DesktopHost : IDisposable
 
         while (FramesStepped < limit && !closeRequested && !Raylib.WindowShouldClose())
         {
+            if (frontRequested)
+            {
+                frontRequested = false;
+                BringToFront();
+            }
+
             bool minimised = Raylib.IsWindowMinimized();
             if (pause.Update(minimised, Raylib.IsWindowFocused()) is bool paused)
             {
@@ -152,7 +164,16 @@ public sealed class DesktopHost : IDisposable
             DesktopInput.Read(runtime.Input, in box);
 
             double now = clock.Elapsed.TotalSeconds;
-            runtime.Step((float)Math.Min(now - last, MaxStepSeconds));
+            float step = (float)Math.Min(now - last, MaxStepSeconds);
+            if (stepper != null)
+            {
+                stepper.StepFrame(runtime, step);
+            }
+            else
+            {
+                runtime.Step(step);
+            }
+
             last = now;
             FramesStepped++;
             Audio.Update();
@@ -179,6 +200,17 @@ public sealed class DesktopHost : IDisposable
 
         runtime.EndScreen();
         return 0;
+    }
+
+    private void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+        log.Info("Another launch asked for the game: window brought to the front.");
     }
 
     public void Dispose()

@@ -14,10 +14,16 @@ public static class DesktopInput
     /// <summary>Typed characters read per frame at most; the engine keeps 32.</summary>
     private const int MaxCharsPerFrame = 64;
 
+    /// <summary>Where the pointer is while it is outside the window: off the canvas.</summary>
+    public static readonly System.Numerics.Vector2 Away = new(-1, -1);
+
     public static void Read(InputState input, in Letterbox box)
     {
-        input.Pointer = box.ToCanvas(Raylib.GetMousePosition());
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        // raylib keeps the last position once the pointer has left the window; nothing is under
+        // it then, so hover effects and tooltips go. A press carries on, so a drag can come back.
+        input.Pointer = Raylib.IsCursorOnScreen() || input.PointerDown ? box.ToCanvas(Raylib.GetMousePosition()) : Away;
         input.Wheel = Raylib.GetMouseWheelMove();
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach ((KeyboardKey raylib, Key engine) in KeyMap.All)

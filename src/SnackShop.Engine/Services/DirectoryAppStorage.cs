@@ -1,5 +1,7 @@
 using System.Text;
 
+using SnackShop.Engine.Files;
+
 namespace SnackShop.Engine.Services;
 
 /// <summary>App storage in a real directory, created on first write.</summary>
@@ -13,42 +15,49 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
 
     public string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
 
+    public string ReadLimitedText(string path, int maxBytes)
+    {
+        // Decoded as ReadAllText decodes, byte-order marks included.
+        using var reader = new StreamReader(new MemoryStream(BoundedFile.ReadAllBytes(path, maxBytes)), Utf8NoBom, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     public void WriteAllText(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllText(path, text, Utf8NoBom);
     }
 
-    public void ReplaceAllText(string path, string text)
-    {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+    public void ReplaceAllText(string path, string text) => CrashSafeFile.Disk.Replace(path, Utf8NoBom.GetBytes(text));
 
-        // Same directory, so the rename stays on one file system and is atomic.
-        string temp = full + ".tmp";
-        byte[] bytes = Utf8NoBom.GetBytes(text);
-        try
+    public IReadOnlyList<Exception?> ReplaceAll(IReadOnlyList<KeyValuePair<string, string>> files)
+    {
+        var replacements = new FileReplacement[files.Count];
+        for (int i = 0; i < replacements.Length; i++)
         {
-            WriteDurably(new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None), bytes);
-            File.Move(temp, full, overwrite: true);
+            replacements[i] = new FileReplacement(files[i].Key, Utf8NoBom.GetBytes(files[i].Value));
         }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+
+        return CrashSafeFile.Disk.ReplaceAll(replacements);
     }
 
     public void CopyFile(string source, string destination)
     {
-        byte[] bytes = File.ReadAllBytes(source);
+        // Streamed, so that keeping a file aside never needs it whole in memory, however large it is.
+        using var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
 
         // CreateNew throws if the destination exists, before there is anything of ours to clean up.
         var stream = new FileStream(destination, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         try
         {
             // Flushed like a save, so a later save that replaces the source cannot outlive its copy.
-            WriteDurably(stream, bytes);
+            using (stream)
+            {
+                from.CopyTo(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            DiskFileSteps.Instance.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(destination))!);
         }
         catch
         {
@@ -75,22 +84,17 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public void MoveDirectory(string source, string destination) => Directory.Move(source, destination);
+    public void MoveDirectory(string source, string destination)
+    {
+        Directory.Move(source, destination);
+        DiskFileSteps.Instance.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(destination))!);
+    }
 
     public void DeleteDirectory(string path)
     {
         if (Directory.Exists(path))
         {
             Directory.Delete(path, recursive: true);
-        }
-    }
-
-    private static void WriteDurably(FileStream stream, byte[] bytes)
-    {
-        using (stream)
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using SnackShop.Engine.Files;
 using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Services;
@@ -18,6 +19,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
+    /// <summary>The largest preference file read: the game's own is about a hundred bytes; a larger one is treated as damaged.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private readonly string path;
     private readonly ILog log;
 
@@ -32,7 +36,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(path)));
+            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(BoundedFile.ReadAllBytes(path, MaxBytes)));
             if (doc.RootElement.TryGetProperty("ints", out JsonElement ints) && ints.ValueKind == JsonValueKind.Object)
             {
                 foreach (JsonProperty p in ints.EnumerateObject())
@@ -63,7 +67,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             string? aside = KeepAside(path, (clock ?? new SystemWallClock()).LocalNow.ToUniversalTime(), out string? copyProblem);
             LoadProblem = new PreferenceLoadProblem(path, aside);
             log.Info(aside != null
-                ? $"Preferences in {path} could not be read ({e.GetType().Name}); using defaults, the file is kept as {aside}."
+                ? $"Preferences in {path} could not be read ({(e is FileTooLargeException ? e.Message : e.GetType().Name)}); using defaults, the file is kept as {aside}."
                 : $"Preferences in {path} could not be read ({e.GetType().Name}) nor copied aside ({copyProblem}); using defaults, and the file is left as it is and not saved over in this run.");
         }
     }
@@ -132,23 +136,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             w.WriteEndObject();
         }
 
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-
             // Temporary file, flushed to disk, then renamed: the old file or the new one, never half of one.
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            CrashSafeFile.Disk.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             log.Info($"Preferences could not be saved to {path} ({e.GetType().Name}: {e.Message}).");
         }
     }
@@ -156,16 +150,4 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Editors such as Notepad may start the file with a UTF-8 byte-order mark, which the JSON reader rejects.</summary>
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the real file is untouched either way.
-        }
-    }
 }

@@ -10,6 +10,16 @@ public interface IAppStorage
 
     string ReadAllText(string path);
 
+    /// <summary>
+    /// Reads a whole text file of at most <paramref name="maxBytes"/> bytes; a larger one throws a
+    /// <see cref="Files.FileTooLargeException"/> without being read whole.
+    /// </summary>
+    string ReadLimitedText(string path, int maxBytes)
+    {
+        string text = ReadAllText(path);
+        return System.Text.Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : throw new Files.FileTooLargeException(path, maxBytes);
+    }
+
     /// <summary>Creates or truncates <paramref name="path"/> and writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     void WriteAllText(string path, string text);
 
@@ -19,6 +29,30 @@ public interface IAppStorage
     /// On failure it throws, leaves <paramref name="path"/> as it was and leaves no temporary file.
     /// </summary>
     void ReplaceAllText(string path, string text);
+
+    /// <summary>
+    /// Replaces several files as <see cref="ReplaceAllText"/> does each (path, then text), in the
+    /// order given, and returns per file null or the failure that left it as it was. One file's
+    /// failure does not stop the others. The disk storage flushes the files together, which
+    /// costs about as much as flushing one.
+    /// </summary>
+    IReadOnlyList<Exception?> ReplaceAll(IReadOnlyList<KeyValuePair<string, string>> files)
+    {
+        var failures = new Exception?[files.Count];
+        for (int i = 0; i < failures.Length; i++)
+        {
+            try
+            {
+                ReplaceAllText(files[i].Key, files[i].Value);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failures[i] = e;
+            }
+        }
+
+        return failures;
+    }
 
     /// <summary>Copies the bytes of <paramref name="source"/> to <paramref name="destination"/>, which must not exist yet.</summary>
     void CopyFile(string source, string destination);

@@ -28,6 +28,9 @@ public sealed class Button : Widget
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Drawn muted (for something the player cannot afford now) while still taking clicks.</summary>
+    public bool Dimmed { get; set; }
+
     /// <summary>Draws only the caption and hover tint, for buttons whose look comes from their children.</summary>
     public bool Flat { get; set; }
 
@@ -77,7 +80,8 @@ public sealed class Button : Widget
             return;
         }
 
-        Color face = !Interactable ? Color.Hex("#B8B0A8") : down ? Color.Scale(0.92f) : Hovered ? Color.Scale(1.08f) : Color;
+        Color normal = Dimmed ? Muted(Color) : Color;
+        Color face = !Interactable ? Color.Hex("#B8B0A8") : down ? normal.Scale(0.92f) : Hovered ? normal.Scale(1.08f) : normal;
         Color edge = face.Scale(0.72f);
         float sink = down ? Depth - 1 : 0;
         var body = new Rect(rect.X, rect.Y, rect.Width, rect.Height - Depth);
@@ -107,6 +111,19 @@ public sealed class Button : Widget
             size = MathF.Max(8, size * (rect.Width - 8) / width);
         }
 
-        renderer.DrawText(Text, rect, size, Interactable ? TextColor : Color.Hex("#F4F0EC"), HorizontalAlign.Center, VerticalAlign.Middle);
+        Color caption = !Interactable ? Color.Hex("#F4F0EC") : Dimmed ? TextColor.WithAlpha(0.8f) : TextColor;
+        renderer.DrawText(Text, rect, size, caption, HorizontalAlign.Center, VerticalAlign.Middle);
+    }
+
+    /// <summary>The face colour washed towards a warm grey, still recognisably its own hue.</summary>
+    private static Color Muted(Color c)
+    {
+        const float keep = 0.45f;
+        Color grey = new(186, 176, 166);
+        return new Color(
+            (byte)((c.R * keep) + (grey.R * (1 - keep))),
+            (byte)((c.G * keep) + (grey.G * (1 - keep))),
+            (byte)((c.B * keep) + (grey.B * (1 - keep))),
+            c.A);
     }
 }

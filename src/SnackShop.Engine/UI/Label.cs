@@ -17,13 +17,44 @@ public sealed class Label : Widget
     private string builtText = "";
     private Color builtColor;
 
+    // What Format made of the text, redone when the text or the format's version changes.
+    private ITextFormat? format;
+    private char[] shown = [];
+    private int shownCount;
+    private int shownVersion;
+    private bool shownStale = true;
+
     // "+" and eleven characters of a 32-bit integer: "-2147483648".
     private const int MaxNumberChars = 12;
 
     public string Text
     {
         get => text ??= new string(Digits);
-        set => text = value;
+        set
+        {
+            text = value;
+            shownStale = true;
+        }
+    }
+
+    /// <summary>
+    /// An optional way of showing the text (see <see cref="ITextFormat"/>); <see cref="Text"/> keeps
+    /// what was set, <see cref="ShownChars"/> is what is drawn.
+    /// </summary>
+    public ITextFormat? Format
+    {
+        get => format;
+        set
+        {
+            format = value;
+            shownStale = true;
+
+            // Made here, at build time, so that the first rewrite in a running frame allocates nothing.
+            if (value != null && shown.Length == 0)
+            {
+                shown = new char[32];
+            }
+        }
     }
 
     public Color Color { get; set; } = Color.Black;
@@ -39,8 +70,33 @@ public sealed class Label : Widget
 
     public bool ShrinkToFit { get; set; } = true;
 
+    /// <summary>
+    /// Whether text too wide for one line at <see cref="FontSize"/> is drawn as two lines (split in
+    /// the middle, for names without spaces) before it is shrunk.
+    /// </summary>
+    public bool WrapInTwo { get; set; }
+
     /// <summary>The characters drawn: <see cref="Text"/>, without making it a string first.</summary>
     public ReadOnlySpan<char> Chars => text ?? Digits;
+
+    /// <summary>The characters drawn: <see cref="Chars"/> as <see cref="Format"/> shows them.</summary>
+    public ReadOnlySpan<char> ShownChars
+    {
+        get
+        {
+            if (format is not { Rewrites: true } f)
+            {
+                return Chars;
+            }
+
+            if (shownStale || shownVersion != f.Version)
+            {
+                Reformat(f);
+            }
+
+            return shown.AsSpan(0, shownCount);
+        }
+    }
 
     /// <summary>
     /// Shows <paramref name="value"/> as its bare decimal text (no grouping), after an optional
@@ -59,18 +115,52 @@ public sealed class Label : Widget
         value.TryFormat(span[start..], out int written, default, CultureInfo.InvariantCulture);
         digitCount = start + written;
         text = null;
+        shownStale = true;
+    }
+
+    private void Reformat(ITextFormat f)
+    {
+        int count;
+        while ((count = f.Format(Chars, shown)) < 0)
+        {
+            shown = new char[Math.Max(32, shown.Length * 2)];
+        }
+
+        shownCount = count;
+        shownVersion = f.Version;
+        shownStale = false;
     }
 
     private ReadOnlySpan<char> Digits => digits.AsSpan(0, digitCount);
 
     protected internal override void Draw(IRenderer renderer, Rect rect)
     {
-        ReadOnlySpan<char> chars = Chars;
+        ReadOnlySpan<char> chars = ShownChars;
         if (chars.IsEmpty)
         {
             return;
         }
 
+        if (WrapInTwo && chars.Length > 1 && renderer.MeasureText(chars, FontSize).X > rect.Width)
+        {
+            // The first line takes the larger half: 家常豆腐 / 盖浇饭.
+            int split = (chars.Length + 1) / 2;
+            if (char.IsLowSurrogate(chars[split]))
+            {
+                split++;
+            }
+
+            float half = rect.Height / 2;
+            DrawLine(renderer, chars[..split], new Rect(rect.X, rect.Y, rect.Width, half), VerticalAlign.Bottom);
+            DrawLine(renderer, chars[split..], new Rect(rect.X, rect.Y + half, rect.Width, half), VerticalAlign.Top);
+            return;
+        }
+
+        DrawLine(renderer, chars, rect, Vertical);
+    }
+
+    private void DrawLine(IRenderer renderer, ReadOnlySpan<char> chars, Rect rect, VerticalAlign vertical)
+    {
         float size = FontSize;
         if (ShrinkToFit)
         {
@@ -83,10 +173,10 @@ public sealed class Label : Widget
 
         if (Shadow is Color shadow)
         {
-            renderer.DrawText(chars, rect.Offset(1.5f, 1.5f), size, shadow, Horizontal, Vertical);
+            renderer.DrawText(chars, rect.Offset(1.5f, 1.5f), size, shadow, Horizontal, vertical);
         }
 
-        renderer.DrawText(chars, rect, size, Color, Horizontal, Vertical);
+        renderer.DrawText(chars, rect, size, Color, Horizontal, vertical);
     }
 
     internal override void RememberBuiltState()
@@ -99,5 +189,6 @@ public sealed class Label : Widget
     {
         text = builtText;
         Color = builtColor;
+        shownStale = true;
     }
 }

@@ -6,19 +6,24 @@ using SnackShop.Game.UI;
 namespace SnackShop.Game.Audio;
 
 /// <summary>
-/// The settings sheet with the music and effects volume sliders, each with its percentage. The
-/// audio manager listens to its sliders.
+/// The settings sheet: the music and effects volume sliders, each with its percentage (the audio
+/// manager listens to them), then any further rows added with <see cref="AddChoice"/>; the sheet
+/// grows to hold them.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public const float SheetWidth = 460;
     public const float SheetHeight = 340;
+    public const float RowPitch = 90;
 
     private readonly Label musicValue;
     private readonly Label effectsValue;
+    private readonly Node hint;
+    private float nextTop = 200;
 
-    private SettingsPanel(Sheet sheet, Slider music, Slider effects, Label musicValue, Label effectsValue)
+    private SettingsPanel(Sheet sheet, Slider music, Slider effects, Label musicValue, Label effectsValue, Node hint)
     {
+        this.hint = hint;
         Sheet = sheet;
         slider背景音乐 = music;
         slider其它音效 = effects;
@@ -49,8 +54,18 @@ public sealed class SettingsPanel : Component
         Sheet sheet = Sheet.Build(parent, "SettingsPanel", "设置", SheetWidth, SheetHeight);
         (Slider music, Label musicValue) = Row(sheet.Body, "背景音乐", 20);
         (Slider effects, Label effectsValue) = Row(sheet.Body, "其它音效", 110);
-        Ui.Text(sheet.Body, "Hint", LayoutRect.At(0, 196, SheetWidth - 32, 30), "音量会自动保存", Theme.SmallSize, Theme.InkSoft);
-        return sheet.Node.AddComponent(new SettingsPanel(sheet, music, effects, musicValue, effectsValue));
+        Label hint = Ui.Text(sheet.Body, "Hint", LayoutRect.At(0, 196, SheetWidth - 32, 30), "设置会自动保存", Theme.SmallSize, Theme.InkSoft);
+        return sheet.Node.AddComponent(new SettingsPanel(sheet, music, effects, musicValue, effectsValue, hint.Node));
+    }
+
+    /// <summary>Adds a row named <paramref name="name"/> with one button per choice below the rows so far.</summary>
+    public ChoiceRow AddChoice(string name, IReadOnlyList<string> choices)
+    {
+        ChoiceRow row = ChoiceRow.Build(Sheet.Body, name, nextTop, SheetWidth - 40, choices);
+        nextTop += RowPitch;
+        hint.Layout.Position.Y = nextTop - 4;
+        Sheet.Panel.Layout = LayoutRect.Centered(SheetWidth, SheetHeight + nextTop - 200);
+        return row;
     }
 
     /// <summary>A volume as the player reads it: 0.1 is "10%", halves round up.</summary>

@@ -1,4 +1,5 @@
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Services;
 using SnackShop.Game.Settings;
 
 namespace SnackShop.Game.Data;
@@ -59,12 +60,14 @@ public sealed partial class DataManager : Component
     private readonly HashSet<string> keptFiles = new(StringComparer.Ordinal);
     private readonly List<string> failedSaves = [];
 
-    // The file texts of the save being made, for its backup.
+    // The file texts of the save being made: encoded, then written, then kept for its backup.
+    private readonly List<KeyValuePair<string, string>> pendingTexts = new(SaveFileNames.All.Count);
     private readonly List<KeyValuePair<string, string>> savedTexts = new(SaveFileNames.All.Count);
     private string? lastFailureNotice;
     private SaveCipher? cipher;
     private SaveFileStore? files;
     private SaveBackups? backups;
+    private IAppStorage? storage;
 
     /// <summary>What the player should be told about the save files, oldest first.</summary>
     public IReadOnlyList<string> Notices => notices;
@@ -80,7 +83,7 @@ public sealed partial class DataManager : Component
             Destroy(Node);
         }
 
-        var storage = Runtime.Services.Storage
+        storage = Runtime.Services.Storage
             ?? throw new InvalidOperationException("DataManager needs app storage (RuntimeServices.Storage).");
         DeploymentSettings settings = GameContext.Of(Runtime).Require<DeploymentSettings>();
         cipher = new SaveCipher(settings.SaveKey);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 
 using SnackShop.Engine.Services;
 using SnackShop.Engine.Time;
@@ -108,9 +109,15 @@ internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, IWal
             partial = Path.Combine(Directory, name + PartialSuffix);
             storage.DeleteDirectory(partial);
             storage.CreateDirectory(partial);
-            foreach (var (fileName, text) in saved)
+            var files = new KeyValuePair<string, string>[saved.Count];
+            for (int i = 0; i < files.Length; i++)
             {
-                storage.ReplaceAllText(Path.Combine(partial, fileName), text);
+                files[i] = new(Path.Combine(partial, saved[i].Key), saved[i].Value);
+            }
+
+            if (storage.ReplaceAll(files).FirstOrDefault(static f => f != null) is Exception failure)
+            {
+                ExceptionDispatchInfo.Throw(failure);
             }
 
             storage.MoveDirectory(partial, Path.Combine(Directory, name));

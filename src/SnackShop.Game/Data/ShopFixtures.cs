@@ -10,7 +10,7 @@ namespace SnackShop.Game.Data;
 /// </summary>
 public static class ShopFixtures
 {
-    public static readonly string[] Names = ["top", "demo"];
+    public static readonly string[] Names = ["top", "demo", "early"];
 
     public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -43,6 +43,9 @@ public static class ShopFixtures
                 break;
             case "demo":
                 Demo(dm);
+                break;
+            case "early":
+                Early(dm);
                 break;
             default:
                 throw new ArgumentException($"No shop fixture '{name}'.", nameof(name));
@@ -93,6 +96,40 @@ public static class ShopFixtures
         dm.list设施[3].Level = 60;
         dm.list基础信息[0].Money = 12_800;
         dm.list基础信息[0].Star = 66;
+    }
+
+    /// <summary>
+    /// A player's first minutes: the cheapest fried rice and soup unlocked at the lowest ranks,
+    /// empty one-portion stalls, facilities and purse as a first run leaves them after the two fees.
+    /// </summary>
+    public static void Early(DataManager dm)
+    {
+        dm.list首页小吃.Clear();
+        List<Data小吃>[] categories = Categories(dm);
+        foreach (List<Data小吃> category in categories)
+        {
+            foreach (Data小吃 dish in category)
+            {
+                dish.是否解锁 = false;
+            }
+        }
+
+        int fees = 0;
+        foreach (int c in (int[])[0, 4])
+        {
+            Data小吃 dish = categories[c][0];
+            fees += dish.解锁费用;
+            Unlock(dm, dish, c, "普通", "初级", capacity: 1, stock: 0);
+        }
+
+        int[] levels = [5, 0, 0, 0];
+        for (int i = 0; i < dm.list设施.Count && i < levels.Length; i++)
+        {
+            dm.list设施[i].Level = levels[i];
+        }
+
+        dm.list基础信息[0].Money = 1_000 - fees;
+        dm.list基础信息[0].Star = 30;
     }
 
     private static List<Data小吃>[] Categories(DataManager dm) =>

@@ -20,6 +20,20 @@ public abstract class DishPanel : Component
     /// <summary>Explains each button on hover; optional.</summary>
     public Tooltip? tooltip;
 
+    /// <summary>Dims what the purse cannot pay for and badges the menu button; optional.</summary>
+    public Affordability? affordability;
+
+    /// <summary>This panel's menu number in <see cref="affordability"/>.</summary>
+    public int menuIndex;
+
+    /// <summary>
+    /// After an unlock the entry takes no clicks for this long: the second click of a double-click
+    /// would otherwise land on the draw button that the lifted cover has just uncovered.
+    /// </summary>
+    public const float UnlockSettle = 0.4f;
+
+    private readonly double[] settledAt = new double[GameManager.DishesPerPanel];
+
     /// <summary>The category index passed to the unlock: 0 fried rice to 4 soups.</summary>
     public const string DrawHint = "抽中更高等级才会替换";
 
@@ -40,17 +54,53 @@ public abstract class DishPanel : Component
         {
             int index = i;
             Node entry = list[i];
-            Bind(entry, "容量/升级Button", () => UpgradeRepeat.Run(Runtime, () => 容量OnClick(index), () => CanRepeat容量(index)));
-            Bind(entry, "配方/铜币随机", () => 配方铜币OnClick(index));
-            Bind(entry, "配方/星星随机", () => 配方星星OnClick(index));
-            Bind(entry, "厨艺/铜币随机", () => 厨艺铜币OnClick(index));
-            Bind(entry, "厨艺/星星随机", () => 厨艺星星OnClick(index));
-            Bind(entry, "解锁/解锁Button", () => 解锁OnClick(index));
+            Bind(entry, index, "容量/升级Button", () => UpgradeRepeat.Run(Runtime, () => 容量OnClick(index), () => CanRepeat容量(index)));
+            Bind(entry, index, "配方/铜币随机", () => 配方铜币OnClick(index));
+            Bind(entry, index, "配方/星星随机", () => 配方星星OnClick(index));
+            Bind(entry, index, "厨艺/铜币随机", () => 厨艺铜币OnClick(index));
+            Bind(entry, index, "厨艺/星星随机", () => 厨艺星星OnClick(index));
+            Bind(entry, index, "解锁/解锁Button", () => Unlock(index));
             Explain(entry, index);
+            Follow(entry, index);
         }
     }
 
-    private static void Bind(Node entry, string button, Action handler) => entry.Child(button).Get<Button>().AddListener(handler);
+    private void Bind(Node entry, int index, string button, Action handler) => entry.Child(button).Get<Button>().AddListener(() =>
+    {
+        if (Runtime.Clock.Time >= settledAt[index])
+        {
+            handler();
+        }
+    });
+
+    private void Unlock(int index)
+    {
+        bool wasLocked = !CategoryList[index].是否解锁;
+        解锁OnClick(index);
+        if (wasLocked && CategoryList[index].是否解锁)
+        {
+            settledAt[index] = Runtime.Clock.Time + UnlockSettle;
+        }
+    }
+
+    /// <summary>Lets the affordability watch dim this entry's buttons and badge the menu.</summary>
+    private void Follow(Node entry, int index)
+    {
+        if (affordability == null)
+        {
+            return;
+        }
+
+        Node cover = entry.Child("解锁");
+        Func<int> drawCoins = () => GameManager.铜币DrawCost;
+        Func<int> drawStars = () => GameManager.星星DrawCost;
+        affordability.Track(menuIndex, entry, entry.Child("解锁/解锁Button").Get<Button>(), entry.Child("解锁/Money").Get<Label>(), false, () => CategoryList[index].解锁费用, badges: true);
+        affordability.Track(menuIndex, entry, entry.Child("容量/升级Button").Get<Button>(), entry.Child("容量/Money").Get<Label>(), false, () => unchecked(CategoryList[index].容量级别 * 10), badges: true, cover);
+        affordability.Track(menuIndex, entry, entry.Child("配方/铜币随机").Get<Button>(), null, false, drawCoins, badges: false, cover);
+        affordability.Track(menuIndex, entry, entry.Child("配方/星星随机").Get<Button>(), null, true, drawStars, badges: false, cover);
+        affordability.Track(menuIndex, entry, entry.Child("厨艺/铜币随机").Get<Button>(), null, false, drawCoins, badges: false, cover);
+        affordability.Track(menuIndex, entry, entry.Child("厨艺/星星随机").Get<Button>(), null, true, drawStars, badges: false, cover);
+    }
 
     private void Explain(Node entry, int index)
     {
@@ -59,7 +109,7 @@ public abstract class DishPanel : Component
             return;
         }
 
-        tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => "升级后容量:" + NumberText.Of(unchecked(CategoryList[index].容量级别 + 1)), MenuSetup.RepeatHint);
+        tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => UpgradePreview.Capacity(CategoryList[index].容量级别, DataManager.Instance!.list基础信息[0].Money, Runtime.Input.ShiftHeld));
         tooltip.Register(entry.Child("配方/铜币随机").Get<Button>(), () => "10铜币随机配方,最高绝世", DrawHint);
         tooltip.Register(entry.Child("配方/星星随机").Get<Button>(), () => "1星星随机配方,最高传说", DrawHint);
         tooltip.Register(entry.Child("厨艺/铜币随机").Get<Button>(), () => "10铜币随机厨艺,最高特级", DrawHint);

@@ -1,7 +1,9 @@
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
 
@@ -37,11 +39,12 @@ public sealed partial class GameManager
                 moneyText.Text = NumberText.Of(purse.Money);
                 配方厨艺随机结果(type类别, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
+                Reveal(DrawButton(entry, type类别, "铜币随机"), type类别, result, result随机对比值, result配方对比值, result厨艺对比值);
             }
             else
             {
                 AudioManager.Instance?.错误提示();
-                refusalFeedback?.Refuse(DrawButton(entry, type类别, "铜币随机"), moneyText);
+                refusalFeedback?.Refuse(DrawButton(entry, type类别, "铜币随机"), moneyText, Shortage.Coins);
             }
         }
 
@@ -53,11 +56,12 @@ public sealed partial class GameManager
                 starText.Text = NumberText.Of(purse.Star);
                 配方厨艺随机结果(type类别, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
+                Reveal(DrawButton(entry, type类别, "星星随机"), type类别, result, result随机对比值, result配方对比值, result厨艺对比值);
             }
             else
             {
                 AudioManager.Instance?.错误提示();
-                refusalFeedback?.Refuse(DrawButton(entry, type类别, "星星随机"), starText);
+                refusalFeedback?.Refuse(DrawButton(entry, type类别, "星星随机"), starText, Shortage.Stars);
             }
         }
 
@@ -143,6 +147,32 @@ public sealed partial class GameManager
             entry.Child("Speed").Get<Label>().Text = 速度Text(speed);
         }
     }
+
+    /// <summary>
+    /// Shows at the button what the paid draw gave: "抽中: 稀有" when it raised the rank, and
+    /// "未超过当前: 绝世" (the rank kept) under the drawn one when it did not.
+    /// </summary>
+    private void Reveal(Node button, string type类别, string? result, int drawn, int recipe, int skill)
+    {
+        if (drawReveal == null || result == null)
+        {
+            return;
+        }
+
+        int current = type类别 == "厨艺" ? skill : recipe;
+        if (drawn > current)
+        {
+            drawReveal.Show(button, "抽中: " + result, null, CalloutPlacement.Below, RevealWon, Theme.Gold);
+        }
+        else
+        {
+            string kept = type类别 == "厨艺" ? 厨艺Ladder[current - 1] : 配方Ladder[current - 1];
+            drawReveal.Show(button, "抽中: " + result, "未超过当前: " + kept, CalloutPlacement.Below, RevealKept, Color.White);
+        }
+    }
+
+    public static readonly Color RevealWon = Color.Hex("#A82E1FF5");
+    public static readonly Color RevealKept = Color.Hex("#5E4A3CF0");
 
     private static Node DrawButton(Node entry, string type类别, string button) =>
         entry.FindPath(type类别 == "厨艺" ? "厨艺/" + button : "配方/" + button) ?? entry;

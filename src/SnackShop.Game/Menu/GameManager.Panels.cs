@@ -17,6 +17,9 @@ public sealed partial class GameManager
     /// <summary>Flashes and shakes refused purchases; optional, so the rules run without it.</summary>
     public RefusalFeedback? refusalFeedback;
 
+    /// <summary>Says at the draw button what each paid draw gave; optional, so the rules run without it.</summary>
+    public Callout? drawReveal;
+
     /// <summary>
     /// Creates the five entries of a panel under <paramref name="tf"/>, each showing dish i of
     /// <paramref name="listType"/>, and appends them to <paramref name="tempList"/>.

@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
 
@@ -18,7 +19,7 @@ public sealed partial class GameManager
         if (purse.Money < cost)
         {
             AudioManager.Instance?.错误提示();
-            refusalFeedback?.Refuse(entry.Child("容量/升级Button"), entry.Child("容量/Money").Get<Label>());
+            refusalFeedback?.Refuse(entry.Child("容量/升级Button"), entry.Child("容量/Money").Get<Label>(), Shortage.Coins);
             return;
         }
 
@@ -54,7 +55,7 @@ public sealed partial class GameManager
         if (purse.Money < data.解锁费用)
         {
             AudioManager.Instance?.错误提示();
-            refusalFeedback?.Refuse(entry.Child("解锁/解锁Button"), entry.Child("解锁/Money").Get<Label>());
+            refusalFeedback?.Refuse(entry.Child("解锁/解锁Button"), entry.Child("解锁/Money").Get<Label>(), Shortage.Coins);
             return;
         }
 

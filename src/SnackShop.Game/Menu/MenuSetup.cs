@@ -15,8 +15,12 @@ public sealed class MenuSetup
     public const string FacilityTitle = "设施";
     public const string RepeatHint = "Shift+点击:连升10级";
 
-    private MenuSetup(List<DishPanel> dishPanels, 设施Panel facilities, List<Sheet> sheets, 主页设施 summary, RefusalFeedback refusals, Tooltip tooltip, MenuHotkeys hotkeys)
+    private MenuSetup(List<DishPanel> dishPanels, 设施Panel facilities, List<Sheet> sheets, 主页设施 summary, RefusalFeedback refusals, Tooltip tooltip, MenuHotkeys hotkeys, Node overlay, Callout reveals, Affordability affordability, List<Button> menuButtons)
     {
+        Overlay = overlay;
+        Reveals = reveals;
+        Affordability = affordability;
+        MenuButtons = menuButtons;
         DishPanels = dishPanels;
         Facilities = facilities;
         Sheets = sheets;
@@ -42,17 +46,33 @@ public sealed class MenuSetup
 
     public MenuHotkeys Hotkeys { get; }
 
+    /// <summary>The layer above the sheets for notes and pointers (the tooltip draws above it).</summary>
+    public Node Overlay { get; }
+
+    /// <summary>The note at a draw button that says what the draw gave.</summary>
+    public Callout Reveals { get; }
+
+    public Affordability Affordability { get; }
+
+    /// <summary>The bottom-bar buttons of the five dish sheets and the facility sheet, in that order.</summary>
+    public IReadOnlyList<Button> MenuButtons { get; }
+
     /// <param name="root">The screen root; the sheets must be its children so that one open sheet closes the others.</param>
     /// <param name="bottomButtons">The bottom bar, which gets one button per sheet.</param>
     /// <param name="summaryStrip">The home screen's always-visible strip for the facility summary.</param>
-    public static MenuSetup Build(Node root, Node bottomButtons, Node summaryStrip, IReadOnlyList<string> categoryNames)
+    /// <param name="numbers">How prices and tooltips show large numbers; as written when null.</param>
+    public static MenuSetup Build(Node root, Node bottomButtons, Node summaryStrip, IReadOnlyList<string> categoryNames, ITextFormat? numbers = null)
     {
         Node menus = root.Add("Menus", LayoutRect.Fill());
-        RefusalFeedback refusals = menus.AddComponent(new RefusalFeedback());
+        Node overlay = root.Add("Overlay", LayoutRect.Fill());
+        Callout reveals = Callout.Build(overlay, "DrawReveal");
+        RefusalFeedback refusals = menus.AddComponent(new RefusalFeedback { notice = Callout.Build(overlay, "RefusalNote") });
+        Affordability affordability = menus.AddComponent(new Affordability { refusals = refusals });
+        var menuButtons = new List<Button>();
         主页设施 summary = BuildSummary(summaryStrip);
 
         DishPanel[] panels = [new 炒饭Panel(), new 套餐Panel(), new 盖浇Panel(), new 卤味Panel(), new 汤类Panel()];
-        Template dishEntry = MenuTemplates.DishEntry();
+        Template dishEntry = MenuTemplates.DishEntry(numbers);
         var sheets = new List<Sheet>();
         var dishPanels = new List<DishPanel>();
         for (int c = 0; c < panels.Length; c++)
@@ -62,7 +82,10 @@ public sealed class MenuSetup
             panel.item = dishEntry;
             panel.tranform = List(sheet.Body);
             menus.Add(panel.GetType().Name, LayoutRect.Fill()).AddComponent(panel);
-            MenuButton(bottomButtons, categoryNames[c], sheet, Theme.Red);
+            Button button = MenuButton(bottomButtons, categoryNames[c], sheet, Theme.Red);
+            panel.affordability = affordability;
+            panel.menuIndex = affordability.AddMenu(sheet, Badge(button.Node));
+            menuButtons.Add(button);
             sheets.Add(sheet);
             dishPanels.Add(panel);
         }
@@ -72,22 +95,35 @@ public sealed class MenuSetup
         设施Panel facilities = menus.Add("设施Panel", LayoutRect.Fill()).AddComponent(new 设施Panel
         {
             主页设施 = summary,
-            设施Item = MenuTemplates.FacilityEntry(),
+            设施Item = MenuTemplates.FacilityEntry(numbers),
             设施Tf = List(facilitySheet.Body),
             refusalFeedback = refusals,
+            affordability = affordability,
         });
-        MenuButton(bottomButtons, FacilityTitle, facilitySheet, Theme.Orange);
+        Button facilityButton = MenuButton(bottomButtons, FacilityTitle, facilitySheet, Theme.Orange);
+        facilities.menuIndex = affordability.AddMenu(facilitySheet, Badge(facilityButton.Node));
+        menuButtons.Add(facilityButton);
         sheets.Add(facilitySheet);
 
         MenuHotkeys hotkeys = menus.AddComponent(new MenuHotkeys { sheets = [.. sheets] });
-        Tooltip tooltip = Tooltip.Build(root);
+        Tooltip tooltip = Tooltip.Build(root, numbers);
         foreach (DishPanel panel in dishPanels)
         {
             panel.tooltip = tooltip;
         }
 
         facilities.tooltip = tooltip;
-        return new MenuSetup(dishPanels, facilities, sheets, summary, refusals, tooltip, hotkeys);
+        return new MenuSetup(dishPanels, facilities, sheets, summary, refusals, tooltip, hotkeys, overlay, reveals, affordability, menuButtons);
+    }
+
+    /// <summary>The small mark at a bottom-bar button's corner that says something there came within reach; hidden until then.</summary>
+    private static Node Badge(Node button)
+    {
+        Node badge = Ui.Panel(button, "Badge", LayoutRect.At(button.Layout.Size.X - 18, -6, 22, 22), Theme.Gold, 11, Theme.WoodDark);
+        badge.Get<Image>().OutlineThickness = 2;
+        Ui.Text(badge, "Text", LayoutRect.Fill(), "!", 16, Theme.RedDark);
+        badge.SetActive(false);
+        return badge;
     }
 
     /// <summary>The four summary labels side by side across the strip.</summary>
@@ -121,6 +157,10 @@ public sealed class MenuSetup
         return list;
     }
 
-    private static void MenuButton(Node bar, string text, Sheet sheet, Color color) =>
-        Scenes.GameScreen.BottomButton(bar, text, color).AddListener(sheet.Toggle);
+    private static Button MenuButton(Node bar, string text, Sheet sheet, Color color)
+    {
+        Button button = Scenes.GameScreen.BottomButton(bar, text, color);
+        button.AddListener(sheet.Toggle);
+        return button;
+    }
 }

@@ -24,12 +24,13 @@ public static class MenuTemplates
     /// One dish: name, price and speed on the left; then the capacity block, the recipe block and
     /// the skill block; over those three, while the dish is locked, the unlock cover.
     /// </summary>
-    public static Template DishEntry() => new("小吃Item", () =>
+    /// <param name="numbers">How the prices show large numbers; as written when null.</param>
+    public static Template DishEntry(ITextFormat? numbers = null) => new("小吃Item", () =>
     {
         var node = new Node("小吃", LayoutRect.At(0, 0, EntryWidth, DishEntryHeight));
         node.AddComponent(new Image { Color = EntryColor, CornerRadius = 14, Outline = Theme.PaperEdge });
         Ui.Text(node, "Name", LayoutRect.At(12, 10, 134, 32), "", 24, Theme.Ink, HorizontalAlign.Left);
-        Ui.Text(node, "Money", LayoutRect.At(12, 48, 134, 30), "", 21, Theme.RedDark, HorizontalAlign.Left);
+        Ui.Text(node, "Money", LayoutRect.At(12, 48, 134, 30), "", 21, Theme.RedDark, HorizontalAlign.Left).Format = numbers;
         Ui.Text(node, "Speed", LayoutRect.At(12, 84, 134, 30), "", 18, Theme.InkSoft, HorizontalAlign.Left);
         Ui.Panel(node, "Divider", LayoutRect.At(150, 12, 2, DishEntryHeight - 24), Theme.PaperEdge, 0);
 
@@ -38,32 +39,36 @@ public static class MenuTemplates
         Node level = Ui.Panel(capacity, "Level", LayoutRect.At(16, 34, 72, 24), Theme.WoodDark, 12);
         Ui.Text(level, "Text", LayoutRect.Fill(), "", 16, Theme.Gold);
         Finished(capacity, LayoutRect.At(4, 86, 96, 34), 19);
-        Ui.Text(capacity, "Money", LayoutRect.At(0, 60, 104, 24), "", 16, Theme.InkSoft);
+        Ui.Text(capacity, "Money", LayoutRect.At(0, 60, 104, 24), "", 16, Theme.InkSoft).Format = numbers;
         Ui.Button(capacity, "升级Button", LayoutRect.At(8, 86, 88, 36), "升级", Theme.Green, 20);
 
         RankBlock(node, "配方", 262);
         RankBlock(node, "厨艺", 364);
 
+        // One mark for a dish with nothing left to raise, in place of the three blocks' own.
+        Finished(node, LayoutRect.At(154, 76, EntryWidth - 160, 44), 24);
+        node.AddComponent(new MaxedMarks());
+
         Node cover = Ui.Panel(node, "解锁", LayoutRect.At(152, 2, EntryWidth - 154, DishEntryHeight - 4), CoverColor, 12);
         cover.Get<Image>().BlocksPointer = true;
         Ui.Picture(cover, "Lock", LayoutRect.At(26, 30, 48, 60), MenuPictures.Lock);
-        Ui.Text(cover, "Money", LayoutRect.At(92, 14, 208, 36), "", 24, Theme.RedDark);
+        Ui.Text(cover, "Money", LayoutRect.At(92, 14, 208, 36), "", 24, Theme.RedDark).Format = numbers;
         Ui.Button(cover, "解锁Button", LayoutRect.At(122, 60, 148, 50), "解锁", Theme.Red, 26);
         return node;
     });
 
     /// <summary>One facility: name and description, its level, the next level's cost and the upgrade button.</summary>
-    public static Template FacilityEntry() => new("设施Item", () =>
+    public static Template FacilityEntry(ITextFormat? numbers = null) => new("设施Item", () =>
     {
         var node = new Node("设施", LayoutRect.At(0, 0, EntryWidth, FacilityEntryHeight));
         node.AddComponent(new Image { Color = EntryColor, CornerRadius = 14, Outline = Theme.PaperEdge });
         Node emblem = Ui.Panel(node, "Emblem", LayoutRect.At(14, 16, 64, 64), Theme.Red, 32, Theme.GoldDark);
         Ui.Text(emblem, "Text", LayoutRect.Fill(), "", 30, Theme.Gold).Shadow = Theme.RedDark;
         Ui.Text(node, "Name", LayoutRect.At(92, 14, 220, 34), "", 26, Theme.Ink, HorizontalAlign.Left);
-        Ui.Text(node, "Explain", LayoutRect.At(92, 52, 230, 28), "", 18, Theme.InkSoft, HorizontalAlign.Left);
+        Ui.Text(node, "Explain", LayoutRect.At(92, 52, 230, 28), "", 18, Theme.InkSoft, HorizontalAlign.Left).Format = UnderscoreSpacing.Instance;
         Node level = Ui.Panel(node, "Level", LayoutRect.At(14, 96, 96, 34), Theme.WoodDark, 17);
         Ui.Text(level, "Text", LayoutRect.Fill(), "", 20, Theme.Gold);
-        Ui.Text(node, "Money", LayoutRect.At(122, 96, 190, 34), "", 20, Theme.RedDark, HorizontalAlign.Left);
+        Ui.Text(node, "Money", LayoutRect.At(122, 96, 190, 34), "", 20, Theme.RedDark, HorizontalAlign.Left).Format = numbers;
         Finished(node, LayoutRect.At(330, 50, 124, 52), 22);
         Ui.Button(node, "升级Button", LayoutRect.At(330, 50, 124, 52), "升级", Theme.Green, 24);
         return node;

@@ -24,6 +24,12 @@ public sealed class 设施Panel : Component
     /// <summary>Explains each upgrade button on hover; optional.</summary>
     public Tooltip? tooltip;
 
+    /// <summary>Dims what the purse cannot pay for and badges the menu button; optional.</summary>
+    public Affordability? affordability;
+
+    /// <summary>This panel's menu number in <see cref="affordability"/>.</summary>
+    public int menuIndex;
+
     /// <summary>The entries; entry i shows facility row i.</summary>
     public IReadOnlyList<Node> Entries => list;
 
@@ -47,7 +53,8 @@ public sealed class 设施Panel : Component
             int index = i;
             Button upgrade = entry.Child("升级Button").Get<Button>();
             upgrade.AddListener(() => UpgradeRepeat.Run(Runtime, () => OnClick(index), () => CanRepeat(index)));
-            tooltip?.Register(upgrade, () => "升级后" + 主页设施.EffectText(index, unchecked(DataManager.Instance!.list设施[index].Level + 1)), MenuSetup.RepeatHint);
+            tooltip?.Register(upgrade, () => UpgradePreview.Facility(index, DataManager.Instance!.list设施[index].Level, DataManager.Instance.list基础信息[0].Money, Runtime.Input.ShiftHeld));
+            affordability?.Track(menuIndex, entry, upgrade, entry.Child("Money").Get<Label>(), false, () => unchecked(DataManager.Instance!.list设施[index].Level * 100), badges: true);
             list.Add(entry);
             if (row.Level >= GameManager.MaxLevel)
             {
@@ -66,7 +73,7 @@ public sealed class 设施Panel : Component
         if (purse.Money < cost)
         {
             AudioManager.Instance?.错误提示();
-            refusalFeedback?.Refuse(entry.Child("升级Button"), entry.Child("Money").Get<Label>());
+            refusalFeedback?.Refuse(entry.Child("升级Button"), entry.Child("Money").Get<Label>(), Shortage.Coins);
         }
         else
         {
@@ -89,10 +96,11 @@ public sealed class 设施Panel : Component
 
     public static string CostText(int level) => "需铜元:" + NumberText.Of(unchecked(level * 100));
 
-    /// <summary>Hides the upgrade button for good and shows the "已满级" mark in its place.</summary>
+    /// <summary>Hides the upgrade button for good and shows the "已满级" mark in its place, with no cost beside it.</summary>
     private static void HideUpgrade(Node entry)
     {
         entry.Child("升级Button").SetActive(false);
+        entry.Child("Money").SetActive(false);
         entry.FindPath("满级")?.SetActive(true);
     }
 

@@ -4,6 +4,7 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
@@ -36,29 +37,52 @@ public sealed class GameScreen : IScreen
         // The data manager comes first so that its Awake has loaded every table before any other Awake.
         root.Add("DataManager", LayoutRect.Fill()).AddComponent(new DataManager());
         root.AddComponent(new Image { Color = Theme.Background });
+        var numbers = new NumberDisplay();
         (Label money, Label star) = BuildTopBar(root);
+        money.Format = numbers;
+        star.Format = numbers;
         Node summary = Ui.Panel(root, "Summary", LayoutRect.At(12, SummaryTop, 516, SummaryHeight), Theme.Paper, 12, Theme.PaperEdge);
         List<Node> stallContainers = BuildFloor(root);
         (Node feedContent, ScrollView feedScroll) = BuildFeed(root);
         Node bottomButtons = BuildBottomBar(root);
         Node popups = root.Add("PopupLayer", LayoutRect.Fill());
 
-        MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames);
+        MenuSetup menu = MenuSetup.Build(root, bottomButtons, summary, CategoryNames, numbers);
+        FirstRunGuide guide = FirstRunGuide.Build(root, stallContainers[0].Parent!, menu.Overlay);
+        guide.menuButton = menu.MenuButtons[0].Node;
+        guide.sheet = menu.Sheets[0];
+        guide.panel = menu.DishPanels[0];
         SettingsPanel settings = SettingsPanel.Build(root);
+        root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
+        root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
+        // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
+        for (int c = 0; c < stallContainers.Count; c++)
+        {
+            Sheet sheet = menu.Sheets[c];
+            stallContainers[c].Parent!.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+        }
+
         Template floatingText = ShopTemplates.FloatingText();
         root.Add("GameManager", LayoutRect.Fill()).AddComponent(new GameManager
         {
-            主页小吃Item = ShopTemplates.Stall(floatingText),
+            主页小吃Item = ShopTemplates.Stall(floatingText, c =>
+            {
+                if (c >= 0 && c < CategoryNames.Length)
+                {
+                    menu.Sheets[c].Open();
+                }
+            }),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
             list配方Sprite = RankBadges.Recipes(),
             list厨艺Sprite = RankBadges.Skills(),
             refusalFeedback = menu.Refusals,
+            drawReveal = menu.Reveals,
             item信息弹窗 = ShopTemplates.FeedEntry(),
             信息弹窗Tf = feedContent,
             scrollRect = feedScroll,
@@ -66,8 +90,20 @@ public sealed class GameScreen : IScreen
             tf顶级弹窗 = popups,
         });
 
-        // Last, so that a notice about the save files draws above everything else.
-        SaveNoticeBanner.Create(root);
+        // The purse stays bright above an open sheet: what a menu costs is read against it.
+        foreach (Node child in root.Children)
+        {
+            child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
+        }
+
+        // Above the shop and its sheets: the catch-up's progress bar covers everything but notices;
+        // its summary leaves the purse bright, so the coins earned read against the top bar.
+        AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight);
+
+        // Last, so that a notice about the save files draws above everything else. Notes, pointers
+        // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
+        Node banner = SaveNoticeBanner.Create(root);
+        root.AddComponent(new StayOnTop { layers = [menu.Overlay, menu.Tooltip.Node, banner] });
     }
 
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
@@ -102,6 +138,9 @@ public sealed class GameScreen : IScreen
     {
         var containers = new List<Node>();
         Node floor = root.Add("Floor", LayoutRect.At(0, FloorTop, Canvas.Width, RowHeight * CategoryNames.Length));
+
+        // Counts the stalls' batches down; above them, so its Update has their place in the frame.
+        floor.AddComponent(new Kitchen());
         for (int i = 0; i < CategoryNames.Length; i++)
         {
             Node row = Ui.Panel(floor, CategoryNames[i], LayoutRect.At(10, (i * RowHeight) + 4, 520, RowHeight - 8), i % 2 == 0 ? Theme.Paper : Color.Hex("#FFF7E8"), 16, Theme.PaperEdge);

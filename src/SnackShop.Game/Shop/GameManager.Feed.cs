@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
 
 namespace SnackShop.Game.Shop;
 
@@ -27,6 +28,13 @@ public sealed partial class GameManager
         if (type == "没有")
         {
             l2.Color = MissRed;
+
+            // Only the name keeps the miss red; the rest is quiet and says why.
+            l1.Color = ShopTemplates.FeedMuted;
+            if (!IsUnlocked(text02))
+            {
+                entry.Find("Note")?.SetActive(true);
+            }
         }
 
         if (type == "出售")
@@ -46,6 +54,27 @@ public sealed partial class GameManager
 
             list弹窗信息.Clear();
         }
+    }
+
+    /// <summary>Whether the dish called <paramref name="name"/> is unlocked in any category.</summary>
+    private static bool IsUnlocked(string name)
+    {
+        DataManager dm = DataManager.Instance!;
+        return IsUnlocked(dm.list炒类, name) || IsUnlocked(dm.list套餐, name) || IsUnlocked(dm.list盖浇, name) ||
+            IsUnlocked(dm.list卤味, name) || IsUnlocked(dm.list汤类, name);
+    }
+
+    private static bool IsUnlocked(List<Data小吃> list, string name)
+    {
+        foreach (Data小吃 dish in list)
+        {
+            if (dish.是否解锁 && dish.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void 顶级弹窗总逻辑(string text01, string text02, string text03, string text04)

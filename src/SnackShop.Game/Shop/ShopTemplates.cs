@@ -18,6 +18,9 @@ public static class ShopTemplates
 
     public static readonly Color FeedText = Color.Hex("#FFE9C7");
 
+    /// <summary>The quieter colour of a miss's other words, so a miss reads as news, not as an error.</summary>
+    public static readonly Color FeedMuted = Color.Hex("#B89C84");
+
     public static Template FloatingText() => Template.Pooled("主页小吃飘字Item", () =>
     {
         var node = new Node("主页小吃飘字", LayoutRect.Centered(120, 26));
@@ -27,22 +30,28 @@ public static class ShopTemplates
         return node;
     });
 
-    public static Template Stall(Template floatingText) => new("主页小吃Item", () =>
+    /// <param name="openCategory">Opens the menu of a category, for a click on the tile; none when null.</param>
+    public static Template Stall(Template floatingText, Action<int>? openCategory = null) => new("主页小吃Item", () =>
     {
+        // The frame takes its colour from the recipe rank (StallTile); the name may take two lines,
+        // the stock sits under the bowl with the capacity after it: 3 /12.
         var node = new Node("主页小吃", LayoutRect.At(0, 0, StallWidth, StallHeight));
-        node.AddComponent(new Image { Color = Theme.Paper, CornerRadius = 12, Outline = Theme.PaperEdge });
-        Ui.Text(node, "Name", LayoutRect.At(3, 3, StallWidth - 6, 22), "", 15, Theme.Ink);
-        Ui.Picture(node, "Bowl", LayoutRect.At(14, 24, 46, 40), Pictures.Bowl);
-        Label stock = Ui.Text(node, "容量", LayoutRect.At(4, 64, StallWidth - 8, 28), "", 24, Theme.RedDark);
+        node.AddComponent(new Image { Color = Theme.Paper, CornerRadius = 12, Outline = StallTile.RankColors[0], OutlineThickness = StallTile.Frame });
+        node.AddComponent(new Button { Flat = true, CornerRadius = 12 });
+        Label name = Ui.Text(node, "Name", LayoutRect.At(4, 3, StallWidth - 8, 34), "", 16, Theme.Ink);
+        name.WrapInTwo = true;
+        Ui.Picture(node, "Bowl", LayoutRect.At(10, 35, 42, 32), Pictures.Bowl);
+        Label stock = Ui.Text(node, "容量", LayoutRect.At(2, 71, (StallWidth / 2) - 1, 24), "", 21, Theme.RedDark, HorizontalAlign.Right);
         stock.Shadow = Theme.PaperEdge;
+        Ui.Text(node, "Capacity", LayoutRect.At((StallWidth / 2) + 1, 73, (StallWidth / 2) - 5, 22), "", 16, Theme.InkSoft, HorizontalAlign.Left);
 
-        Node cd = node.Add("CD", LayoutRect.At(58, 30, 26, 26));
+        Node cd = node.Add("CD", LayoutRect.At(58, 39, 24, 24));
         cd.AddComponent(new Image { Color = Theme.Orange, FillMethod = FillMethod.Radial });
-        cd.Add("Ring", LayoutRect.Fill()).AddComponent(new Image { Color = Color.Transparent, CornerRadius = 13, Outline = Theme.GoldDark, OutlineThickness = 2 });
-        cd.SetActive(false);
+        cd.Add("Ring", LayoutRect.Fill()).AddComponent(new Image { Color = Color.Transparent, CornerRadius = 12, Outline = Theme.GoldDark, OutlineThickness = 2 });
 
         node.Add("飘字Position", LayoutRect.Centered(0, 0, 0.5f, 0, 0, 6));
         node.AddComponent(new 主页小吃 { item主页小吃飘字 = floatingText });
+        node.AddComponent(new StallTile { openCategory = openCategory });
         return node;
     });
 
@@ -53,6 +62,10 @@ public static class ShopTemplates
         FeedLabel(node, "Text02", 52, 230);
         FeedLabel(node, "Text03", 286, 50);
         FeedLabel(node, "Text04", 338, 120);
+
+        // Shown on misses only: the wished dish has no stall because it is not unlocked yet.
+        Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 190, FeedEntryHeight), "还没解锁,顾客走了", 17, FeedMuted, HorizontalAlign.Left);
+        note.Node.SetActive(false);
         return node;
     });
 

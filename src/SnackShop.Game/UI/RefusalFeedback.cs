@@ -4,11 +4,19 @@ using SnackShop.Engine.UI;
 
 namespace SnackShop.Game.UI;
 
+/// <summary>What a refused purchase lacked.</summary>
+public enum Shortage
+{
+    Coins,
+    Stars,
+}
+
 /// <summary>
 /// Shows a refused purchase without sound: the button shakes and the label that names the
 /// missing money turns red, for <see cref="Duration"/> seconds of game time, then both are
-/// exactly as they were. It runs on an always-active node, so an effect still ends on time when
-/// its sheet is closed meanwhile.
+/// exactly as they were; beside the button a note says what was missing ("铜币不足",
+/// "星星不足" with where stars come from). It runs on an always-active node, so an effect still
+/// ends on time when its sheet is closed meanwhile.
 /// </summary>
 public sealed class RefusalFeedback : Component
 {
@@ -17,13 +25,45 @@ public sealed class RefusalFeedback : Component
     private const float ShakeHertz = 14;
     private const int Capacity = 16;
 
+    public const string CoinsShort = "铜币不足";
+    public const string StarsShort = "星星不足";
+    public const string WhereStarsComeFrom = "看广告、卖出传说级小吃可得星星";
+
     public static readonly Color FlashColor = Color.Hex("#FF2414");
+    public static readonly Color NoteColor = Color.Hex("#A82E1FF2");
+
+    /// <summary>Where the note beside the refused button goes; optional.</summary>
+    public Callout? notice;
 
     private readonly Effect[] effects = new Effect[Capacity];
     private int count;
 
     /// <summary>How many refusals are still showing.</summary>
     public int Active => count;
+
+    /// <summary>Shakes the button, flashes the price and says beside the button what was missing.</summary>
+    public void Refuse(Node? shake, Label? flash, Shortage missing)
+    {
+        Refuse(shake, flash);
+        if (notice != null && shake != null)
+        {
+            notice.Show(shake, missing == Shortage.Stars ? StarsShort : CoinsShort, missing == Shortage.Stars ? WhereStarsComeFrom : null, CalloutPlacement.Beside, NoteColor, Color.White);
+        }
+    }
+
+    /// <summary>Whether <paramref name="label"/> is flashing now (its colour is the refusal's until it ends).</summary>
+    public bool IsFlashing(Label label)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (effects[i].Flash == label)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Shakes <paramref name="shake"/> and flashes <paramref name="flash"/>; a refusal already showing on either starts again.</summary>
     public void Refuse(Node? shake, Label? flash)

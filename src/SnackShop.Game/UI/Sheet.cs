@@ -104,6 +104,9 @@ public sealed class Sheet : Component
         Closed?.Invoke();
     }
 
+    /// <summary>Leaves the top <paramref name="top"/> units of the screen undimmed (and unclickable as shade) while open.</summary>
+    public void KeepClear(float top) => Shade.Node.Layout = LayoutRect.Fill(0, top, 0, 0);
+
     public void Toggle()
     {
         if (IsOpen)

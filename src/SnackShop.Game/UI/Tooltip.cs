@@ -5,50 +5,65 @@ using SnackShop.Engine.UI;
 
 namespace SnackShop.Game.UI;
 
+/// <summary>What a tooltip says: a main line, an optional second line and an optional small hint.</summary>
+public readonly record struct Tip(string Text, string? Detail = null, string? Hint = null);
+
 /// <summary>
 /// A small box that explains what a button does once the pointer has rested on it for a moment:
 /// above the button, or below it where there is no room above. The text is asked for when the box
-/// appears and again after each click of its button, never in between.
+/// appears and again when Shift is pressed or let go, never in between. A click hides the box
+/// until the pointer leaves the button, so it never covers what the click changed.
 /// </summary>
 public sealed class Tooltip : Component
 {
     public const float Delay = 0.3f;
     public const float Height = 58;
     private const float Gap = 6;
+    private const float LineHeight = 24;
 
-    private readonly Dictionary<Button, (Func<string> Text, string? Hint)> tips = [];
+    private readonly Dictionary<Button, Func<Tip>> tips = [];
     private Node box = null!;
     private Label text = null!;
+    private Label detail = null!;
     private Label hint = null!;
     private Button? target;
     private float rested;
-    private int shownClicks = -1;
+    private int clicksAtHover = -1;
+    private bool shownWithShift;
 
     /// <summary>The button whose tip shows now, or null.</summary>
     public Button? Showing => box.ActiveSelf ? target : null;
 
     public string Text => text.Text;
 
+    public string DetailText => detail.Text;
+
     public string HintText => hint.Text;
 
     /// <summary>Builds the (hidden) tooltip layer as a child of <paramref name="parent"/>.</summary>
-    public static Tooltip Build(Node parent)
+    /// <param name="numbers">How the tips show large numbers; as written when null.</param>
+    public static Tooltip Build(Node parent, ITextFormat? numbers = null)
     {
         Node layer = parent.Add("Tooltip", LayoutRect.Fill());
         Node box = Ui.Panel(layer, "Box", LayoutRect.At(0, 0, 200, Height), Color.Hex("#3B2414F0"), 12, Theme.Gold);
-        Ui.Text(box, "Text", LayoutRect.Fill(12, 6, 12, 26), "", 19, Color.White);
-        Ui.Text(box, "Hint", LayoutRect.Fill(12, 32, 12, 6), "", 15, Theme.Gold);
+        Ui.Text(box, "Text", LayoutRect.Fill(12, 6, 12, 26), "", 19, Color.White).Format = numbers;
+        Ui.Text(box, "Detail", LayoutRect.Fill(12, 32, 12, 6), "", 17, Color.Hex("#FFE3B0")).Format = numbers;
+        Ui.Text(box, "Hint", LayoutRect.Fill(12, 32, 12, 6), "", 15, Theme.Gold).Format = numbers;
         box.SetActive(false);
         return layer.AddComponent(new Tooltip());
     }
 
     /// <summary>Gives <paramref name="button"/> a tip; <paramref name="hintLine"/> is an optional second, smaller line.</summary>
-    public void Register(Button button, Func<string> tip, string? hintLine = null) => tips[button] = (tip, hintLine);
+    public void Register(Button button, Func<string> tip, string? hintLine = null) => tips[button] = () => new Tip(tip(), null, hintLine);
+
+    /// <summary>Gives <paramref name="button"/> a tip of up to three lines, asked for each time it shows.</summary>
+    public void Register(Button button, Func<Tip> tip) => tips[button] = tip;
 
     protected override void Awake()
     {
         box = Node.Child("Box");
         text = box.Child("Text").Get<Label>();
+        detail = box.Child("Detail").Get<Label>();
         hint = box.Child("Hint").Get<Label>();
     }
 
@@ -65,6 +80,14 @@ public sealed class Tooltip : Component
         {
             Hide();
             target = hovered;
+            clicksAtHover = hovered.ClickCount;
+        }
+
+        // A click leaves the button's result in view: no tip again until the pointer comes back.
+        if (hovered.ClickCount != clicksAtHover)
+        {
+            box.SetActive(false);
+            return;
         }
 
         rested += DeltaTime;
@@ -73,29 +96,39 @@ public sealed class Tooltip : Component
             return;
         }
 
-        if (!box.ActiveSelf || shownClicks != hovered.ClickCount)
+        bool shift = Runtime.Input.ShiftHeld;
+        if (!box.ActiveSelf || shift != shownWithShift)
         {
-            Show(hovered);
-        }
-
-        // Sheets move themselves to the top when they open; the tip stays above them.
-        IReadOnlyList<Node> siblings = Node.Parent!.Children;
-        if (siblings[^1] != Node)
-        {
-            Node.SetAsLastSibling();
+            Show(hovered, shift);
         }
     }
 
-    private void Show(Button button)
+    private void Show(Button button, bool shift)
     {
-        (Func<string> tip, string? hintLine) = tips[button];
-        text.Text = tip();
-        hint.Text = hintLine ?? "";
-        shownClicks = button.ClickCount;
+        Tip tip = tips[button]();
+        shownWithShift = shift;
+        text.Text = tip.Text;
+        detail.Text = tip.Detail ?? "";
+        hint.Text = tip.Hint ?? "";
+        detail.Node.SetActive(tip.Detail != null);
+        hint.Node.SetActive(tip.Hint != null);
 
-        float width = Math.Clamp(MathF.Max(Estimate(text.Text, 19), Estimate(hint.Text, 15)) + 28, 120, Canvas.Width - 16);
-        float height = hintLine == null ? Height - 24 : Height;
-        text.Node.Layout = hintLine == null ? LayoutRect.Fill(12, 4, 12, 4) : LayoutRect.Fill(12, 6, 12, 26);
+        float width = Math.Clamp(MathF.Max(Estimate(text.Text, 19), MathF.Max(Estimate(detail.Text, 17), Estimate(hint.Text, 15))) + 28, 120, Canvas.Width - 16);
+        int extra = (tip.Detail == null ? 0 : 1) + (tip.Hint == null ? 0 : 1);
+        float height = Height - 24 + (extra * LineHeight);
+        text.Node.Layout = extra == 0 ? LayoutRect.Fill(12, 4, 12, 4) : LayoutRect.At(12, 6, width - 24, 24);
+        float line = 32;
+        if (tip.Detail != null)
+        {
+            detail.Node.Layout = LayoutRect.At(12, line, width - 24, 20);
+            line += LineHeight;
+        }
+
+        if (tip.Hint != null)
+        {
+            hint.Node.Layout = LayoutRect.At(12, line, width - 24, 20);
+        }
+
         Rect at = button.Node.WorldRect;
         float x = Math.Clamp(at.Center.X - (width * 0.5f), 8, Canvas.Width - 8 - width);
         float y = at.Y - Gap - height;
@@ -112,7 +145,7 @@ public sealed class Tooltip : Component
     {
         target = null;
         rested = 0;
-        shownClicks = -1;
+        clicksAtHover = -1;
         box.SetActive(false);
     }
 

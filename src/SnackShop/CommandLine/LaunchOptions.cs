@@ -26,6 +26,14 @@ public sealed record LaunchOptions
     /// <summary>A named developer shop that replaces the tables in --data-dir when the shop screen loads.</summary>
     public string? Fixture { get; init; }
 
+    /// <summary>Developer aid: catch up as if the player had been away this long, whatever the last-seen file says.</summary>
+    public double? AwaySeconds { get; init; }
+    /// <summary>With --simulate: the scripted player that plays the shop (idle when not given).</summary>
+    public string? Strategy { get; init; }
+
+    /// <summary>With --simulate: the directory the balance report is written to at the end.</summary>
+    public string? ReportDir { get; init; }
+
     public bool ShowVersion { get; init; }
 
     public bool ShowHelp { get; init; }

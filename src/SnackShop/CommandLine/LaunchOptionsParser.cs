@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using SnackShop.Game.Data;
+using SnackShop.Game.Players;
+using SnackShop.Reports;
 
 namespace SnackShop.CommandLine;
 
@@ -25,13 +27,20 @@ public static partial class LaunchOptionsParser
           --progress           with --simulate: show the progress line on stderr even when
                                --json goes to a pipe (shown anyway at a terminal)
           --seed N             use a seeded random source (reproducible runs)
-          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo)
+          --strategy NAME      with --simulate: a scripted player buys through the menus
+                               (idle, greedy, balanced; idle by default)
+          --report DIR         with --simulate: write a balance report (CSV, charts,
+                               summary.md) to DIR; it starts from a fresh shop, or from
+                               --data-dir's shop, and writes nothing else
+          --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo, early)
+          --away SECONDS       developer aid: when the shop opens, catch up as if the player had been
+                               away SECONDS (the away limit in the settings still applies)
           --version            print the version and exit
           --help               print this help and exit
         """;
 
     private static readonly string[] Flags = ["--headless", "--json", "--progress", "--version", "--help"];
-    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture"];
+    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture", "--strategy", "--report", "--away"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -150,6 +159,30 @@ public static partial class LaunchOptionsParser
 
                 options = current with { Fixture = value };
                 return true;
+            case "--away":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double away) || !double.IsFinite(away) || away > 1e9)
+                {
+                    return Fail($"--away needs a number of seconds of at least 0, not '{value}'", out error);
+                }
+
+                options = current with { AwaySeconds = away };
+                return true;
+            case "--strategy":
+                if (!Strategies.Exists(value))
+                {
+                    return Fail($"--strategy needs one of {string.Join(", ", Strategies.Names)}, not '{value}'", out error);
+                }
+
+                options = current with { Strategy = value };
+                return true;
+            case "--report":
+                if (ReportDirectory.Problem(value) is string problem)
+                {
+                    return Fail(problem, out error);
+                }
+
+                options = current with { ReportDir = Path.GetFullPath(value) };
+                return true;
             default:
                 return TryScreenshot(current, value, out options, out error);
         }
@@ -216,6 +249,16 @@ public static partial class LaunchOptionsParser
         if (options.Progress && options.SimulateSeconds == null)
         {
             return Fail("--progress shows how far a simulation is; use it with --simulate SECONDS", out error);
+        }
+
+        if (options.Strategy != null && options.SimulateSeconds == null)
+        {
+            return Fail("--strategy plays a simulation; use it with --simulate SECONDS", out error);
+        }
+
+        if (options.ReportDir != null && options.SimulateSeconds == null)
+        {
+            return Fail("--report describes a simulation; use it with --simulate SECONDS", out error);
         }
 
         if (options.SimulateSeconds != null && options.Frames != null)

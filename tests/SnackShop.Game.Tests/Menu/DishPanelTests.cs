@@ -159,9 +159,15 @@ public sealed class DishPanelTests
         Assert.Equal(30, shop.Purse.Star);
         Assert.Equal(1010, shop.Purse.Money);
 
-        // Once unlocked, the same clicks reach the buttons.
+        // Once unlocked, the same clicks reach the buttons, after a moment in which the entry
+        // settles: a double-click on 解锁 must not also buy what the lifted cover uncovers.
         Click(shop, entry.Child("解锁/解锁Button"));
         Assert.True(shop.Data.list炒类[1].是否解锁);
+        Click(shop, entry.Child("厨艺/星星随机"));
+        Click(shop, entry.Child("容量/升级Button"));
+        Assert.Equal((1, "初级", 30, 10), (shop.Data.list炒类[1].容量级别, shop.Data.list炒类[1].厨艺, shop.Purse.Star, shop.Purse.Money));
+
+        shop.Frames((int)(SnackShop.Game.Menu.DishPanel.UnlockSettle / ShopFixture.Step));
         Click(shop, entry.Child("容量/升级Button"));
         Assert.Equal(2, shop.Data.list炒类[1].容量级别);
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using SnackShop.Engine.Drawing;
 using SnackShop.Engine.Input;
 using SnackShop.Game.Data;
 using SnackShop.Game.Tests.Support;
@@ -38,50 +36,5 @@ public sealed class MenuFrameCostTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private sealed class NullRenderer : IRenderer
-    {
-        public void FillRect(Rect rect, Color color)
-        {
-        }
-
-        public void FillRoundedRect(Rect rect, float radius, Color color)
-        {
-        }
-
-        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
-        {
-        }
-
-        public void FillCircle(Vector2 center, float radius, Color color)
-        {
-        }
-
-        public void FillSector(Vector2 center, float radius, float startDegrees, float endDegrees, Color color)
-        {
-        }
-
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-        {
-        }
-
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
-        {
-        }
-
-        public void DrawText(ReadOnlySpan<char> text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical)
-        {
-        }
-
-        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size, size);
-
-        public void PushClip(Rect rect)
-        {
-        }
-
-        public void PopClip()
-        {
-        }
     }
 }

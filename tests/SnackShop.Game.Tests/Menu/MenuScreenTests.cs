@@ -211,10 +211,18 @@ public sealed class MenuScreenTests
         Assert.Equal(MenuSetup.RepeatHint, tip.HintText);
         Rect box = tip.Node.Child("Box").WorldRect;
         Assert.True(box.Bottom <= capacity.Node.WorldRect.Y && box.X >= 0 && box.Right <= Canvas.Width);
-        Assert.Same(tip.Node, tip.Node.Parent!.Children[^1]);
+        Assert.True(tip.Node.Parent!.Children.ToList().IndexOf(tip.Node) > tip.Node.Parent.Children.ToList().IndexOf(shop.Sheet("炒类").Node));
 
+        // A click hides the tip, so it does not cover what changed; it comes back, updated, once
+        // the pointer has left the button and rested on it again.
         DishPanelTests.Click(shop, capacity.Node);
+        Assert.Null(tip.Showing);
+        shop.Frames(25);
+        Assert.Null(tip.Showing);
+        shop.Runtime.Input.Pointer = new(-1, -1);
         shop.Frames(1);
+        shop.Runtime.Input.Pointer = capacity.Node.WorldRect.Center;
+        shop.Frames(25);
         Assert.Equal("升级后容量:3", tip.Text);
 
         shop.Runtime.Input.Pointer = shop.Entry(0, 0).Child("配方/铜币随机").WorldRect.Center;
@@ -224,7 +232,8 @@ public sealed class MenuScreenTests
         Press(shop, Key.F);
         shop.Runtime.Input.Pointer = shop.Facilities().Entries[0].Child("升级Button").WorldRect.Center;
         shop.Frames(25);
-        Assert.Equal("升级后客流量:" + ((shop.Data.list设施[0].Level + 1) / 5) + "/秒", tip.Text);
+        Assert.Equal("升级后: 来客间隔 1秒→0.83秒", tip.Text);
+        Assert.Equal("再升5级: 客流量 2/秒", tip.DetailText);
 
         shop.Runtime.Input.Pointer = new(-1, -1);
         shop.Frames(1);

@@ -1,14 +1,15 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+
+using SnackShop.Engine.Files;
 
 namespace SnackShop.Game.Platform.LocalLogin;
 
 /// <summary>
 /// The local account service's stored login: one small JSON file in the data directory that only
 /// its owner may read or write (mode 0600). It is written to a new file created with that mode and
-/// then renamed over the old one, so it is never readable by others, not even for a moment, and a
-/// crash leaves either the old login or the new one.
+/// then renamed over the old one (<see cref="CrashSafeFile"/>), so it is never readable by others,
+/// not even for a moment, and a crash leaves either the old login or the new one.
 /// </summary>
 public static class LocalAccountFile
 {
@@ -69,36 +70,8 @@ public static class LocalAccountFile
     }
 
     /// <summary>Stores <paramref name="account"/> at <paramref name="path"/>, readable by the owner only; throws an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure.</summary>
-    public static void Write(string path, LocalAccount account)
-    {
-        string full = Path.GetFullPath(path);
-        string directory = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(directory);
-
-        // A fresh name each time, created anew: a file left behind by someone else is never reused.
-        string temp = Path.Combine(directory, $".{Path.GetFileName(full)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}.tmp");
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        try
-        {
-            using (var stream = new FileStream(temp, options))
-            {
-                stream.Write(Json(account));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, full, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    public static void Write(string path, LocalAccount account) =>
+        CrashSafeFile.Disk.Replace(path, Json(account), OperatingSystem.IsWindows() ? null : UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
     private static byte[] Json(LocalAccount account)
     {
@@ -119,16 +92,4 @@ public static class LocalAccountFile
     private static string? Text(JsonElement root, string name) =>
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out JsonElement value)
             && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text ? text : null;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The write's own failure is the one worth reporting.
-        }
-    }
 }

@@ -1,0 +1,19 @@
+namespace SnackShop.Game.Players;
+
+/// <summary>The strategies --strategy knows, by name.</summary>
+public static class Strategies
+{
+    public const string Default = IdleStrategy.StrategyName;
+
+    public static readonly string[] Names = [IdleStrategy.StrategyName, GreedyStrategy.StrategyName, BalancedStrategy.StrategyName];
+
+    public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
+
+    public static IStrategy Create(string name) => name switch
+    {
+        IdleStrategy.StrategyName => new IdleStrategy(),
+        GreedyStrategy.StrategyName => new GreedyStrategy(),
+        BalancedStrategy.StrategyName => new BalancedStrategy(),
+        _ => throw new ArgumentException($"No strategy '{name}'.", nameof(name)),
+    };
+}

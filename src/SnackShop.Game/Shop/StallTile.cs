@@ -1,0 +1,84 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Shop;
+
+/// <summary>
+/// How a stall tile looks beyond what the stall writes: a frame in the colour of its recipe rank,
+/// the capacity after the stock ("3" then "/12"), a stronger frame under the pointer, and a click
+/// that opens the menu of its category. It follows its row, so a draw or an upgrade shows at once.
+/// </summary>
+public sealed class StallTile : Component
+{
+    public const float Frame = 2.5f;
+    public const float HoveredFrame = 4;
+
+    /// <summary>Frame colours from "普通" to "传说", the recipe ladder's five rungs.</summary>
+    public static readonly Color[] RankColors =
+    [
+        Color.Hex("#CDB08A"),
+        Color.Hex("#4FA85A"),
+        Color.Hex("#3D7FD0"),
+        Color.Hex("#8A55C8"),
+        Color.Hex("#F0A020"),
+    ];
+
+    /// <summary>Opens the menu of a category; wired by the screen, optional.</summary>
+    public Action<int>? openCategory;
+
+    private 主页小吃 stall = null!;
+    private Image face = null!;
+    private Button button = null!;
+    private Label capacity = null!;
+    private string? shownRecipe;
+    private int shownCapacity = -1;
+
+    /// <summary>The recipe rank's frame colour; the lowest rung's for a name off the ladder.</summary>
+    public static Color RankColor(string? 配方) => RankColors[Math.Max(0, GameManager.根据配方厨艺返回对比值(配方) - 1)];
+
+    public Color FrameColor => face.Outline ?? Color.Transparent;
+
+    public string CapacityText => capacity.Text;
+
+    protected override void Awake()
+    {
+        stall = Node.Get<主页小吃>();
+        face = Node.Get<Image>();
+        button = Node.Get<Button>();
+        capacity = Node.Child("Capacity").Get<Label>();
+        button.AddListener(Open);
+    }
+
+    protected override void Update()
+    {
+        face.OutlineThickness = button.Hovered ? HoveredFrame : Frame;
+        if (stall.Data is not Data首页小吃 row)
+        {
+            return;
+        }
+
+        // Reference and number comparisons: nothing is made unless the row changed.
+        if (!ReferenceEquals(row.配方, shownRecipe))
+        {
+            shownRecipe = row.配方;
+            face.Outline = RankColor(row.配方);
+        }
+
+        if (row.最大容量 != shownCapacity)
+        {
+            shownCapacity = row.最大容量;
+            capacity.Text = "/" + NumberText.Of(shownCapacity);
+        }
+    }
+
+    private void Open()
+    {
+        if (stall.Data is Data首页小吃 row)
+        {
+            openCategory?.Invoke(row.小吃类别);
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
+
+namespace SnackShop.Game.UI;
+
+/// <summary>Where a callout goes relative to the button it speaks about.</summary>
+public enum CalloutPlacement
+{
+    /// <summary>Under the button (above it where the canvas ends), so the badge above stays readable.</summary>
+    Below,
+
+    /// <summary>Left or right of the button, whichever side has more room.</summary>
+    Beside,
+}
+
+/// <summary>
+/// A short note at a button that says what a click did: one line, an optional smaller second
+/// line, shown for <see cref="Duration"/> seconds of game time. A new note replaces the one
+/// showing. It lives in the overlay layer, so it stays visible above an open sheet.
+/// </summary>
+public sealed class Callout : Component
+{
+    public const float Duration = 1.6f;
+    private const float Gap = 4;
+    private const float TextSize = 21;
+    private const float DetailSize = 16;
+
+    private Node box = null!;
+    private Image face = null!;
+    private Label text = null!;
+    private Label detail = null!;
+    private float left;
+
+    public bool IsShowing => box.ActiveSelf;
+
+    public string Text => text.Text;
+
+    public string Detail => detail.Text;
+
+    /// <summary>The box's place on the canvas while showing.</summary>
+    public Rect Bounds => box.WorldRect;
+
+    public static Callout Build(Node parent, string name)
+    {
+        Node layer = parent.Add(name, LayoutRect.Fill());
+        Node box = Ui.Panel(layer, "Box", LayoutRect.At(0, 0, 120, 34), Theme.Ink, 10, Theme.Gold);
+        Ui.Text(box, "Text", LayoutRect.Fill(8, 2, 8, 2), "", TextSize, Color.White);
+        Ui.Text(box, "Detail", LayoutRect.Fill(8, 30, 8, 4), "", DetailSize, Theme.Gold);
+        box.SetActive(false);
+        return layer.AddComponent(new Callout());
+    }
+
+    /// <summary>Shows <paramref name="line"/> (and <paramref name="second"/> under it) at <paramref name="target"/>.</summary>
+    public void Show(Node target, string line, string? second, CalloutPlacement placement, Color background, Color textColor)
+    {
+        text.Text = line;
+        text.Color = textColor;
+        detail.Text = second ?? "";
+        face.Color = background;
+
+        float width = MathF.Max(Estimate(line, TextSize), Estimate(detail.Text, DetailSize)) + 22;
+        float height = second == null ? 34 : 54;
+        text.Node.Layout = second == null ? LayoutRect.Fill(8, 2, 8, 2) : LayoutRect.Fill(8, 3, 8, 24);
+        detail.Node.SetActive(second != null);
+
+        Rect at = target.WorldRect;
+        float x, y;
+        if (placement == CalloutPlacement.Below)
+        {
+            x = at.Center.X - (width * 0.5f);
+            y = at.Bottom + Gap;
+            if (y + height > Canvas.Height - 4)
+            {
+                y = at.Y - Gap - height;
+            }
+        }
+        else
+        {
+            bool right = Canvas.Width - at.Right > at.X;
+            x = right ? at.Right + Gap : at.X - Gap - width;
+            y = at.Center.Y - (height * 0.5f);
+        }
+
+        x = Math.Clamp(x, 6, Canvas.Width - 6 - width);
+        y = Math.Clamp(y, 4, Canvas.Height - 4 - height);
+        box.Layout = LayoutRect.At(x, y, width, height);
+        box.SetActive(true);
+        left = Duration;
+    }
+
+    public void Hide()
+    {
+        left = 0;
+        box.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        box = Node.Child("Box");
+        face = box.Get<Image>();
+        text = box.Child("Text").Get<Label>();
+        detail = box.Child("Detail").Get<Label>();
+    }
+
+    protected override void Update()
+    {
+        if (left <= 0)
+        {
+            return;
+        }
+
+        left -= DeltaTime;
+        if (left <= 0)
+        {
+            Hide();
+        }
+    }
+
+    /// <summary>A width estimate without a renderer: CJK characters are square, others about half as wide.</summary>
+    internal static float Estimate(string s, float size)
+    {
+        float w = 0;
+        foreach (char c in s)
+        {
+            w += c >= 0x2E80 ? size : size * 0.56f;
+        }
+
+        return w;
+    }
+}

@@ -1,0 +1,126 @@
+using SnackShop.Engine.UI;
+
+namespace SnackShop.Game.UI;
+
+/// <summary>
+/// Shows the numbers in a label's text in the player's chosen <see cref="NumberStyle"/>: every run
+/// of digits worth ten thousand or more becomes 万 or 亿 with one decimal, cut rather than rounded
+/// so that a purse never looks fuller than it is (99999 is 9.9万, not 10万). The label's text, which
+/// the game reads and tests check, stays in plain digits; only what is drawn changes.
+/// </summary>
+public sealed class NumberDisplay : ITextFormat
+{
+    private const long Wan = 10_000;
+    private const long Yi = 100_000_000;
+
+    // A 64-bit count has at most 19 digits; longer runs are not numbers the game writes.
+    private const int MaxDigits = 18;
+
+    private NumberStyle style;
+
+    public NumberStyle Style
+    {
+        get => style;
+        set
+        {
+            if (value != style)
+            {
+                style = value;
+                Version++;
+            }
+        }
+    }
+
+    public int Version { get; private set; }
+
+    public bool Rewrites => style == NumberStyle.Short;
+
+    public int Format(ReadOnlySpan<char> text, Span<char> destination)
+    {
+        int written = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                if (written >= destination.Length)
+                {
+                    return -1;
+                }
+
+                destination[written++] = text[i++];
+                continue;
+            }
+
+            int start = i;
+            while (i < text.Length && char.IsAsciiDigit(text[i]))
+            {
+                i++;
+            }
+
+            ReadOnlySpan<char> run = text[start..i];
+            bool partOfDecimal = (start > 0 && text[start - 1] == '.') || (i + 1 < text.Length && text[i] == '.' && char.IsAsciiDigit(text[i + 1]));
+            int n = partOfDecimal || run.Length > MaxDigits ? Copy(run, destination[written..]) : Short(long.Parse(run, provider: System.Globalization.CultureInfo.InvariantCulture), run, destination[written..]);
+            if (n < 0)
+            {
+                return -1;
+            }
+
+            written += n;
+        }
+
+        return written;
+    }
+
+    /// <summary>The short form of <paramref name="value"/> on its own, e.g. for a test or a line built in code.</summary>
+    public static string ShortText(long value)
+    {
+        Span<char> buffer = stackalloc char[24];
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+        bool negative = value < 0;
+        ReadOnlySpan<char> run = digits[(negative ? 1 : 0)..length];
+        int n = Short(Math.Abs(value), run, buffer[(negative ? 1 : 0)..]);
+        if (negative)
+        {
+            buffer[0] = '-';
+            n++;
+        }
+
+        return new string(buffer[..n]);
+    }
+
+    private static int Short(long value, ReadOnlySpan<char> run, Span<char> destination)
+    {
+        if (value < Wan)
+        {
+            return Copy(run, destination);
+        }
+
+        (long unit, char mark) = value >= Yi ? (Yi, '亿') : (Wan, '万');
+        long tenths = value / (unit / 10);
+        if (!(tenths / 10).TryFormat(destination, out int written, default, System.Globalization.CultureInfo.InvariantCulture))
+        {
+            return -1;
+        }
+
+        long fraction = tenths % 10;
+        int needed = written + (fraction != 0 ? 3 : 1);
+        if (needed > destination.Length)
+        {
+            return -1;
+        }
+
+        if (fraction != 0)
+        {
+            destination[written++] = '.';
+            destination[written++] = (char)('0' + fraction);
+        }
+
+        destination[written++] = mark;
+        return written;
+    }
+
+    private static int Copy(ReadOnlySpan<char> run, Span<char> destination) =>
+        run.TryCopyTo(destination) ? run.Length : -1;
+}

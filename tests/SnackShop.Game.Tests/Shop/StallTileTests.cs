@@ -1,0 +1,111 @@
+using System.Numerics;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Audio;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+using SnackShop.Game.Tests.Audio;
+using SnackShop.Game.Tests.Support;
+
+namespace SnackShop.Game.Tests.Shop;
+
+/// <summary>The stall tiles and rows of the shop floor as the player sees and clicks them.</summary>
+public sealed class StallTileTests
+{
+    private static readonly string[] Titles = ["炒类", "套餐", "盖浇", "卤味", "汤类"];
+
+    // A demo shop whose customers stay away (shop level 0), so nothing else moves the stock.
+    private static ShopFixture Demo() => new(arrange: dm =>
+    {
+        ShopFixtures.Demo(dm);
+        dm.list设施[0].Level = 0;
+    });
+
+    public static TheoryData<string, int> Clicks => new()
+    {
+        { "stall", 2 },
+        { "heading", 3 },
+        { "room beside the stalls", 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void A_click_on_a_row_of_the_floor_opens_that_categorys_menu_and_no_other(string where, int category)
+    {
+        using ShopFixture shop = Demo();
+        shop.Frames(2);
+        Node row = shop.Runtime.ScreenRoot.Child("GameScreen/Floor/" + Titles[category]);
+        Vector2 at = where switch
+        {
+            "stall" => row.Child("Stalls").Children[1].WorldRect.Center,
+            "heading" => row.Child("Heading").WorldRect.Center,
+            _ => new Vector2(row.WorldRect.Right - 30, row.WorldRect.Center.Y),
+        };
+
+        Click(shop, at);
+
+        for (int c = 0; c < Titles.Length; c++)
+        {
+            Assert.Equal(c == category, shop.Sheet(Titles[c]).IsOpen);
+        }
+
+        Assert.False(shop.Sheet("设施").IsOpen);
+    }
+
+    [Fact]
+    public void A_tile_frames_itself_in_its_recipe_colour_and_shows_stock_over_capacity_as_they_change()
+    {
+        using ShopFixture shop = Demo();
+        shop.Frames(2);
+        Node tile = shop.Game.list首页小吃Go[0];
+        Data首页小吃 row = shop.Data.list首页小吃[0];
+        StallTile look = tile.Get<StallTile>();
+        Assert.Equal("传说", row.配方);
+        Assert.Equal(StallTile.RankColors[4], look.FrameColor);
+        Assert.Equal(("2", "/8"), (tile.Text("容量"), look.CapacityText));
+
+        // A capacity upgrade in the menu, and a recipe that a draw rewrote.
+        shop.Purse.Money = 1000;
+        shop.Entry(0, 0).ButtonAt("容量/升级Button").Click();
+        row.配方 = "稀有";
+        shop.Frames(1);
+
+        Assert.Equal("/9", look.CapacityText);
+        Assert.Equal(StallTile.RankColors[1], look.FrameColor);
+    }
+
+    [Theory]
+    [InlineData("普通", 0)]
+    [InlineData("惊世", 2)]
+    [InlineData("绝世", 3)]
+    [InlineData("传说 ", 0)]
+    [InlineData(null, 0)]
+    public void Each_recipe_rank_has_its_frame_colour_and_a_name_off_the_ladder_the_lowest(string? recipe, int index) =>
+        Assert.Equal(StallTile.RankColors[index], StallTile.RankColor(recipe));
+
+    [Fact]
+    public void A_long_name_takes_two_lines_at_full_size_inside_its_tile_and_the_stock_stays_clear_of_the_bowl()
+    {
+        using ShopFixture shop = Demo();
+        shop.Frames(2);
+        var renderer = new TextRecorder();
+        shop.Runtime.Draw(renderer);
+
+        Node tile = shop.Game.list首页小吃Go.First(t => t.Get<主页小吃>().Data!.Name == "家常豆腐盖浇饭");
+        Rect frame = tile.WorldRect;
+        var lines = renderer.Texts.Where(t => frame.Contains(t.Rect.Center) && t.Text is "家常豆腐" or "盖浇饭").ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.Equal(16, l.Size));
+        Assert.True(tile.Child("容量").WorldRect.Y >= tile.Child("Bowl").WorldRect.Bottom, "the stock overlaps the bowl");
+    }
+
+    private static void Click(ShopFixture shop, Vector2 at)
+    {
+        shop.Runtime.Input.Pointer = at;
+        shop.Runtime.Input.PointerDown = true;
+        shop.Frames(1);
+        shop.Runtime.Input.PointerDown = false;
+        shop.Frames(1);
+    }
+}
