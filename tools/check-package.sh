@@ -24,6 +24,10 @@ desktop-file-validate "$HOME/.local/share/applications/snackshop.desktop"
 [ -s "$HOME/.local/share/icons/hicolor/256x256/apps/snackshop.png" ] || fail "no icon installed"
 file "$HOME/.local/share/icons/hicolor/256x256/apps/snackshop.png" | grep -q "256 x 256" || fail "the icon is not 256x256"
 
+# The charts of --report come from the native libraries beside the game.
+"$game" --simulate 120 --report "$work/report" >/dev/null 2>&1 || fail "--report failed in the installed game"
+ls "$work/report"/*.png >/dev/null 2>&1 || fail "--report drew no chart"
+
 # The window: draw frames for a few seconds, then SIGTERM; it must exit 0 after saving.
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   "$1" --screen 1 >"$2/game.log" 2>&1 & pid=$!

@@ -23,10 +23,11 @@ trap 'rm -rf "$stage"' EXIT
 pkg="$stage/$name"
 mkdir -p "$pkg/game" "$pkg/licenses"
 
-# The game: the executable, raylib and the assets (no debugging symbols).
-cp "$publish/SnackShop" "$publish/libraylib.so" "$pkg/game/"
+# The game: the executable, the native libraries beside it (raylib; Skia and HarfBuzz draw the
+# charts of --report) and the assets, without debugging symbols.
+cp "$publish/SnackShop" "$publish"/*.so "$pkg/game/"
 cp -R "$publish/assets" "$pkg/game/"
-chmod 755 "$pkg/game/SnackShop"; chmod 644 "$pkg/game/libraylib.so"
+chmod 755 "$pkg/game/SnackShop"; chmod 644 "$pkg/game/"*.so
 
 # The icon, drawn by the game's renderer from its title art.
 dotnet build tools/IconRenderer -c Release -nologo -v quiet >&2
@@ -41,6 +42,17 @@ echo "$version" > "$pkg/VERSION"
 cp LICENSE "$pkg/licenses/LICENSE"
 cp assets/fonts/OFL.txt "$pkg/licenses/NotoSansSC-OFL.txt"
 cp tools/package/licenses/raylib-LICENSE.txt "$pkg/licenses/raylib-LICENSE.txt"
+# The chart libraries' licences and notices come with their NuGet packages, at the versions restored.
+packages=$(dotnet nuget locals global-packages -l | sed 's/^global-packages: //')
+assets=src/SnackShop/obj/project.assets.json
+for lib in ScottPlot SkiaSharp SkiaSharp.NativeAssets.Linux.NoDependencies HarfBuzzSharp HarfBuzzSharp.NativeAssets.Linux; do
+  version=$(grep -o "\"$lib/[0-9][^\"]*\"" "$assets" | head -1 | sed 's/.*\/\(.*\)"/\1/')
+  [ -n "$version" ] || continue
+  dir="$packages/$(echo "$lib" | tr 'A-Z' 'a-z')/$version"
+  for f in "$dir"/LICENSE.txt "$dir"/THIRD-PARTY-NOTICES.txt "$dir"/Notices/*.txt; do
+    [ -f "$f" ] && cp "$f" "$pkg/licenses/$lib-$(basename "$f")"
+  done
+done
 cat > "$pkg/README.txt" <<TEXT
 SnackShop $version (小吃店) for Linux x64
 
