@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? device;
     private readonly PauseTracker pause = new();
     private readonly DrawThrottle throttle = new();
+    private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly string? screenshotPath;
     private readonly double frameInterval;
     private volatile bool closeRequested;
@@ -178,6 +179,7 @@ public sealed class DesktopHost : IDisposable
             last = now;
             FramesStepped++;
             Audio.Update();
+            sweep.Tick(now);
 
             if (minimised)
             {
