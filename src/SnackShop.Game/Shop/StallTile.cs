@@ -9,9 +9,10 @@ namespace SnackShop.Game.Shop;
 /// <summary>
 /// How a stall tile looks beyond what the stall writes: a frame in the colour of its recipe rank,
 /// the capacity after the stock ("3" then "/12"), a stronger frame under the pointer, and a click
-/// that opens the menu of its category. It follows its row, so a draw or an upgrade shows at once.
+/// that opens the menu of its category. It follows its row when the view is brought up to date
+/// (before a draw), so a draw or an upgrade shows at once and a headless run does none of it.
 /// </summary>
-public sealed class StallTile : Component
+public sealed class StallTile : Component, IPresenter
 {
     public const float Frame = 2.5f;
     public const float HoveredFrame = 4;
@@ -52,7 +53,7 @@ public sealed class StallTile : Component
         button.AddListener(Open);
     }
 
-    protected override void Update()
+    public void Present(double time)
     {
         face.OutlineThickness = button.Hovered ? HoveredFrame : Frame;
         if (stall.Data is not Data首页小吃 row)
