@@ -30,6 +30,9 @@ public sealed class StallTile : Component, IPresenter
     /// <summary>Opens the menu of a category; wired by the screen, optional.</summary>
     public Action<int>? openCategory;
 
+    /// <summary>Says what the tile is on hover (rank, price, speed, what a click does); optional.</summary>
+    public Tooltip? tooltip;
+
     private 主页小吃 stall = null!;
     private Image face = null!;
     private Button button = null!;
@@ -51,6 +54,22 @@ public sealed class StallTile : Component, IPresenter
         button = Node.Get<Button>();
         capacity = Node.Child("Capacity").Get<Label>();
         button.AddListener(Open);
+        tooltip?.Register(button, Explain);
+    }
+
+    /// <summary>The tile's tip: the recipe rank its frame shows, its price and speed, and where a click goes.</summary>
+    public Tip Explain()
+    {
+        if (stall.Data is not Data首页小吃 row)
+        {
+            return new Tip("");
+        }
+
+        string category = row.小吃类别 >= 0 && row.小吃类别 < Scenes.GameScreen.CategoryNames.Length ? Scenes.GameScreen.CategoryNames[row.小吃类别] : "";
+        return new Tip(
+            row.Name + " 配方:" + row.配方,
+            GameManager.单价Text(row.Money) + "  " + GameManager.速度Text(row.Speed),
+            "点击打开" + category);
     }
 
     public void Present(double time)
