@@ -4,6 +4,7 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
@@ -53,6 +54,7 @@ public sealed class GameScreen : IScreen
         guide.panel = menu.DishPanels[0];
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
+        root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
@@ -94,6 +96,10 @@ public sealed class GameScreen : IScreen
         {
             child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
         }
+
+        // Above the shop and its sheets: the catch-up's progress bar covers everything but notices;
+        // its summary leaves the purse bright, so the coins earned read against the top bar.
+        AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight);
 
         // Last, so that a notice about the save files draws above everything else. Notes, pointers
         // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
