@@ -78,7 +78,8 @@ public sealed class GameScreen : IScreen
                 {
                     menu.Sheets[c].Open();
                 }
-            }),
+            },
+            menu.Tooltip),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
