@@ -12,8 +12,8 @@ internal static class DesktopLauncher
     public const string NoDisplayMessage =
         "SnackShop: no display found. Run it under a display server, e.g. `xvfb-run -a dotnet run --project src/SnackShop`, or without a window with --headless or --simulate SECONDS.";
 
-    /// <param name="onFrontRequest">Given what brings the open window forward, for later launches on the same data directory.</param>
-    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<Action>? onFrontRequest = null)
+    /// <param name="onOpen">Given the open window, for later launches on the same data directory.</param>
+    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<DesktopHost>? onOpen = null)
     {
         var desktop = new DesktopOptions
         {
@@ -39,7 +39,7 @@ internal static class DesktopLauncher
         using (host)
         {
             opened = host;
-            onFrontRequest?.Invoke(host.RequestFront);
+            onOpen?.Invoke(host);
             if (signal.Requested)
             {
                 host.RequestClose();

@@ -150,7 +150,8 @@ internal sealed class RunningGame : IDisposable
         return process.ExitCode;
     }
 
-    public string Stdout => stdout.GetAwaiter().GetResult();
+    /// <summary>Everything the game wrote to standard output; call after <see cref="WaitForExit"/>.</summary>
+    public string Stdout => stdout.Wait(TimeSpan.FromSeconds(10)) ? stdout.Result : throw new TimeoutException("The game's standard output did not end.");
 
     public void Dispose()
     {
