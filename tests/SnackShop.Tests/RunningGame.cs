@@ -126,7 +126,10 @@ internal sealed class RunningGame : IDisposable
     public void KillHard()
     {
         Signal(9);
-        process.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException("The game did not die of SIGKILL in time.");
+        }
     }
 
     /// <summary>Waits for the exit and the end of both output streams; returns the exit code.</summary>
