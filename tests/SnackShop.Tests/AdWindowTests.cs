@@ -6,10 +6,10 @@ namespace SnackShop.Tests;
 /// <summary>A rewarded advert watched in the real window, clicked as a player would.</summary>
 public sealed class AdWindowTests : IDisposable
 {
-    // Canvas points of what the player clicks: the bottom bar's 广告 button (seventh of its eight
-    // 62-unit buttons, 4 apart from x 8: 炒类 套餐 盖浇 卤味 汤类 设施 广告 设置), the sheet's show
-    // button and the advert's close button.
-    private static readonly (float X, float Y) AdButton = (435, 915);
+    // Canvas points of what the player clicks: the bottom bar's 广告 button (seventh of its nine
+    // 54-unit buttons, 4 apart and centred from x 11: 炒类 套餐 盖浇 卤味 汤类 设施 广告 统计 设置),
+    // the sheet's show button and the advert's close button.
+    private static readonly (float X, float Y) AdButton = (386, 915);
     private static readonly (float X, float Y) WatchButton = (270, 509);
     private static readonly (float X, float Y) CloseAdvert = (470, 46);
 

@@ -113,7 +113,7 @@ public sealed class KillTests : IDisposable
             {
                 Assert.True(SaveFileCheck.Problem(name, File.ReadAllText(path)) is null, $"{when}: {Path.GetRelativePath(dataDir, path)} is {SaveFileCheck.Problem(name, File.ReadAllText(path))}");
             }
-            else if (name == "preferences.json")
+            else if (name is "preferences.json" or "session.json" or "stats.json")
             {
                 using JsonDocument _ = JsonDocument.Parse(File.ReadAllBytes(path));
             }

@@ -7,6 +7,7 @@ using SnackShop.Desktop.Input;
 using SnackShop.Desktop.Native;
 using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
 
 namespace SnackShop.Desktop.Hosting;
@@ -135,7 +136,8 @@ public sealed class DesktopHost : IDisposable
     public void RequestFront() => frontRequested = true;
 
     /// <summary>Runs frames until the window closes; returns the exit code (0).</summary>
-    public int Run(GameRuntime runtime)
+    /// <param name="stepper">Steps each frame instead of one plain step of the frame's length.</param>
+    public int Run(GameRuntime runtime, IFrameStepper? stepper = null)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var clock = Stopwatch.StartNew();
@@ -161,7 +163,16 @@ public sealed class DesktopHost : IDisposable
             DesktopInput.Read(runtime.Input, in box);
 
             double now = clock.Elapsed.TotalSeconds;
-            runtime.Step((float)Math.Min(now - last, MaxStepSeconds));
+            float step = (float)Math.Min(now - last, MaxStepSeconds);
+            if (stepper != null)
+            {
+                stepper.StepFrame(runtime, step);
+            }
+            else
+            {
+                runtime.Step(step);
+            }
+
             last = now;
             FramesStepped++;
             Audio.Update();

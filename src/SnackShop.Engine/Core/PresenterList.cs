@@ -1,6 +1,9 @@
 namespace SnackShop.Engine.Core;
 
-/// <summary>The live presenters; order does not matter, so a removal swaps the last one into the gap.</summary>
+/// <summary>
+/// The live presenters; order does not matter, so a removal swaps the last one into the gap.
+/// Like Update, only started, enabled components under shown nodes are asked.
+/// </summary>
 internal sealed class PresenterList
 {
     private readonly List<Component> items = [];
@@ -36,7 +39,7 @@ internal sealed class PresenterList
         for (int i = 0; i < items.Count; i++)
         {
             Component c = items[i];
-            if (c.Started && !c.Destroyed)
+            if (c.Started && !c.Destroyed && c.Enabled && c.Node.ActiveInHierarchy)
             {
                 ((IPresenter)c).Present(time);
             }

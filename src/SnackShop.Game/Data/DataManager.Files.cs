@@ -1,3 +1,5 @@
+using SnackShop.Game.Away;
+
 namespace SnackShop.Game.Data;
 
 /// <summary>
@@ -142,6 +144,13 @@ public sealed partial class DataManager
         savedTexts.Clear();
         pendingTexts.Clear();
         lastSaveTime = Runtime.Clock.Time;
+
+        // The last-seen time goes first: a crash between it and the tables loses a little time
+        // away, where the other order would count the play since the last save again as away.
+        if (storage != null && LastSeenFile.TryWrite(storage, Runtime.Services.WallClock.UtcNow, LastSeenFile.GameVersion) is string problem)
+        {
+            Runtime.Log.Info($"Last-seen file {LastSeenFile.FileName} not written ({problem}); time away from now on is counted from its older time.");
+        }
     }
 
     // Each table's save encodes it; EndSave writes them all in one go, in the order they came.
@@ -181,6 +190,7 @@ public sealed partial class DataManager
     private void EndSave(bool routine = false)
     {
         WritePending();
+        Saved?.Invoke();
         int written = savedTexts.Count;
         if (failedSaves.Count > 0)
         {

@@ -13,7 +13,9 @@ namespace SnackShop.Game.Menu;
 /// floor, a facility level) comes within reach while its menu is closed, that menu's bottom-bar
 /// button gets a badge until the menu is opened.
 /// </summary>
-public sealed class Affordability : Component
+// What it changes is only looked at, so it runs when the view is prepared (every frame in a
+// window, before a draw or a hit test in a headless run) rather than in every step.
+public sealed class Affordability : Component, IPresenter
 {
     public static readonly Color PriceAffordable = Theme.Ink;
     public static readonly Color PriceOutOfReach = Theme.RedDark;
@@ -59,7 +61,7 @@ public sealed class Affordability : Component
     /// <summary>Whether menu <paramref name="menu"/>'s badge shows.</summary>
     public bool HasBadge(int menu) => menus[menu].Badge.ActiveSelf;
 
-    protected override void Update()
+    public void Present(double time)
     {
         Data基础信息 purse = DataManager.Instance!.list基础信息[0];
         for (int i = 0; i < offers.Count; i++)

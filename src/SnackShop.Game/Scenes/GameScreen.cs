@@ -4,9 +4,11 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
+using SnackShop.Game.Stats;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Scenes;
@@ -53,8 +55,10 @@ public sealed class GameScreen : IScreen
         guide.panel = menu.DishPanels[0];
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
+        root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
+        StatisticsSetup.Build(root, bottomButtons);
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
@@ -94,6 +98,10 @@ public sealed class GameScreen : IScreen
             child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
         }
 
+        // Above the shop and its sheets: the catch-up's progress bar covers everything but notices;
+        // its summary leaves the purse bright, so the coins earned read against the top bar.
+        AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight);
+
         // Last, so that a notice about the save files draws above everything else. Notes, pointers
         // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
         Node banner = SaveNoticeBanner.Create(root);
@@ -103,7 +111,8 @@ public sealed class GameScreen : IScreen
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
     public static Button BottomButton(Node bar, string text, Color color)
     {
-        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 62, 66), text, color, 20);
+        // Nine buttons of 54 with the bar's spacing fill its 524 units.
+        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 54, 66), text, color, 20);
         button.CornerRadius = 14;
         return button;
     }
