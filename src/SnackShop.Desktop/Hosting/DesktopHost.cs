@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioOutput? device;
     private readonly PauseTracker pause = new();
+    private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly string? screenshotPath;
     private readonly double frameInterval;
     private volatile bool closeRequested;
@@ -176,6 +177,7 @@ public sealed class DesktopHost : IDisposable
             last = now;
             FramesStepped++;
             Audio.Update();
+            sweep.Tick(now);
 
             if (minimised)
             {
