@@ -77,7 +77,8 @@ public sealed class GameScreen : IScreen
                 {
                     menu.Sheets[c].Open();
                 }
-            }),
+            },
+            menu.Tooltip),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
