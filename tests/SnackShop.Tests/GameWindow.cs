@@ -90,6 +90,23 @@ internal sealed class GameWindow : IDisposable
         xdo.MouseUp();
     }
 
+    /// <summary>Two quick clicks at a canvas point, as a player's double-click: both within a few frames.</summary>
+    public void DoubleClick(float x, float y)
+    {
+        Vector2 at = box.ToWindow(new Vector2(x, y));
+        xdo.MouseMove(window, (int)at.X, (int)at.Y);
+        for (int i = 0; i < 2; i++)
+        {
+            xdo.MouseDown();
+            Thread.Sleep(70);
+            xdo.MouseUp();
+            Thread.Sleep(70);
+        }
+    }
+
+    /// <summary>Presses and releases a key (an xdotool key name such as "1" or "Escape").</summary>
+    public void PressKey(string key) => xdo.PressKey(window, key);
+
     /// <summary>Minimises the window (a window manager must run on the display).</summary>
     public void Minimise() => xdo.Minimise(window);
 
