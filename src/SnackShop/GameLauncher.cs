@@ -6,6 +6,7 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
@@ -44,6 +45,8 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     }
 
     private readonly ShopStats stats = new();
+    // A report depends on its seed alone, never on when it ran: it catches up only what --away asks.
+    private readonly AwayCatchUp catchUp = new(options.AwaySeconds ?? (options.ReportDir != null ? 0 : null));
     private ScriptedPlayer? player;
 
     // A report run starts from a fresh shop (or the one in --data-dir) and writes nothing but
@@ -60,7 +63,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
-        var context = new GameContext().With(stats).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
+        var context = new GameContext().With(stats).With(catchUp).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
         runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
 
@@ -101,6 +104,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         using var signal = new CloseSignal(() => { }, log);
         int screen = options.SimulateSeconds != null ? ScreenIndex.Game : options.Screen;
         runtime.LoadScreen(screen);
+
+        // Time away is caught up before the run proper; the report keeps the two apart.
+        catchUp.RunToEnd();
+        ShopStats beforeRun = ShopStatsCopy.Of(stats);
+        double runStart = runtime.Clock.Time;
         if (options.SimulateSeconds == null)
         {
             log.Info("Running headless; Ctrl+C (or SIGTERM) ends the game.");
@@ -122,7 +130,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
         if (options.Json)
         {
-            var report = new SimulationReport(runtime.Clock.Time, ran, stats, purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds) { DayWallSeconds = run.DayWallSeconds };
+            var report = new SimulationReport(runtime.Clock.Time - runStart, ran, ShopStatsCopy.Since(stats, beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
+            {
+                DayWallSeconds = run.DayWallSeconds,
+                CatchUp = catchUp.Summary,
+            };
             Console.Out.WriteLine(report.ToJson());
         }
 
@@ -158,5 +170,5 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         options.SimulateSeconds != null && (options.Progress || !(options.Json && Console.IsOutputRedirected));
 
     private int RunDesktop(ILog log, AppPaths paths, DataDirectoryClaim claim) =>
-        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), claim.OnFrontRequest);
+        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), host => claim.Attach(host.RequestFront, () => host.FramesDrawn), catchUp);
 }

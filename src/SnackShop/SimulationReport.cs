@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using SnackShop.Game.Away;
 using SnackShop.Game.Shop;
 
 namespace SnackShop;
@@ -9,6 +10,9 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
 {
     /// <summary>Wall seconds of each whole simulated day; written only for runs of a day or more.</summary>
     public IReadOnlyList<double> DayWallSeconds { get; init; } = [];
+
+    /// <summary>The catch-up of time away that ran before the simulation, if any; the figures above leave it out.</summary>
+    public AwaySummary? CatchUp { get; init; }
 
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -33,6 +37,14 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
             w.WriteNumber("money", Money);
             w.WriteNumber("stars", Stars);
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("awaySeconds", Math.Round(CatchUp?.AwaySeconds ?? 0, 3));
+            w.WriteStartObject("catchUp");
+            w.WriteNumber("seconds", Math.Round(CatchUp?.CaughtUpSeconds ?? 0, 3));
+            w.WriteNumber("customers", CatchUp?.Customers ?? 0);
+            w.WriteNumber("sales", CatchUp?.Sales ?? 0);
+            w.WriteNumber("coins", CatchUp?.Coins ?? 0);
+            w.WriteNumber("stars", CatchUp?.Stars ?? 0);
+            w.WriteEndObject();
             if (DayWallSeconds.Count > 0)
             {
                 w.WriteNumber("gameSecondsPerWallSecond", Math.Round(WallSeconds > 0 ? Seconds / WallSeconds : 0, 1));

@@ -72,6 +72,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_larger_than_any_the_game_writes_is_refused_and_kept_aside_even_when_it_would_parse()
+    {
+        string content = $"{{\"ints\":{{\"coins\":10}},\"pad\":\"{new string('x', FilePreferenceStore.MaxBytes)}\"}}";
+        Write(content);
+
+        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Contains("larger than 65536 bytes", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), System.IO.File.ReadAllBytes(File + ".unreadable-20260304T050607Z"));
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_a_copy_of_its_own()
     {
         var clock = new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));

@@ -32,6 +32,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--simulate", "5", "--screenshot", "/tmp/x.png"], "needs a window" },
         { ["--simulate", "5", "--frames", "3"], "--frames" },
         { ["--progress"], "--progress" },
+        { ["--away", "-60"], "--away" },
+        { ["--away", "soon"], "--away" },
         { ["--simulate", "5", "--strategy", "lazy"], "idle, greedy, balanced" },
         { ["--strategy", "greedy"], "use it with --simulate" },
         { ["--report", "/tmp/snackshop-no-such-report"], "use it with --simulate" },

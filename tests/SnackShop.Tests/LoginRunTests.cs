@@ -37,6 +37,9 @@ public sealed class LoginRunTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Contains("No stored login", result.Stderr, StringComparison.Ordinal);
+
+        // The first run of every player is not an error: no exception name, no stack trace.
+        Assert.DoesNotContain(result.StderrLines, l => l.Contains("Exception", StringComparison.Ordinal) || l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(DataDir, "account.json")));
     }
 

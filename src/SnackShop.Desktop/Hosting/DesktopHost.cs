@@ -7,6 +7,7 @@ using SnackShop.Desktop.Input;
 using SnackShop.Desktop.Native;
 using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
 
 namespace SnackShop.Desktop.Hosting;
@@ -30,6 +31,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioOutput? device;
     private readonly PauseTracker pause = new();
+    private readonly DrawThrottle throttle = new();
+    private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly string? screenshotPath;
     private readonly double frameInterval;
     private volatile bool closeRequested;
@@ -135,7 +138,8 @@ public sealed class DesktopHost : IDisposable
     public void RequestFront() => frontRequested = true;
 
     /// <summary>Runs frames until the window closes; returns the exit code (0).</summary>
-    public int Run(GameRuntime runtime)
+    /// <param name="stepper">Steps each frame instead of one plain step of the frame's length.</param>
+    public int Run(GameRuntime runtime, IFrameStepper? stepper = null)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var clock = Stopwatch.StartNew();
@@ -152,7 +156,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             bool minimised = Raylib.IsWindowMinimized();
-            if (pause.Update(minimised, Raylib.IsWindowFocused()) is bool paused)
+            bool focused = Raylib.IsWindowFocused();
+            if (pause.Update(minimised, focused) is bool paused)
             {
                 runtime.Pause(paused);
             }
@@ -161,10 +166,20 @@ public sealed class DesktopHost : IDisposable
             DesktopInput.Read(runtime.Input, in box);
 
             double now = clock.Elapsed.TotalSeconds;
-            runtime.Step((float)Math.Min(now - last, MaxStepSeconds));
+            float step = (float)Math.Min(now - last, MaxStepSeconds);
+            if (stepper != null)
+            {
+                stepper.StepFrame(runtime, step);
+            }
+            else
+            {
+                runtime.Step(step);
+            }
+
             last = now;
             FramesStepped++;
             Audio.Update();
+            sweep.Tick(now);
 
             if (minimised)
             {
@@ -175,8 +190,18 @@ public sealed class DesktopHost : IDisposable
             }
 
             bool lastFrame = FramesStepped >= limit;
-            captured = DrawFrame(runtime, capture: lastFrame && screenshotPath != null);
-            Wait(frameInterval, clock.Elapsed.TotalSeconds - now);
+            int rate = DrawThrottle.RateFor(focused, runtime.DrawRateLimit);
+            if (throttle.ShouldDraw(now, rate) || lastFrame)
+            {
+                captured = DrawFrame(runtime, capture: lastFrame && screenshotPath != null);
+            }
+            else
+            {
+                // Drawing polls the window's events; a frame that is not drawn reads them itself.
+                Raylib.PollInputEvents();
+            }
+
+            Wait(DrawThrottle.LoopInterval(rate, frameInterval), clock.Elapsed.TotalSeconds - now);
         }
 
         if (screenshotPath != null && !captured)

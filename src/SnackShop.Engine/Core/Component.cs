@@ -74,6 +74,9 @@ public abstract class Component
 
     internal bool Destroyed { get; set; }
 
+    /// <summary>Index in the runtime's presenter list while live, else -1.</summary>
+    internal int PresenterSlot { get; set; } = -1;
+
     /// <summary>How many of the runtime's routines this component owns; lets deactivation skip the search.</summary>
     internal int RoutineCount { get; set; }
 

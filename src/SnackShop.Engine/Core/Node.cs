@@ -124,14 +124,33 @@ public sealed class Node
 
     private void AddUpdatables(int delta)
     {
+        if (delta == 0)
+        {
+            return;
+        }
+
         for (Node? n = this; n != null; n = n.Parent)
         {
             n.updatablesBelow += delta;
         }
+
+        Runtime?.NoteUpdatersChanged();
     }
 
-    /// <summary>The rectangle of this node on the canvas, from the root down.</summary>
-    public Rect WorldRect => Parent == null ? Layout.Resolve(Canvas.Bounds) : Layout.Resolve(Parent.WorldRect);
+    /// <summary>
+    /// The rectangle of this node on the canvas, from the root down. In a run without view work the
+    /// layout catches up first, so a rule that reads a rectangle sees the same one as in a window.
+    /// </summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            Runtime?.PrepareViewIfOnDemand();
+            return ResolveWorldRect();
+        }
+    }
+
+    private Rect ResolveWorldRect() => Parent == null ? Layout.Resolve(Canvas.Bounds) : Layout.Resolve(Parent.ResolveWorldRect());
 
     public Node AddChild(Node child)
     {
@@ -192,6 +211,10 @@ public sealed class Node
         {
             Parent.children.Remove(this);
             Parent.children.Add(this);
+            if (updatablesBelow > 0)
+            {
+                Runtime?.NoteUpdatersChanged();
+            }
         }
     }
 

@@ -15,6 +15,13 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
 
     public string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
 
+    public string ReadLimitedText(string path, int maxBytes)
+    {
+        // Decoded as ReadAllText decodes, byte-order marks included.
+        using var reader = new StreamReader(new MemoryStream(BoundedFile.ReadAllBytes(path, maxBytes)), Utf8NoBom, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     public void WriteAllText(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -36,14 +43,20 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
 
     public void CopyFile(string source, string destination)
     {
-        byte[] bytes = File.ReadAllBytes(source);
+        // Streamed, so that keeping a file aside never needs it whole in memory, however large it is.
+        using var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
 
         // CreateNew throws if the destination exists, before there is anything of ours to clean up.
         var stream = new FileStream(destination, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         try
         {
             // Flushed like a save, so a later save that replaces the source cannot outlive its copy.
-            WriteDurably(stream, bytes);
+            using (stream)
+            {
+                from.CopyTo(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
             DiskFileSteps.Instance.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(destination))!);
         }
         catch
@@ -82,15 +95,6 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
         if (Directory.Exists(path))
         {
             Directory.Delete(path, recursive: true);
-        }
-    }
-
-    private static void WriteDurably(FileStream stream, byte[] bytes)
-    {
-        using (stream)
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
         }
     }
 

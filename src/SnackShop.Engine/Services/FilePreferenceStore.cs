@@ -19,6 +19,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
+    /// <summary>The largest preference file read: the game's own is about a hundred bytes; a larger one is treated as damaged.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private readonly string path;
     private readonly ILog log;
 
@@ -33,7 +36,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(path)));
+            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(BoundedFile.ReadAllBytes(path, MaxBytes)));
             if (doc.RootElement.TryGetProperty("ints", out JsonElement ints) && ints.ValueKind == JsonValueKind.Object)
             {
                 foreach (JsonProperty p in ints.EnumerateObject())
@@ -64,7 +67,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             string? aside = KeepAside(path, (clock ?? new SystemWallClock()).LocalNow.ToUniversalTime(), out string? copyProblem);
             LoadProblem = new PreferenceLoadProblem(path, aside);
             log.Info(aside != null
-                ? $"Preferences in {path} could not be read ({e.GetType().Name}); using defaults, the file is kept as {aside}."
+                ? $"Preferences in {path} could not be read ({(e is FileTooLargeException ? e.Message : e.GetType().Name)}); using defaults, the file is kept as {aside}."
                 : $"Preferences in {path} could not be read ({e.GetType().Name}) nor copied aside ({copyProblem}); using defaults, and the file is left as it is and not saved over in this run.");
         }
     }

@@ -10,6 +10,16 @@ public interface IAppStorage
 
     string ReadAllText(string path);
 
+    /// <summary>
+    /// Reads a whole text file of at most <paramref name="maxBytes"/> bytes; a larger one throws a
+    /// <see cref="Files.FileTooLargeException"/> without being read whole.
+    /// </summary>
+    string ReadLimitedText(string path, int maxBytes)
+    {
+        string text = ReadAllText(path);
+        return System.Text.Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : throw new Files.FileTooLargeException(path, maxBytes);
+    }
+
     /// <summary>Creates or truncates <paramref name="path"/> and writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     void WriteAllText(string path, string text);
 

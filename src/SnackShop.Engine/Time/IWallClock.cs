@@ -4,12 +4,17 @@ namespace SnackShop.Engine.Time;
 public interface IWallClock
 {
     DateTime LocalNow { get; }
+
+    /// <summary>The same moment in UTC, for times stored in files.</summary>
+    DateTime UtcNow => LocalNow.ToUniversalTime();
 }
 
 public sealed class SystemWallClock : IWallClock
 {
 #pragma warning disable RS0030 // the one place that may read the machine's clock
     public DateTime LocalNow => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
 #pragma warning restore RS0030
 }
 

@@ -29,6 +29,7 @@ public sealed class PointerRouter
     /// <summary>The topmost widget that takes the pointer at <paramref name="point"/>, or null.</summary>
     public Widget? HitTest(Vector2 point)
     {
+        runtime.PrepareViewIfOnDemand();
         Widget? hit = null;
         Rect unused = default;
         Visit(runtime.ScreenRoot, Canvas.Bounds, Canvas.Bounds, point, ref hit, ref unused);
@@ -36,13 +37,17 @@ public sealed class PointerRouter
         return hit;
     }
 
+    /// <summary>
+    /// Whether this frame's routing walks the tree: a pointer away from the canvas with nothing
+    /// pressed or hovered has nothing to deliver, which keeps headless runs from hit testing.
+    /// </summary>
+    internal bool WillHitTest(InputState input) =>
+        input.PointerDown || wasDown || input.Wheel != 0 || hovered != null || pressed != null || Canvas.Bounds.Contains(input.Pointer);
+
     internal void Route(InputState input)
     {
         Vector2 point = input.Pointer;
-
-        // A pointer away from the canvas with nothing pressed or hovered has nothing to deliver;
-        // skipping the hit test keeps headless runs from walking the tree every frame.
-        if (!input.PointerDown && !wasDown && input.Wheel == 0 && hovered == null && pressed == null && !Canvas.Bounds.Contains(point))
+        if (!WillHitTest(input))
         {
             return;
         }

@@ -10,9 +10,8 @@ public sealed partial class AdMediationManager
     {
         private readonly InterstitalFullAdSlot example = example;
 
-        public void OnError(int code, string message)
-        {
-        }
+        // Not retried by itself; the panel offers the player 重试.
+        public void OnError(int code, string message) => example.LoadFailed(this);
 
         public void OnInterstitialFullAdCached()
         {
@@ -46,9 +45,7 @@ public sealed partial class AdMediationManager
 
         public void OnAdShow() => example.interstitialFullAdLoadSuccess = false;
 
-        public void OnAdShowFailed(int errcode, string errorMsg)
-        {
-        }
+        public void OnAdShowFailed(int errcode, string errorMsg) => example.ShowFailed();
 
         public void OnRewardVerify(bool rewardVerify, RewardDetails rewardInfo)
         {

@@ -11,9 +11,14 @@ public sealed partial class AdMediationManager
     {
         private readonly AdMediationManager example = example;
 
-        // A failed load is not retried: this kind of advert stays away for the rest of the run.
+        // A failed load is not retried by itself; the panel says so and offers the player 重试.
+        // An answer to an older request no longer speaks for the advert on its way.
         public void OnError(int code, string message)
         {
+            if (example.rewardLoader == this)
+            {
+                example.RewardTrouble = AdTrouble.LoadFailed;
+            }
         }
 
         public void OnRewardVideoAdLoad(AdInfo ad)
@@ -65,9 +70,8 @@ public sealed partial class AdMediationManager
         {
         }
 
-        public void OnAdShowFailed(int errcode, string errorMsg)
-        {
-        }
+        // No close follows a failed show, so nothing would load again without the player's 重试.
+        public void OnAdShowFailed(int errcode, string errorMsg) => example.RewardTrouble = AdTrouble.ShowFailed;
 
         public void OnRewardVerify(bool rewardVerify, RewardDetails rewardInfo) =>
             example.Runtime.Log.Debug(RewardDetailsLine(rewardVerify, rewardInfo));

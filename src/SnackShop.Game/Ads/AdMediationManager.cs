@@ -31,6 +31,7 @@ public sealed partial class AdMediationManager : Component
     private string rewardId = "";
     private IAdService service = null!;
     private bool surplus;
+    private RewardVideoAdListener? rewardLoader;
 
     /// <summary>The one live adapter of the running game, or null.</summary>
     public static AdMediationManager? Instance => GameRuntime.Current?.Singletons.Get<AdMediationManager>();
@@ -39,6 +40,30 @@ public sealed partial class AdMediationManager : Component
     public bool RewardVideoReady => rewardVideoAdLoadSuccess;
 
     public string FullId => fullId;
+
+    /// <summary>Why no rewarded video is on its way, for the panel to say and offer 重试.</summary>
+    public AdTrouble RewardTrouble { get; private set; }
+
+    /// <summary>
+    /// Asks the service for a rewarded video again after a failure. The rules load the next video
+    /// only when one closes, which leaves a failed one away for the run; the player may ask instead.
+    /// </summary>
+    public void RetryRewardAd()
+    {
+        if (RewardTrouble != AdTrouble.None)
+        {
+            LoadExpressRewardAdH();
+        }
+    }
+
+    /// <summary>Asks the service for a full-screen video again after a failure.</summary>
+    public void RetryFullAd()
+    {
+        if (interstitalFullAd.Trouble != AdTrouble.None)
+        {
+            interstitalFullAd.LoadInterstitalFullAd(fullId);
+        }
+    }
 
     protected override void Awake()
     {
@@ -102,7 +127,9 @@ public sealed partial class AdMediationManager : Component
             MediaExtra: "media_extra",
             ExpressAd: getExpress,
             VideoOption: new RewardVideoOption(Muted: true));
-        service.LoadRewardVideoAd(request, new RewardVideoAdListener(this));
+        RewardTrouble = AdTrouble.None;
+        rewardLoader = new RewardVideoAdListener(this);
+        service.LoadRewardVideoAd(request, rewardLoader);
     }
 
     public void ShowRewardAd()

@@ -38,12 +38,13 @@ public static class AdPanels
             fullLoad = fullLoad,
             btFull = btFull,
         });
-        rewardCard.AddComponent(new AdButtonHint(btReward, rewardCard.Child("Hint"), rewardCard.Child("Hint/Text").Get<Label>(), () => controller.RewardCount >= 广告Controller.DailyLimit));
-        fullCard.AddComponent(new AdButtonHint(btFull, fullCard.Child("Hint"), fullCard.Child("Hint/Text").Get<Label>(), static () => false));
+        AdMediationManager adapter = root.Add("AdMediationManager", LayoutRect.Fill()).AddComponent(new AdMediationManager { adC = controller });
+        Hint(rewardCard, btReward, () => controller.RewardCount >= 广告Controller.DailyLimit, () => adapter.RewardTrouble, adapter.RetryRewardAd);
+        Hint(fullCard, btFull, static () => false, () => adapter.interstitalFullAd.Trouble, adapter.RetryFullAd);
 
-        // The rewarded button waits for the first cached video; the full-screen one is there from the start.
+        // Both buttons wait for their first video, so that a press always has one to show.
         btReward.Node.SetActive(false);
-        root.Add("AdMediationManager", LayoutRect.Fill()).AddComponent(new AdMediationManager { adC = controller });
+        btFull.Node.SetActive(false);
         return controller;
     }
 
@@ -79,12 +80,21 @@ public static class AdPanels
         return (ShowButton(card, w, 226), card);
     }
 
+    private static void Hint(Node card, Button show, Func<bool> limitReached, Func<AdTrouble> trouble, Action retry)
+    {
+        Button again = card.Child("Hint/Button重试").Get<Button>();
+        again.AddListener(retry);
+        card.AddComponent(new AdButtonHint(show, card.Child("Hint"), card.Child("Hint/Text").Get<Label>(), again, limitReached, trouble));
+    }
+
     /// <summary>A show button with the hint that takes its place while it is hidden.</summary>
     private static Button ShowButton(Node card, float cardWidth, float top)
     {
         var place = LayoutRect.At((cardWidth - 300) / 2, top, 300, 78);
         Node hint = Ui.Panel(card, "Hint", place, Theme.Paper, 20, Theme.PaperEdge);
         Ui.Text(hint, "Text", LayoutRect.Fill(12, 0, 12, 0), AdButtonHint.WaitingText, 21, Theme.InkSoft);
+        Button retry = Ui.Button(hint, "Button重试", LayoutRect.At(300 - 124, 12, 110, 54), AdButtonHint.RetryText, Theme.Orange, 24);
+        retry.Node.SetActive(false);
         hint.SetActive(false);
         Button show = Ui.Button(card, "Button观看", place, "观看视频", Theme.Red, 30);
         show.CornerRadius = 20;

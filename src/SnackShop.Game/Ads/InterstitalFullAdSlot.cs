@@ -9,11 +9,28 @@ public sealed class InterstitalFullAdSlot(IAdService service, ILog log)
     /// <summary>A full-screen video has been loaded and not yet shown.</summary>
     public bool interstitialFullAdLoadSuccess;
 
+    private AdMediationManager.InterstitialFullAdCallback? loader;
+
+    /// <summary>Why no full-screen video is on its way, for the panel to say and offer 重试.</summary>
+    public AdTrouble Trouble { get; private set; }
+
     public void LoadInterstitalFullAd(string unitID)
     {
         var request = new InterstitialFullAdRequest(unitID, new AdImageSize(414, 300), Muted: false);
-        service.LoadInterstitialFullAd(request, new AdMediationManager.InterstitialFullAdCallback(this));
+        Trouble = AdTrouble.None;
+        loader = new AdMediationManager.InterstitialFullAdCallback(this);
+        service.LoadInterstitialFullAd(request, loader);
     }
+
+    internal void LoadFailed(AdMediationManager.InterstitialFullAdCallback from)
+    {
+        if (from == loader)
+        {
+            Trouble = AdTrouble.LoadFailed;
+        }
+    }
+
+    internal void ShowFailed() => Trouble = AdTrouble.ShowFailed;
 
     public void ShowInterstitalFullAd()
     {

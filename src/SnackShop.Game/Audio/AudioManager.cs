@@ -90,7 +90,16 @@ public sealed class AudioManager : Component
         Runtime.Singletons.Release(this);
     }
 
-    public void 商品卖出() => Wired(audio商品卖出, nameof(audio商品卖出)).Play();
+    /// <summary>Set while time away is caught up: thousands of sales a second would be one long buzz.</summary>
+    public bool SaleCueHeld { get; set; }
+
+    public void 商品卖出()
+    {
+        if (!SaleCueHeld)
+        {
+            Wired(audio商品卖出, nameof(audio商品卖出)).Play();
+        }
+    }
 
     public void 升级() => Wired(audio升级, nameof(audio升级)).Play();
 

@@ -1,3 +1,5 @@
+using SnackShop.Game.Away;
+
 namespace SnackShop.Game.Data;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed partial class DataManager
     private const int 设施数 = 4;
 
     private void 首页小吃数据读取() =>
-        Load(SaveFileNames.首页小吃数据, list首页小吃, SaveShapes.首页小吃, SaveTableChecks.StallCategories, static () => { });
+        Load(SaveFileNames.首页小吃数据, list首页小吃, SaveShapes.首页小吃, SaveTableChecks.StallRows, static () => { }, SaveSalvage.Stalls);
 
     private void 基础数据读取() =>
         Load(SaveFileNames.基础数据, list基础信息, SaveShapes.基础信息, static rows => SaveTableChecks.ExactCount(rows, 1), 添加初始基础信息);
@@ -46,12 +48,18 @@ public sealed partial class DataManager
     private void 设施数据存储() => Save(SaveFileNames.设施, list设施, SaveShapes.设施);
 
     private void Load小吃(string fileName, List<Data小吃> table, (string Name, int 标准Money, int 递增Money)[] firstRun) =>
-        Load(fileName, table, SaveShapes.小吃, static rows => SaveTableChecks.ExactCount(rows, 分类小吃数), () => 添加初始小吃(table, firstRun));
+        Load(
+            fileName,
+            table,
+            SaveShapes.小吃,
+            static rows => SaveTableChecks.ExactCount(rows, 分类小吃数),
+            () => 添加初始小吃(table, firstRun),
+            rows => SaveSalvage.Dishes(rows, 初始小吃行(firstRun)));
 
-    private void Load<T>(string fileName, List<T> table, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, Action firstRun)
+    private void Load<T>(string fileName, List<T> table, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, Action firstRun, Func<List<T>, Salvage<T>?>? salvage = null)
         where T : new()
     {
-        SaveLoadResult<T> result = Files.Load(fileName, shape, check);
+        SaveLoadResult<T> result = Files.Load(fileName, shape, check, salvage);
         switch (result.Outcome)
         {
             case SaveLoadOutcome.Loaded:
@@ -59,6 +67,10 @@ public sealed partial class DataManager
                 break;
             case SaveLoadOutcome.Missing:
                 firstRun();
+                break;
+            case SaveLoadOutcome.Salvaged:
+                table.AddRange(result.Rows);
+                ReportSalvaged(fileName, result);
                 break;
             case SaveLoadOutcome.Unusable:
                 if (Backups.TryRestore(fileName, shape, check) is var (rows, set))
@@ -92,6 +104,26 @@ public sealed partial class DataManager
         AddNotice(SaveNotices.RestoredNotCopied(fileName, source));
     }
 
+    private void ReportSalvaged<T>(string fileName, SaveLoadResult<T> result)
+    {
+        string what = (result.Dropped, result.Filled) switch
+        {
+            (_, 0) => $"{result.Dropped} of its rows could not be used and were dropped",
+            (0, _) => $"{result.Filled} missing rows were filled from the first-run rows",
+            _ => $"{result.Dropped} of its rows could not be used and were dropped, {result.Filled} missing rows were filled from the first-run rows",
+        };
+        if (result.CopyName != null)
+        {
+            Runtime.Log.Info($"Save file {fileName} was mended: {what}. Kept the file as it was as {result.CopyName} in {Files.Directory}.");
+            AddNotice(SaveNotices.Salvaged(fileName, result.Dropped, result.Filled, result.CopyName, Files.Directory));
+            return;
+        }
+
+        keptFiles.Add(fileName);
+        Runtime.Log.Info($"Save file {fileName} was mended: {what}. It could not be copied aside ({result.CopyProblem}), so it is left as it is and this table is not saved in this run.");
+        AddNotice(SaveNotices.SalvagedNotCopied(fileName, result.Dropped, result.Filled));
+    }
+
     private void ReportUnusable<T>(string fileName, SaveLoadResult<T> result)
     {
         if (result.CopyName != null)
@@ -112,6 +144,13 @@ public sealed partial class DataManager
         savedTexts.Clear();
         pendingTexts.Clear();
         lastSaveTime = Runtime.Clock.Time;
+
+        // The last-seen time goes first: a crash between it and the tables loses a little time
+        // away, where the other order would count the play since the last save again as away.
+        if (storage != null && LastSeenFile.TryWrite(storage, Runtime.Services.WallClock.UtcNow, LastSeenFile.GameVersion) is string problem)
+        {
+            Runtime.Log.Info($"Last-seen file {LastSeenFile.FileName} not written ({problem}); time away from now on is counted from its older time.");
+        }
     }
 
     // Each table's save encodes it; EndSave writes them all in one go, in the order they came.
@@ -151,6 +190,7 @@ public sealed partial class DataManager
     private void EndSave(bool routine = false)
     {
         WritePending();
+        Saved?.Invoke();
         int written = savedTexts.Count;
         if (failedSaves.Count > 0)
         {

@@ -31,14 +31,19 @@ public sealed partial class DataManager
 
     private void 添加初始基础信息() => list基础信息.Add(new Data基础信息(初始Money, 初始Star));
 
-    private void 添加初始小吃(List<Data小吃> list, (string Name, int 标准Money, int 递增Money)[] dishes)
+    private void 添加初始小吃(List<Data小吃> list, (string Name, int 标准Money, int 递增Money)[] dishes) => list.AddRange(初始小吃行(dishes));
+
+    private List<Data小吃> 初始小吃行((string Name, int 标准Money, int 递增Money)[] dishes)
     {
         int[] fees = [一档解锁费, 二档解锁费, 三档解锁费, 四档解锁费, 五档解锁费];
+        var rows = new List<Data小吃>(dishes.Length);
         for (int k = 0; k < dishes.Length; k++)
         {
             var (name, 标准Money, 递增Money) = dishes[k];
-            list.Add(new Data小吃(name, false, fees[k], 标准Money, 递增Money, 容量级别, 配方, 厨艺));
+            rows.Add(new Data小吃(name, false, fees[k], 标准Money, 递增Money, 容量级别, 配方, 厨艺));
         }
+
+        return rows;
     }
 
     private void 添加初始设施()

@@ -1,4 +1,5 @@
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Services;
 using SnackShop.Game.Settings;
 
 namespace SnackShop.Game.Data;
@@ -66,12 +67,16 @@ public sealed partial class DataManager : Component
     private SaveCipher? cipher;
     private SaveFileStore? files;
     private SaveBackups? backups;
+    private IAppStorage? storage;
 
     /// <summary>What the player should be told about the save files, oldest first.</summary>
     public IReadOnlyList<string> Notices => notices;
 
     /// <summary>Raised with each new notice; notices from loading come before any listener's Start.</summary>
     public event Action<string>? NoticeAdded;
+
+    /// <summary>After each save of the tables (pause, autosave, end), whether or not every file could be written; files of other features save with them.</summary>
+    public event Action? Saved;
 
     protected override void Awake()
     {
@@ -81,7 +86,7 @@ public sealed partial class DataManager : Component
             Destroy(Node);
         }
 
-        var storage = Runtime.Services.Storage
+        storage = Runtime.Services.Storage
             ?? throw new InvalidOperationException("DataManager needs app storage (RuntimeServices.Storage).");
         DeploymentSettings settings = GameContext.Of(Runtime).Require<DeploymentSettings>();
         cipher = new SaveCipher(settings.SaveKey);

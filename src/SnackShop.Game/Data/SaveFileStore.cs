@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
+using SnackShop.Engine.Files;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.Time;
 
@@ -13,6 +14,9 @@ namespace SnackShop.Game.Data;
 /// </summary>
 internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWallClock clock)
 {
+    /// <summary>The largest save file read: a top shop's files are a few KB, a stall table at its row limit under 40 KB.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     // A file damaged again and again within one second still gets a copy of its own each time.
     private const int MaxCopiesPerSecond = 100;
 
@@ -20,7 +24,8 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
 
     public string PathOf(string fileName) => Path.Combine(storage.PersistentDataPath, fileName);
 
-    public SaveLoadResult<T> Load<T>(string fileName, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check)
+    /// <param name="salvage">Mends a table that reads but has rows the game cannot use (null: nothing to mend); may refuse the table with a <see cref="SaveFormatException"/>.</param>
+    public SaveLoadResult<T> Load<T>(string fileName, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, Func<List<T>, Salvage<T>?>? salvage = null)
         where T : new()
     {
         string path = PathOf(fileName);
@@ -29,10 +34,12 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
             return SaveLoadResult<T>.Missing();
         }
 
-        string? problem = TryRead(path, shape, check, out List<T>? rows);
+        string? problem = TryRead(path, shape, check, out List<T>? rows, salvage, out Salvage<T>? mended);
         if (problem == null)
         {
-            return SaveLoadResult<T>.Loaded(rows!);
+            return mended == null
+                ? SaveLoadResult<T>.Loaded(rows!)
+                : SaveLoadResult<T>.Salvaged(mended, TryCopyAside(fileName, out string? salvageCopyProblem), salvageCopyProblem);
         }
 
         return SaveLoadResult<T>.Unusable(problem, TryCopyAside(fileName, out string? copyProblem), copyProblem);
@@ -43,22 +50,38 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
     /// be used, else why not. Nothing is written.
     /// </summary>
     public string? TryRead<T>(string path, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, out List<T>? rows)
+        where T : new() => TryRead(path, shape, check, out rows, null, out _);
+
+    /// <summary>As <see cref="TryRead{T}(string, RecordShape{T}, Func{IReadOnlyList{T}, string?}, out List{T}?)"/>, mending the rows with <paramref name="salvage"/> first; <paramref name="mended"/> is set when it changed them.</summary>
+    internal string? TryRead<T>(string path, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, out List<T>? rows, Func<List<T>, Salvage<T>?>? salvage, out Salvage<T>? mended)
         where T : new()
     {
         rows = null;
+        mended = null;
         try
         {
-            List<T> read = SaveJsonReader.Read(cipher.解密(storage.ReadAllText(path)), shape);
+            List<T> read = SaveJsonReader.Read(cipher.解密(storage.ReadLimitedText(path, MaxFileBytes)), shape);
+            mended = salvage?.Invoke(read);
+            if (mended != null)
+            {
+                read = mended.Rows;
+            }
+
             string? problem = check(read);
             if (problem == null)
             {
                 rows = read;
+            }
+            else
+            {
+                mended = null;
             }
 
             return problem;
         }
         catch (Exception e) when (Describe(e) is string reason)
         {
+            mended = null;
             return reason;
         }
     }
@@ -123,6 +146,7 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
     private static string? Describe(Exception e) => e switch
     {
         SaveFormatException f => f.Message,
+        FileTooLargeException big => big.Message,
         FormatException => "it is not Base64 text",
         CryptographicException => "it does not decrypt with the save key (another key, or damaged)",
         DecoderFallbackException => "it decrypts to bytes that are not UTF-8 text",

@@ -24,6 +24,21 @@ internal static class SaveNotices
     public static string RestoredNotCopied(string fileName, string backup) =>
         $"存档文件 {fileName} 无法读取，已用备份 {backup} 恢复\n原文件无法复制，已保留不动\n本次游戏这部分的进度不会保存";
 
+    /// <summary>A file whose unusable rows were dropped, or whose missing rows were filled, copied aside as it was.</summary>
+    public static string Salvaged(string fileName, int dropped, int filled, string copyName, string directory) =>
+        $"{Mended(fileName, dropped, filled)}\n原文件已复制为 {copyName}\n文件位置：{directory}";
+
+    /// <summary>The same, when the file could not be copied aside: it is not saved over.</summary>
+    public static string SalvagedNotCopied(string fileName, int dropped, int filled) =>
+        $"{Mended(fileName, dropped, filled)}\n原文件无法复制，已保留不动\n本次游戏这部分的进度不会保存";
+
+    private static string Mended(string fileName, int dropped, int filled) => (dropped, filled) switch
+    {
+        ( > 0, 0) => $"存档文件 {fileName} 有 {dropped} 行无法读取，已跳过，其余照常读取",
+        (0, _) => $"存档文件 {fileName} 少了 {filled} 行，已用初始数据补齐，其余照常读取",
+        _ => $"存档文件 {fileName} 有 {dropped} 行无法读取已跳过，少了的 {filled} 行已用初始数据补齐",
+    };
+
     public static string SaveFailed(IReadOnlyList<string> fileNames)
     {
         string which = fileNames.Count <= 2

@@ -6,18 +6,26 @@ namespace SnackShop.Game.Data;
 /// </summary>
 internal static class SaveTableChecks
 {
+    /// <summary>Stall rows a table may hold: one per dish is 25; a table far beyond that is not a shop's.</summary>
+    public const int MaxStallRows = 250;
+
     /// <summary>Null if <paramref name="rows"/> has exactly <paramref name="count"/> rows, else what is wrong.</summary>
     public static string? ExactCount<T>(IReadOnlyList<T> rows, int count) =>
         rows.Count == count ? null : $"it has {rows.Count} rows where the game needs exactly {count}";
 
-    /// <summary>Null if every stall row names one of the five categories, else the first that does not.</summary>
-    public static string? StallCategories(IReadOnlyList<Data首页小吃> rows)
+    /// <summary>Null if there are at most <see cref="MaxStallRows"/> stall rows and each can be a stall (<see cref="SaveSalvage.StallRowProblem"/>), else what is wrong.</summary>
+    public static string? StallRows(IReadOnlyList<Data首页小吃> rows)
     {
+        if (rows.Count > MaxStallRows)
+        {
+            return $"it has {rows.Count} stall rows, over the limit of {MaxStallRows}";
+        }
+
         for (int i = 0; i < rows.Count; i++)
         {
-            if (rows[i].小吃类别 is < 0 or > 4)
+            if (SaveSalvage.StallRowProblem(rows[i]) is string problem)
             {
-                return $"row {i} has category {rows[i].小吃类别}, outside 0 to 4";
+                return $"row {i} has {problem}";
             }
         }
 

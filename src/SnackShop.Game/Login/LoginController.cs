@@ -66,6 +66,12 @@ public sealed class LoginController : Component
             string unionId = ProfileJson.UnionId(profile.Json);
             kit.StartUp(usePlatformLogin: true, unionId);
         }
+        catch (AccountException e) when (e.NoStoredLogin)
+        {
+            // The first run of every player: a plain line, so that it does not read as a crash.
+            log.Info(e.Message);
+            RefreshUI(true, false);
+        }
         catch (Exception e)
         {
             // Whatever failed (no stored login, the network, the profile), the player has to log in.

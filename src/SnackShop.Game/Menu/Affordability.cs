@@ -14,7 +14,9 @@ namespace SnackShop.Game.Menu;
 /// floor, a facility level) comes within reach while its menu is closed, that menu's bottom-bar
 /// button gets a badge until the menu is opened.
 /// </summary>
-public sealed class Affordability : Component
+// What it changes is only looked at, so it runs when the view is prepared (every frame in a
+// window, before a draw or a hit test in a headless run) rather than in every step.
+public sealed class Affordability : Component, IPresenter
 {
     public static readonly Color PriceAffordable = Theme.Ink;
     public static readonly Color PriceOutOfReach = Theme.RedDark;
@@ -85,19 +87,19 @@ public sealed class Affordability : Component
 
     protected override void Start() => purse = DataManager.Instance!.list基础信息[0];
 
-    /// <summary>Frames between full passes while no menu is open and the purse stays between the known prices.</summary>
+    /// <summary>Presents between full passes while no menu is open and the purse stays between the known prices.</summary>
     public const int QuietPassEvery = 60;
 
     // The purse moves with every sale, but an answer changes only when it crosses a price: a frame
     // whose coins and stars stay inside the window of the last full pass skips the buttons. Prices
-    // change through the menus, so an open menu, or a pass every second, catches those.
+    // change through the menus, so an open menu, or a full pass every 60th time, catches those.
     private long coinsFloor = long.MaxValue;
     private long coinsCeiling = long.MinValue;
     private long starsFloor = long.MaxValue;
     private long starsCeiling = long.MinValue;
     private int quietFrames;
 
-    protected override void Update()
+    public void Present(double time)
     {
         if (primed && ++quietFrames < QuietPassEvery && !AnyMenuOpen() &&
             purse.Money >= coinsFloor && purse.Money < coinsCeiling && purse.Star >= starsFloor && purse.Star < starsCeiling)

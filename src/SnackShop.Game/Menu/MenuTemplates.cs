@@ -45,6 +45,10 @@ public static class MenuTemplates
         RankBlock(node, "配方", 262);
         RankBlock(node, "厨艺", 364);
 
+        // One mark for a dish with nothing left to raise, in place of the three blocks' own.
+        Finished(node, LayoutRect.At(154, 76, EntryWidth - 160, 44), 24);
+        node.AddComponent(new MaxedMarks());
+
         Node cover = Ui.Panel(node, "解锁", LayoutRect.At(152, 2, EntryWidth - 154, DishEntryHeight - 4), CoverColor, 12);
         cover.Get<Image>().BlocksPointer = true;
         Ui.Picture(cover, "Lock", LayoutRect.At(26, 30, 48, 60), MenuPictures.Lock);

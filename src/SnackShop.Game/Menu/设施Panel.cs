@@ -96,10 +96,11 @@ public sealed class 设施Panel : Component
 
     public static string CostText(int level) => "需铜元:" + NumberText.Of(unchecked(level * 100));
 
-    /// <summary>Hides the upgrade button for good and shows the "已满级" mark in its place.</summary>
+    /// <summary>Hides the upgrade button for good and shows the "已满级" mark in its place, with no cost beside it.</summary>
     private static void HideUpgrade(Node entry)
     {
         entry.Child("升级Button").SetActive(false);
+        entry.Child("Money").SetActive(false);
         entry.FindPath("满级")?.SetActive(true);
     }
 

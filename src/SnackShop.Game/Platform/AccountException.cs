@@ -16,4 +16,7 @@ public sealed class AccountException : Exception
         : base(message, inner)
     {
     }
+
+    /// <summary>The normal first run: no one has logged in on this computer yet. Worth one plain log line, not a stack trace.</summary>
+    public bool NoStoredLogin { get; init; }
 }

@@ -1,5 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Time;
+using SnackShop.Game.Away;
 using SnackShop.Game.Scenes;
 
 namespace SnackShop.Game.Players;
@@ -47,6 +48,13 @@ public sealed class ScriptedPlayer(IStrategy strategy) : Component
         double now = Runtime.Clock.Time;
         if (hands == null || !GameTime.HasElapsed(0, now, nextSecond))
         {
+            return;
+        }
+
+        // While time away is caught up the player was away: the shop trades on its own.
+        if (GameContext.Of(Runtime).Find<AwayCatchUp>() is { IsRunning: true })
+        {
+            nextSecond = (long)Math.Floor(now + GameTime.Tolerance) + 1;
             return;
         }
 

@@ -4,9 +4,11 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
+using SnackShop.Game.Stats;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Scenes;
@@ -53,8 +55,11 @@ public sealed class GameScreen : IScreen
         guide.panel = menu.DishPanels[0];
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
+        root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
+        root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
+        StatisticsSetup.Build(root, bottomButtons);
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
@@ -73,7 +78,8 @@ public sealed class GameScreen : IScreen
                 {
                     menu.Sheets[c].Open();
                 }
-            }),
+            },
+            menu.Tooltip),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
@@ -94,6 +100,10 @@ public sealed class GameScreen : IScreen
             child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
         }
 
+        // Above the shop and its sheets: the catch-up's progress bar covers everything but notices;
+        // its summary leaves the purse bright, so the coins earned read against the top bar.
+        AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight);
+
         // Last, so that a notice about the save files draws above everything else. Notes, pointers
         // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
         Node banner = SaveNoticeBanner.Create(root);
@@ -103,7 +113,8 @@ public sealed class GameScreen : IScreen
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
     public static Button BottomButton(Node bar, string text, Color color)
     {
-        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 62, 66), text, color, 20);
+        // Nine buttons of 54 with the bar's spacing fill its 524 units.
+        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 54, 66), text, color, 20);
         button.CornerRadius = 14;
         return button;
     }
@@ -132,6 +143,9 @@ public sealed class GameScreen : IScreen
     {
         var containers = new List<Node>();
         Node floor = root.Add("Floor", LayoutRect.At(0, FloorTop, Canvas.Width, RowHeight * CategoryNames.Length));
+
+        // Counts the stalls' batches down; above them, so its Update has their place in the frame.
+        floor.AddComponent(new Kitchen());
         for (int i = 0; i < CategoryNames.Length; i++)
         {
             Node row = Ui.Panel(floor, CategoryNames[i], LayoutRect.At(10, (i * RowHeight) + 4, 520, RowHeight - 8), i % 2 == 0 ? Theme.Paper : Color.Hex("#FFF7E8"), 16, Theme.PaperEdge);

@@ -11,4 +11,7 @@ public enum AdFailure
 
     /// <summary>Loads succeed; every show ends in a show failure.</summary>
     Show,
+
+    /// <summary>The first load of each kind ends in a load error, later ones succeed: a retry that works.</summary>
+    FirstLoad,
 }

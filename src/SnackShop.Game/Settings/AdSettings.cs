@@ -121,10 +121,11 @@ public sealed class AdSettings
             "none" => AdFailure.None,
             "load" => AdFailure.Load,
             "show" => AdFailure.Show,
+            "first-load" => AdFailure.FirstLoad,
             _ => null,
         };
         value = parsed ?? fallback;
-        error = parsed == null ? $"{FailureVariable} must be none, load or show." : null;
+        error = parsed == null ? $"{FailureVariable} must be none, load, show or first-load." : null;
         return parsed != null;
     }
 }

@@ -12,7 +12,9 @@ namespace SnackShop.Game.Shop;
 /// pointer that bobs over the 炒类 button, then, with that menu open, over the first dish's
 /// 解锁 button. It goes for good once the shop has a stall.
 /// </summary>
-public sealed class FirstRunGuide : Component
+// Only looked at, so it runs when the view is prepared rather than in every step: a headless
+// run of a first-run shop would otherwise lay out the screen each frame to place the pointer.
+public sealed class FirstRunGuide : Component, IPresenter
 {
     public const string HintText = "点下方「炒类」,解锁第一道小吃";
     private const float PointerWidth = 52;
@@ -65,7 +67,7 @@ public sealed class FirstRunGuide : Component
         otherSheets = [.. others];
     }
 
-    protected override void Update()
+    public void Present(double time)
     {
         if (DataManager.Instance!.list首页小吃.Count > 0)
         {

@@ -11,7 +11,7 @@ public sealed partial class GameManager
     {
         while (true)
         {
-            float level = DataManager.Instance!.list设施[0].Level;
+            float level = Tables.list设施[0].Level;
             float quotient = level / 5.0f;
             yield return Wait.ForSeconds(1.0f / quotient);
             Stats.Ticks++;
@@ -33,7 +33,7 @@ public sealed partial class GameManager
         }
 
         int d = Runtime.Random.Range(1, 100);
-        int h = DataManager.Instance!.list设施[1].Level / 2;
+        int h = Tables.list设施[1].Level / 2;
         StallAt(k).销售(d <= h ? 2 : 1);
     }
 
@@ -43,7 +43,7 @@ public sealed partial class GameManager
 
     private void GatedCustomer(int facility, List<string> names, bool soup)
     {
-        int g = (DataManager.Instance!.list设施[facility].Level / 2) + 20;
+        int g = (Tables.list设施[facility].Level / 2) + 20;
         if (Runtime.Random.Range(1, 100) > g)
         {
             return;
@@ -76,17 +76,8 @@ public sealed partial class GameManager
         弹窗信息逻辑("没有:", wish, "", "", "没有");
     }
 
-    private static int FindStallRow(string name)
-    {
-        List<Data首页小吃> rows = DataManager.Instance!.list首页小吃;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (string.Equals(rows[i].Name, name, StringComparison.Ordinal))
-            {
-                return i;
-            }
-        }
+    // Resolved in Awake; the lookup stays as a fallback for a manager woken before the data.
+    private DataManager Tables => dataManager ??= DataManager.Instance!;
 
-        return -1;
-    }
+    private int FindStallRow(string name) => stallRows.Find(Tables.list首页小吃, name);
 }

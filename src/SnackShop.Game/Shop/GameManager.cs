@@ -9,7 +9,7 @@ namespace SnackShop.Game.Shop;
 /// stall per stall row at start-up, runs the customer loop, and posts feed entries and popups.
 /// The menu operations are further parts of this class.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IPresenter
 {
     public Template 主页小吃Item = null!;
     public List<Node> list小吃分类Tf = [];
@@ -25,6 +25,8 @@ public sealed partial class GameManager : Component
     public Node 信息弹窗Tf = null!;
     public ScrollView scrollRect = null!;
     private readonly List<Node> list弹窗信息 = [];
+    private readonly StallRowIndex stallRows = new();
+    private DataManager? dataManager;
     public Template item顶级弹窗 = null!;
     public Node tf顶级弹窗 = null!;
 
@@ -51,6 +53,7 @@ public sealed partial class GameManager : Component
         }
 
         Stats = GameContext.Of(Runtime).Find<ShopStats>() ?? Stats;
+        dataManager = DataManager.Instance;
     }
 
     protected override void Start()
@@ -62,7 +65,8 @@ public sealed partial class GameManager : Component
         StartRoutine(销售总逻辑());
     }
 
-    protected override void Update() => scrollRect.VerticalNormalizedPosition = 0;
+    // The feed stays pinned to its newest entry; only what is drawn or hit needs it.
+    public void Present(double time) => scrollRect.VerticalNormalizedPosition = 0;
 
     public int GetMoney() => DataManager.Instance!.list基础信息[0].Money;
 

@@ -4,18 +4,21 @@ using SnackShop.Engine.UI;
 namespace SnackShop.Game.Shop;
 
 /// <summary>A notice for rare events: drifts up 1.5 units a second, goes after 5 s or when clicked.</summary>
-public sealed class 顶级弹窗 : Component
+public sealed class 顶级弹窗 : Component, IPresenter
 {
     public const float Lifetime = 5f;
     public const float Speed = 1.5f;
 
+    private Drift drift;
+
     protected override void Start()
     {
         Destroy(Node, Lifetime);
+        drift = Drift.FromStart(Node, Runtime, Speed);
         Node.Get<Button>().AddListener(OnClick);
     }
 
-    protected override void Update() => Node.Layout.Position.Y -= Speed * DeltaTime * SceneUnits.Pixels;
+    public void Present(double time) => drift.Place(Node, time);
 
     public void OnClick() => Destroy(Node);
 }

@@ -4,18 +4,21 @@ using SnackShop.Game.Audio;
 namespace SnackShop.Game.Shop;
 
 /// <summary>The "+coins" text over a stall: rises one unit a second and is gone after 0.6 s.</summary>
-public sealed class 首页小吃飘字 : Component
+public sealed class 首页小吃飘字 : Component, IPresenter
 {
     public const float Lifetime = 0.6f;
     public const float Speed = 1.0f;
 
+    private Drift drift;
+
     protected override void Start()
     {
         Destroy(Node, Lifetime);
+        drift = Drift.FromStart(Node, Runtime, Speed);
 
         // The coin text's entrance carries the sale's soft "ting"; the sale itself stays silent.
         AudioManager.Instance?.商品卖出();
     }
 
-    protected override void Update() => Node.Layout.Position.Y -= Speed * DeltaTime * SceneUnits.Pixels;
+    public void Present(double time) => drift.Place(Node, time);
 }

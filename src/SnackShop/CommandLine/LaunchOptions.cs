@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     /// <summary>A named developer shop that replaces the tables in --data-dir when the shop screen loads.</summary>
     public string? Fixture { get; init; }
 
+    /// <summary>Developer aid: catch up as if the player had been away this long, whatever the last-seen file says.</summary>
+    public double? AwaySeconds { get; init; }
     /// <summary>With --simulate: the scripted player that plays the shop (idle when not given).</summary>
     public string? Strategy { get; init; }
 

@@ -33,12 +33,14 @@ public static partial class LaunchOptionsParser
                                summary.md) to DIR; it starts from a fresh shop, or from
                                --data-dir's shop, and writes nothing else
           --fixture NAME       developer aid: replace the shop in --data-dir with a named one (top, demo, early)
+          --away SECONDS       developer aid: when the shop opens, catch up as if the player had been
+                               away SECONDS (the away limit in the settings still applies)
           --version            print the version and exit
           --help               print this help and exit
         """;
 
     private static readonly string[] Flags = ["--headless", "--json", "--progress", "--version", "--help"];
-    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture", "--strategy", "--report"];
+    private static readonly string[] Valued = ["--data-dir", "--frames", "--screenshot", "--screen", "--simulate", "--seed", "--fixture", "--strategy", "--report", "--away"];
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -156,6 +158,14 @@ public static partial class LaunchOptionsParser
                 }
 
                 options = current with { Fixture = value };
+                return true;
+            case "--away":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double away) || !double.IsFinite(away) || away > 1e9)
+                {
+                    return Fail($"--away needs a number of seconds of at least 0, not '{value}'", out error);
+                }
+
+                options = current with { AwaySeconds = away };
                 return true;
             case "--strategy":
                 if (!Strategies.Exists(value))

@@ -18,9 +18,7 @@ public sealed class FullScreenVideoTests
         using var game = new AdFixture(May5, preferences, arrange: dm => dm.list基础信息[0].Star = 10);
         game.WaitForFirstLoads();
 
-        // Shown from the start; a press before the first load only toasts and hides it.
-        Assert.True(game.FullButtonShown);
-        game.Controller.btFull.Click();
+        // Hidden until the first video has loaded, so that a press always has one to show.
         Assert.False(game.FullButtonShown);
         game.Scripted.LoadFull();
         Assert.True(game.FullButtonShown);

@@ -153,6 +153,21 @@ public sealed class LocalAdServiceTests
     }
 
     [Fact]
+    public void The_first_load_setting_fails_the_first_load_of_each_kind_and_no_other()
+    {
+        (GameRuntime runtime, LocalAdService service) = Start(AdFailure.FirstLoad);
+        var heard = new RecordingListeners();
+        for (int round = 0; round < 3; round++)
+        {
+            service.LoadRewardVideoAd(Reward, heard);
+            service.LoadInterstitialFullAd(Full, heard);
+            Run(runtime, 0.5f);
+        }
+
+        Assert.Equal(["error", "error", "load", "cached", "load", "cached", "load", "cached", "load", "cached"], heard.Heard);
+    }
+
+    [Fact]
     public void The_service_must_be_started_before_it_is_used()
     {
         var service = new LocalAdService(AdSettings.Defaults);

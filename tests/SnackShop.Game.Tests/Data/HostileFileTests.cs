@@ -44,7 +44,7 @@ public sealed class HostileFileTests(ITestOutputHelper output)
 
         output.WriteLine(
             $"{Cases} directories, {tally.Files} files ({tally.BackupFiles} of them in backups): {tally.Unusable} unusable, " +
-            $"{tally.Restored} of those restored from the backup; {tally.Loaded} read as they were; slowest load {tally.SlowestMs} ms.");
+            $"{tally.Restored} of those restored from the backup; {tally.Salvaged} mended row by row; {tally.Loaded} read as they were; slowest load {tally.SlowestMs} ms.");
     }
 
     private static void Check(Dictionary<string, byte[]> live, Dictionary<string, byte[]>? backup, Tally tally)
@@ -57,9 +57,11 @@ public sealed class HostileFileTests(ITestOutputHelper output)
             Write(backupDir, backup);
         }
 
-        Dictionary<string, string?> readable = live.ToDictionary(p => p.Key, p => ReadAsGame(game.PathOf(p.Key), p.Key));
-        Dictionary<string, string?> inBackup = backup?.ToDictionary(p => p.Key, p => ReadAsGame(Path.Combine(backupDir, p.Key), p.Key)) ?? [];
         Dictionary<string, string> firstRun = FirstRunTables();
+        Dictionary<string, string?> readable = live.ToDictionary(p => p.Key, p => ReadAsGame(game.PathOf(p.Key), p.Key));
+        Dictionary<string, string?> mended = live.Where(p => readable[p.Key] == null)
+            .ToDictionary(p => p.Key, p => ReadAsGame(game.PathOf(p.Key), p.Key, firstRun));
+        Dictionary<string, string?> inBackup = backup?.ToDictionary(p => p.Key, p => ReadAsGame(Path.Combine(backupDir, p.Key), p.Key)) ?? [];
 
         var clock = Stopwatch.StartNew();
         GameRuntime runtime = game.Start();
@@ -80,6 +82,12 @@ public sealed class HostileFileTests(ITestOutputHelper output)
             {
                 Assert.Equal(rows, table);
                 Assert.False(File.Exists(game.PathOf(f + Copy)), $"{f} was readable but copied aside");
+            }
+            else if (mended[f] is string rows2)
+            {
+                // Readable but with rows the game cannot use: the good rows, the file kept aside.
+                Assert.Equal(rows2, table);
+                Assert.Equal(bytes, File.ReadAllBytes(game.PathOf(f + Copy)));
             }
             else
             {
@@ -108,7 +116,7 @@ public sealed class HostileFileTests(ITestOutputHelper output)
             AssertGuarantees(shop.Data);
         }
 
-        tally.Add(live, backup, readable, inBackup, took);
+        tally.Add(live, backup, readable, mended, inBackup, took);
     }
 
     private static void AssertGuarantees(DataManager dm)
@@ -127,13 +135,38 @@ public sealed class HostileFileTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// The table the game would read from <paramref name="path"/>, as save JSON, or null if it
+    /// cannot use the file; with <paramref name="firstRun"/>, the table it would mend from the file.
+    /// </summary>
+    private static string? ReadAsGame(string path, string fileName, Dictionary<string, string> firstRun)
+    {
+        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), new SystemWallClock());
+        if (fileName == SaveFileNames.首页小吃数据)
+        {
+            return store.TryRead(path, SaveShapes.首页小吃, SaveTableChecks.StallRows, out List<Data首页小吃>? stalls, SaveSalvage.Stalls, out _) == null
+                ? SaveJsonWriter.Write(stalls!, SaveShapes.首页小吃)
+                : null;
+        }
+
+        if (fileName is SaveFileNames.基础数据 or SaveFileNames.设施)
+        {
+            return null;
+        }
+
+        List<Data小吃> dishes = SaveJsonReader.Read(firstRun[fileName], SaveShapes.小吃);
+        return store.TryRead(path, SaveShapes.小吃, r => SaveTableChecks.ExactCount(r, 5), out List<Data小吃>? rows, r => SaveSalvage.Dishes(r, dishes), out _) == null
+            ? SaveJsonWriter.Write(rows!, SaveShapes.小吃)
+            : null;
+    }
+
     /// <summary>The table the game would read from <paramref name="path"/>, as save JSON, or null if it cannot use the file.</summary>
     private static string? ReadAsGame(string path, string fileName)
     {
         var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), new SystemWallClock());
         return fileName switch
         {
-            SaveFileNames.首页小吃数据 => Text(store, path, SaveShapes.首页小吃, SaveTableChecks.StallCategories),
+            SaveFileNames.首页小吃数据 => Text(store, path, SaveShapes.首页小吃, SaveTableChecks.StallRows),
             SaveFileNames.基础数据 => Text(store, path, SaveShapes.基础信息, r => SaveTableChecks.ExactCount(r, 1)),
             SaveFileNames.设施 => Text(store, path, SaveShapes.设施, r => SaveTableChecks.ExactCount(r, 4)),
             _ => Text(store, path, SaveShapes.小吃, r => SaveTableChecks.ExactCount(r, 5)),
@@ -193,6 +226,7 @@ public sealed class HostileFileTests(ITestOutputHelper output)
         private long backupFiles;
         private long unusable;
         private long restored;
+        private long salvaged;
         private long loaded;
         private long slowestMs;
 
@@ -204,16 +238,19 @@ public sealed class HostileFileTests(ITestOutputHelper output)
 
         public long Restored => Interlocked.Read(ref restored);
 
+        public long Salvaged => Interlocked.Read(ref salvaged);
+
         public long Loaded => Interlocked.Read(ref loaded);
 
         public long SlowestMs => Interlocked.Read(ref slowestMs);
 
-        public void Add(Dictionary<string, byte[]> live, Dictionary<string, byte[]>? backup, Dictionary<string, string?> readable, Dictionary<string, string?> inBackup, TimeSpan took)
+        public void Add(Dictionary<string, byte[]> live, Dictionary<string, byte[]>? backup, Dictionary<string, string?> readable, Dictionary<string, string?> mended, Dictionary<string, string?> inBackup, TimeSpan took)
         {
             Interlocked.Add(ref files, live.Count + (backup?.Count ?? 0));
             Interlocked.Add(ref backupFiles, backup?.Count ?? 0);
-            Interlocked.Add(ref unusable, readable.Count(p => p.Value == null));
-            Interlocked.Add(ref restored, readable.Count(p => p.Value == null && inBackup.GetValueOrDefault(p.Key) != null));
+            Interlocked.Add(ref unusable, mended.Count(p => p.Value == null));
+            Interlocked.Add(ref salvaged, mended.Count(p => p.Value != null));
+            Interlocked.Add(ref restored, mended.Count(p => p.Value == null && inBackup.GetValueOrDefault(p.Key) != null));
             Interlocked.Add(ref loaded, readable.Count(p => p.Value != null));
             long ms = (long)took.TotalMilliseconds;
             long seen;

@@ -29,10 +29,9 @@ public sealed class UnusableSaveFileTests
         { "deep nesting", SaveFileNames.设施, Encrypted(new string('[', 5000) + new string(']', 5000)) },
         { "no purse", SaveFileNames.基础数据, Encrypted("[]") },
         { "two purses", SaveFileNames.基础数据, Encrypted("""[{"Money":1,"Star":1},{"Money":2,"Star":2}]""") },
-        { "four dishes", SaveFileNames.盖浇, Encrypted(Dishes(4, "\"容量级别\":1")) },
         { "three facilities", SaveFileNames.设施, Encrypted("""[{"Name":"店等级","Level":5},{"Name":"休息室"},{"Name":"卫生间"}]""") },
-        { "category 5", SaveFileNames.首页小吃数据, Encrypted("""[{"Name":"豆干","小吃类别":3},{"Name":"紫菜鸡蛋汤","小吃类别":5}]""") },
-        { "category -1", SaveFileNames.首页小吃数据, Encrypted("""[{"Name":"经典炒饭","小吃类别":-1}]""") },
+        { "251 stall rows", SaveFileNames.首页小吃数据, Encrypted("[" + string.Join(",", Enumerable.Repeat("""{"Name":"豆干","小吃类别":3}""", 251)) + "]") },
+        { "over 64 KiB", SaveFileNames.炒类, Encrypted(Dishes(5, $"\"备注\":\"{new string('x', 10_000)}\"")) },
     };
 
     [Theory]

@@ -107,6 +107,15 @@ public sealed class LoginStateTests : IDisposable
         Assert.Empty(rig.Kit.StartUps);
     }
 
+    [Fact]
+    public void No_stored_login_is_one_plain_line_and_shows_the_login_UI()
+    {
+        rig.Fail(rig.Account.StoredToken, new AccountException("No stored login: no one has logged in yet.") { NoStoredLogin = true });
+
+        Assert.Equal("login", rig.Ui);
+        Assert.Equal("No stored login: no one has logged in yet.", Assert.Single(rig.Log.Lines));
+    }
+
     [Theory]
     [InlineData("""{"nickname":"小王"}""", "System.Collections.Generic.KeyNotFoundException")]
     [InlineData("""{"UnionId":"u-1"}""", "System.Collections.Generic.KeyNotFoundException")]

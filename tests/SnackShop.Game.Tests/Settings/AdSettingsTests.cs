@@ -50,8 +50,8 @@ public sealed class AdSettingsTests
     [InlineData("SNACKSHOP_AD_SECONDS", "1e3", "from 0.5 to 600")]
     [InlineData("SNACKSHOP_AD_SKIP_SECONDS", "-1", "from 0 to 600")]
     [InlineData("SNACKSHOP_AD_LOAD_SECONDS", "soon", "from 0 to 600")]
-    [InlineData("SNACKSHOP_AD_FAIL", "Load", "none, load or show")]
-    [InlineData("SNACKSHOP_AD_FAIL", "", "none, load or show")]
+    [InlineData("SNACKSHOP_AD_FAIL", "Load", "none, load, show or first-load")]
+    [InlineData("SNACKSHOP_AD_FAIL", "", "none, load, show or first-load")]
     public void A_bad_value_gives_one_line_that_names_the_variable(string name, string value, string says)
     {
         Assert.False(DeploymentSettings.TryLoad(Env((name, value)), out DeploymentSettings? settings, out string? error));

@@ -18,7 +18,7 @@ public sealed class StallProductionTests
         using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 3); });
         shop.Frames(120);
         Assert.Equal(3, row!.当前容量);
-        Assert.False(shop.Game.list首页小吃Go[0].Child("CD").ActiveSelf);
+        Assert.False(shop.Game.StallAt(0).ShowsCountdown);
         Assert.False(shop.Game.StallAt(0).IsCooking);
     }
 
@@ -29,11 +29,9 @@ public sealed class StallProductionTests
         using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 0); });
         var arrivals = new List<double>();
         int stock = 0;
-        Node cd = null!;
         while (shop.Runtime.Clock.Time < 14)
         {
             shop.Frames(1);
-            cd ??= shop.Game.list首页小吃Go[0].Child("CD");
             if (row!.当前容量 != stock)
             {
                 stock = row.当前容量;
@@ -48,7 +46,7 @@ public sealed class StallProductionTests
             Assert.InRange(arrivals[i], (4 * (i + 1)) - 0.05, (4 * (i + 1)) + 0.1);
         }
 
-        Assert.False(cd.ActiveSelf);
+        Assert.False(shop.Game.StallAt(0).ShowsCountdown);
         Assert.Equal("3", shop.Game.list首页小吃Go[0].Child("容量").Get<Label>().Text);
     }
 
@@ -58,9 +56,10 @@ public sealed class StallProductionTests
         using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); ShopFixture.Stall(dm, "经典炒饭", 10, 4, 3, 0, 0); });
         shop.Frames(1);
         Node cd = shop.Game.list首页小吃Go[0].Child("CD");
-        Assert.True(cd.ActiveSelf);
+        Assert.True(shop.Game.StallAt(0).ShowsCountdown);
         shop.Frames(119);
         Assert.InRange(cd.Get<Image>().FillAmount, 0.49f, 0.51f);
+        Assert.InRange(shop.Game.StallAt(0).TimeLeft, 1.99f, 2.01f);
     }
 
     [Theory]
@@ -122,5 +121,55 @@ public sealed class StallProductionTests
         Assert.Single(shop.Game.list小吃分类Tf[3].Children);
         Assert.Equal(3, shop.Game.list首页小吃Go.Count);
         Assert.Same(shop.Data.list首页小吃[2], shop.Game.StallAt(2).Data);
+    }
+
+    // A window's frames vary; a run of equal frames is planned ahead, a change of length or a
+    // frame of no time replans. Either way a batch must end on the frame where subtracting each
+    // frame's length from the batch's length first reaches 0, as a countdown run every frame does.
+    [Theory]
+    [InlineData(4, 6)]
+    [InlineData(10, 2)]
+    [InlineData(0, 3)]
+    public void Batches_end_on_the_frames_a_frame_by_frame_countdown_ends_them_whatever_the_frame_lengths(int speed, int capacity)
+    {
+        float[] pattern = [1f / 60, 1f / 60, 1f / 60, 1f / 30, 0.1f, 0, 1f / 144, 1f / 60, 0.0173f];
+        Data首页小吃? row = null;
+        using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, speed, capacity, 0, 0); });
+        var expected = new List<long>();
+        var actual = new List<long>();
+        bool cooking = false;
+        float countdown = 0;
+        int stock = 0;
+        for (int i = 0; i < 6_000 && expected.Count < capacity; i++)
+        {
+            // Runs of 200 equal frames, then a stretch of mixed ones.
+            float dt = (i / 200) % 2 == 0 ? 1f / 60 : pattern[i % pattern.Length];
+            shop.Runtime.Step(dt);
+            long frame = shop.Runtime.FrameNumber;
+            if (!cooking && stock < capacity)
+            {
+                cooking = true;
+                countdown = speed;
+            }
+
+            if (cooking)
+            {
+                countdown -= dt;
+                if (countdown <= 0)
+                {
+                    cooking = false;
+                    stock++;
+                    expected.Add(frame);
+                }
+            }
+
+            if (row!.当前容量 != actual.Count)
+            {
+                actual.Add(frame);
+            }
+        }
+
+        Assert.Equal(capacity, expected.Count);
+        Assert.Equal(expected, actual);
     }
 }

@@ -1,9 +1,10 @@
 using SnackShop.Engine.Services;
+using SnackShop.Game.Away;
 
 namespace SnackShop.Game.Tests.Support;
 
 /// <summary>
-/// Real files in a directory, with every replace of a save file recorded by file name and chosen
+/// Real files in a directory, with every replace of a save file (not the last-seen file) recorded by file name and chosen
 /// files made unwritable or impossible to copy, as a read-only directory would be (tests run as
 /// root, where file modes stop nothing). Writes below the directory (the backups) are not recorded.
 /// </summary>
@@ -36,6 +37,12 @@ internal sealed class RecordingStorage(string directory) : IAppStorage
         return inner.ReadAllText(path);
     }
 
+    public string ReadLimitedText(string path, int maxBytes)
+    {
+        Looked.Add(Path.GetFileName(path));
+        return inner.ReadLimitedText(path, maxBytes);
+    }
+
     public void WriteAllText(string path, string text) => throw new InvalidOperationException("Saves must replace files whole.");
 
     public void ReplaceAllText(string path, string text)
@@ -47,7 +54,12 @@ internal sealed class RecordingStorage(string directory) : IAppStorage
             return;
         }
 
-        Replaced.Add(name);
+        // The last-seen file goes with every save; its own tests look at it.
+        if (name != LastSeenFile.FileName)
+        {
+            Replaced.Add(name);
+        }
+
         if (Unwritable.Contains(name))
         {
             throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");

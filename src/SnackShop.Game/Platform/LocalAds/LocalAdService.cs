@@ -26,6 +26,8 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
     private AdPlayerView? player;
     private Toast? toast;
     private int trades;
+    private bool rewardLoadFailedOnce;
+    private bool fullLoadFailedOnce;
 
     private IRewardVideoAdLoadListener? rewardLoader;
     private RewardVideoAdRequest? rewardRequest;
@@ -161,7 +163,7 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
         {
             IRewardVideoAdLoadListener listener = rewardLoader;
             rewardLoader = null;
-            if (settings.Failure == AdFailure.Load)
+            if (FailsLoad(ref rewardLoadFailedOnce))
             {
                 Log($"rewarded video {rewardRequest!.AdUnitId} failed to load ({LoadErrorCode}).");
                 listener.OnError(LoadErrorCode, "no advert to fill the request (the local ad service is set to fail loads)");
@@ -179,7 +181,7 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
         {
             IInterstitialFullAdLoadListener listener = fullLoader;
             fullLoader = null;
-            if (settings.Failure == AdFailure.Load)
+            if (FailsLoad(ref fullLoadFailedOnce))
             {
                 Log($"full-screen video {fullRequest!.AdUnitId} failed to load ({LoadErrorCode}).");
                 listener.OnError(LoadErrorCode, "no advert to fill the request (the local ad service is set to fail loads)");
@@ -205,6 +207,18 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
 
             delivering.Clear();
         }
+    }
+
+    private bool FailsLoad(ref bool failedOnce)
+    {
+        if (settings.Failure == AdFailure.Load)
+        {
+            return true;
+        }
+
+        bool fails = settings.Failure == AdFailure.FirstLoad && !failedOnce;
+        failedOnce |= fails;
+        return fails;
     }
 
     private RewardDetails Details(RewardVideoAdRequest request) => new(

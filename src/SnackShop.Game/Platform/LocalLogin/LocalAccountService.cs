@@ -48,9 +48,9 @@ public sealed class LocalAccountService(string dataDirectory, ILoginPrompt promp
         LocalAccount? stored = LocalAccountFile.Read(FilePath, out string? problem);
         if (stored == null)
         {
-            return Task.FromException<AccessToken>(new AccountException(problem == null
-                ? "No stored login: no one has logged in to the game on this computer yet."
-                : $"The stored login in {FilePath} is unusable ({problem}); log in again."));
+            return Task.FromException<AccessToken>(problem == null
+                ? new AccountException("No stored login: no one has logged in to the game on this computer yet.") { NoStoredLogin = true }
+                : new AccountException($"The stored login in {FilePath} is unusable ({problem}); log in again."));
         }
 
         if (stored.ClientId != loginClientId)

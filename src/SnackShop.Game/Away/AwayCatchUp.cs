@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
+using SnackShop.Game.Audio;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+
+namespace SnackShop.Game.Away;
+
+/// <summary>
+/// The shop trades while the game is closed. When the shop screen has loaded its tables, the time
+/// since the last save (cut by the player's limit) is run through the very same frame step the
+/// game always runs, at the fixed headless step, with the game's own random source: the outcome is
+/// exactly what leaving the window open would have given. In the window it runs in slices, one per
+/// drawn frame, under a progress bar the player may skip; headless it runs at once. The result is
+/// saved completely before anything else happens, and the save moves the last-seen time, so no
+/// stretch of time away is ever counted twice.
+/// </summary>
+public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
+{
+    public const float StepSeconds = HeadlessHost.DefaultStep;
+
+    // About 30 drawn frames a second while catching up: smooth enough for a bar, and the skip button answers at once.
+    private const double SliceSeconds = 0.025;
+
+    private readonly Stopwatch sliceClock = new();
+    private GameRuntime? runtime;
+    private DataManager? data;
+    private AwayController? view;
+    private ShopStats? before;
+    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
+    private long totalFrames;
+    private long doneFrames;
+    private bool skipRequested;
+
+    /// <summary>What the last shop start decided; null before the shop has opened.</summary>
+    public AwayPlan? Plan { get; private set; }
+
+    /// <summary>The finished catch-up, or null when there was none (yet).</summary>
+    public AwaySummary? Summary { get; private set; }
+
+    public bool IsRunning { get; private set; }
+
+    public double DoneSeconds => doneFrames * (double)StepSeconds;
+
+    public double TotalSeconds => totalFrames * (double)StepSeconds;
+
+    /// <summary>Raised once the catch-up has been run and saved.</summary>
+    public event Action<AwaySummary>? Finished;
+
+    /// <summary>The shop screen has loaded its tables: decides whether there is time to catch up.</summary>
+    internal void Begin(GameRuntime game, DataManager dm, AwayController? controller)
+    {
+        runtime = game;
+        data = dm;
+        view = controller;
+        Summary = null;
+        var storage = game.Services.Storage!;
+        DateTime now = game.Services.WallClock.UtcNow;
+        LastSeenRead seen = forcedSeconds == null ? LastSeenFile.Read(storage, now) : default;
+        AwayPlan plan = AwayPlan.Decide(seen, now, AwayLimit.HoursIn(game.Services.Preferences), forcedSeconds);
+        Plan = plan;
+        if (plan.RewriteLastSeen)
+        {
+            string? problem = LastSeenFile.TryWrite(storage, now, LastSeenFile.GameVersion);
+            game.Log.Info($"No catch-up: {plan.Reason}; last-seen time set to now{(problem != null ? $", but the file could not be written ({problem})" : "")}.");
+        }
+        else if (plan.CatchUpSeconds <= 0)
+        {
+            game.Log.Info($"No catch-up: {plan.Reason}.");
+        }
+
+        if (plan.CatchUpSeconds <= 0)
+        {
+            return;
+        }
+
+        totalFrames = new HeadlessHost(game, StepSeconds).FramesFor(plan.CatchUpSeconds);
+        doneFrames = 0;
+        skipRequested = false;
+        before = null;
+        IsRunning = true;
+        dm.AutosaveHeld = true;
+        string limit = plan.LimitReached ? $" (the {plan.LimitHours} h limit of {AwayPlan.Duration(plan.AwaySeconds)} away)" : "";
+        game.Log.Info($"Catching up {AwayPlan.Duration(plan.CatchUpSeconds)} of time away{limit}.");
+        view?.ShowProgress(0, TotalSeconds);
+    }
+
+    /// <summary>Stops at the end of the current slice: the time run so far counts, the rest is dropped.</summary>
+    public void Skip() => skipRequested = true;
+
+    public void StepFrame(GameRuntime game, float deltaSeconds)
+    {
+        if (!IsRunning || game != runtime)
+        {
+            game.Step(deltaSeconds);
+            return;
+        }
+
+        // Keys belong to the shop, which is not on show yet; the pointer still reaches the skip button.
+        game.Input.EndFrame();
+        RunSlice(SliceSeconds);
+    }
+
+    /// <summary>Runs the whole catch-up now (headless starts and simulations).</summary>
+    public void RunToEnd()
+    {
+        while (IsRunning)
+        {
+            RunSlice(double.PositiveInfinity);
+        }
+    }
+
+    private void RunSlice(double budget)
+    {
+        GameRuntime game = runtime!;
+        game.MakeCurrent();
+        if (before == null)
+        {
+            ShopStats stats = StatsOf();
+            before = ShopStatsCopy.Of(stats);
+            dishesBefore.Clear();
+            foreach ((string dish, DishTally tally) in stats.Dishes)
+            {
+                dishesBefore[dish] = tally.PortionsSold;
+            }
+        }
+
+        sliceClock.Restart();
+        if (AudioManager.Instance is AudioManager audio)
+        {
+            audio.SaleCueHeld = true;
+        }
+
+        // No view work while catching up: what is drawn is brought to the clock before the next draw.
+        bool viewOnDemand = game.ViewOnDemand;
+        game.ViewOnDemand = true;
+        try
+        {
+            while (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)
+            {
+                game.Step(StepSeconds);
+                doneFrames++;
+                if (sliceClock.Elapsed.TotalSeconds >= budget)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            game.ViewOnDemand = viewOnDemand;
+        }
+
+        if (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)
+        {
+            view?.ShowProgress(DoneSeconds, TotalSeconds);
+            return;
+        }
+
+        Finish();
+    }
+
+    private ShopStats StatsOf() => GameManager.Instance?.Stats ?? GameContext.Of(runtime!).Find<ShopStats>() ?? new ShopStats();
+
+    private void Finish()
+    {
+        IsRunning = false;
+        DataManager dm = data!;
+        dm.AutosaveHeld = false;
+        if (AudioManager.Instance is AudioManager audio)
+        {
+            audio.SaleCueHeld = false;
+        }
+
+        AwayPlan plan = Plan!;
+        (string? dish, long portions) = BestSeller();
+        AwaySummary summary = AwaySummary.Between(before!, StatsOf()) with
+        {
+            AwaySeconds = plan.AwaySeconds,
+            PlannedSeconds = TotalSeconds,
+            CaughtUpSeconds = DoneSeconds,
+            LimitHours = plan.LimitHours,
+            Skipped = doneFrames < totalFrames,
+            BestDish = dish,
+            BestDishPortions = portions,
+        };
+        Summary = summary;
+
+        // Before anything else can happen: the tables and the last-seen time move on together
+        // (a skip before the first slice still drops the time away, as the player asked).
+        if (runtime!.CurrentScreenIndex >= 0)
+        {
+            dm.SaveNow();
+        }
+
+        runtime!.Log.Info(
+            $"Caught up {AwayPlan.Duration(summary.CaughtUpSeconds)} of time away{(summary.Skipped ? $" (skipped the rest of {AwayPlan.Duration(summary.PlannedSeconds)})" : "")}: " +
+            $"{summary.Customers} customers, {summary.Sales} sales, {summary.Misses} misses, {summary.Stockouts} stockouts, " +
+            $"{summary.Coins} coins, {summary.Stars} stars; best seller {dish ?? "none"} ({portions} portions).");
+        view?.ShowSummary(summary);
+        Finished?.Invoke(summary);
+    }
+
+    /// <summary>The dish that sold the most portions during the catch-up; on a tie, the one first asked for.</summary>
+    private (string? Dish, long Portions) BestSeller()
+    {
+        string? best = null;
+        long most = 0;
+        foreach ((string dish, DishTally tally) in StatsOf().Dishes)
+        {
+            long sold = tally.PortionsSold - dishesBefore.GetValueOrDefault(dish);
+            if (sold > most)
+            {
+                most = sold;
+                best = dish;
+            }
+        }
+
+        return (best, most);
+    }
+}

@@ -1,0 +1,50 @@
+using SnackShop.Game.Shop;
+
+namespace SnackShop.Game.Away;
+
+/// <summary>What the shop did while the player was away, for the summary sheet, the log and the simulation report.</summary>
+public sealed record AwaySummary
+{
+    /// <summary>How long the player was away, by the clock.</summary>
+    public double AwaySeconds { get; init; }
+
+    /// <summary>How much of it the shop traded for: the away time, cut by the limit.</summary>
+    public double PlannedSeconds { get; init; }
+
+    /// <summary>Game time actually run: less than planned when the player skipped.</summary>
+    public double CaughtUpSeconds { get; init; }
+
+    public int LimitHours { get; init; }
+
+    public bool Skipped { get; init; }
+
+    public bool LimitReached => PlannedSeconds < AwaySeconds;
+
+    public long Customers { get; init; }
+
+    public long Sales { get; init; }
+
+    public long Misses { get; init; }
+
+    public long Stockouts { get; init; }
+
+    public long Coins { get; init; }
+
+    public long Stars { get; init; }
+
+    /// <summary>The dish whose stall sold the most portions, or null when nothing sold.</summary>
+    public string? BestDish { get; init; }
+
+    public long BestDishPortions { get; init; }
+
+    /// <summary>The shop's figures between two readings of its counters.</summary>
+    public static AwaySummary Between(ShopStats before, ShopStats after) => new()
+    {
+        Customers = (after.StapleCustomers + after.SoupCustomers + after.BraisedCustomers) - (before.StapleCustomers + before.SoupCustomers + before.BraisedCustomers),
+        Sales = after.Sales - before.Sales,
+        Misses = after.Misses - before.Misses,
+        Stockouts = after.Stockouts - before.Stockouts,
+        Coins = after.CoinsEarned - before.CoinsEarned,
+        Stars = after.StarsEarned - before.StarsEarned,
+    };
+}

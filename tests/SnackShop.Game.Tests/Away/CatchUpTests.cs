@@ -1,0 +1,184 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Hosting;
+using SnackShop.Engine.Randomness;
+using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
+using SnackShop.Game.Away;
+using SnackShop.Game.Data;
+using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
+using SnackShop.Game.Tests.Support;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Tests.Away;
+
+/// <summary>The catch-up on the real shop screen: the same figures as play, saved at once, counted once.</summary>
+public sealed class CatchUpTests : IDisposable
+{
+    private static readonly DateTime LeftAt = new(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc);
+    private readonly TempDirectory directory = new();
+    private readonly FixedWallClock clock = new(LeftAt.ToLocalTime());
+    private readonly MemoryPreferenceStore preferences = new();
+
+    public void Dispose() => directory.Dispose();
+
+    private sealed record Run(GameRuntime Runtime, ShopStats Stats, AwayCatchUp? CatchUp)
+    {
+        public Data基础信息 Purse => Runtime.Singletons.Get<DataManager>()!.list基础信息[0];
+
+        public AwayController View => Runtime.ScreenRoot.FindPath("GameScreen/Away")!.Get<AwayController>();
+    }
+
+    private Run Start(AwayCatchUp? catchUp, int seed = 7, string? fixture = null, string? dir = null)
+    {
+        var stats = new ShopStats();
+        var context = new GameContext().With(stats).With(DeploymentSettings.Defaults);
+        if (catchUp != null)
+        {
+            context.With(catchUp);
+        }
+
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
+        {
+            Storage = new DirectoryAppStorage(dir ?? directory.Path),
+            Random = RandomSource.CreateSeeded(seed),
+            WallClock = clock,
+            Preferences = preferences,
+            Extra = context,
+        });
+        if (fixture != null)
+        {
+            ShopFixtures.ApplyOnShopLoad(runtime, fixture);
+        }
+
+        runtime.LoadScreen(ScreenIndex.Game);
+        return new Run(runtime, stats, catchUp);
+    }
+
+    /// <summary>A demo shop saved and closed at <see cref="LeftAt"/>.</summary>
+    private void LeaveShop()
+    {
+        Run first = Start(null, fixture: "demo");
+        first.Runtime.EndScreen();
+    }
+
+    private static string Figures(ShopStats s) =>
+        $"{s.Ticks} {s.StapleCustomers} {s.SoupCustomers} {s.BraisedCustomers} {s.Sales} {s.PortionsSold} {s.Misses} {s.Stockouts} {s.CoinsEarned} {s.StarsEarned}";
+
+    [Fact]
+    public void A_catch_up_of_N_seconds_gives_the_figures_of_N_seconds_of_play_from_the_same_tables_and_seed()
+    {
+        const double seconds = 1800;
+        using var otherDir = new TempDirectory();
+        Run played = Start(null, fixture: "demo", dir: otherDir.Path);
+        new HeadlessHost(played.Runtime).Run(new HeadlessHost(played.Runtime).FramesFor(seconds));
+
+        Run away = Start(new AwayCatchUp(seconds), fixture: "demo");
+        away.CatchUp!.RunToEnd();
+
+        Assert.Equal(Figures(played.Stats), Figures(away.Stats));
+        Assert.Equal((played.Purse.Money, played.Purse.Star), (away.Purse.Money, away.Purse.Star));
+        Assert.Equal(
+            played.Runtime.Singletons.Get<DataManager>()!.list首页小吃.Select(r => r.当前容量),
+            away.Runtime.Singletons.Get<DataManager>()!.list首页小吃.Select(r => r.当前容量));
+        AwaySummary summary = away.CatchUp.Summary!;
+        Assert.Equal(
+            (played.Stats.StapleCustomers + played.Stats.SoupCustomers + played.Stats.BraisedCustomers, played.Stats.Sales, played.Stats.Misses, played.Stats.Stockouts, played.Stats.CoinsEarned, played.Stats.StarsEarned),
+            (summary.Customers, summary.Sales, summary.Misses, summary.Stockouts, summary.Coins, summary.Stars));
+        Assert.True(summary.Coins > 0 && summary.BestDishPortions > 0, "the demo shop sells in half an hour");
+    }
+
+    [Fact]
+    public void Two_hours_away_are_caught_up_and_saved_at_once_so_a_crash_right_after_counts_nothing_again()
+    {
+        LeaveShop();
+        int moneyLeft = Start(null).Purse.Money;
+        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+
+        Run back = Start(new AwayCatchUp());
+        Assert.True(back.View.ProgressShown);
+        back.CatchUp!.RunToEnd();
+
+        AwaySummary summary = back.CatchUp.Summary!;
+        Assert.Equal(7200, summary.CaughtUpSeconds, 1);
+        Assert.False(summary.LimitReached || summary.Skipped);
+        Assert.Equal(moneyLeft + summary.Coins, back.Purse.Money);
+        Assert.Equal(back.Purse.Money.ToString(System.Globalization.CultureInfo.InvariantCulture), back.Runtime.Singletons.Get<GameManager>()!.moneyText.Text);
+        Assert.True(back.View.Sheet.Sheet.IsOpen && !back.View.ProgressShown);
+
+        // The process dies here, without its close save: the next start reads the caught-up shop and owes nothing.
+        Run again = Start(new AwayCatchUp());
+        Assert.Equal(back.Purse.Money, again.Purse.Money);
+        Assert.Equal(0, again.CatchUp!.Plan!.CatchUpSeconds);
+        Assert.False(again.CatchUp.IsRunning || again.View.ProgressShown);
+    }
+
+    [Fact]
+    public void Skipping_keeps_what_was_run_drops_the_rest_and_the_limit_is_the_setting()
+    {
+        LeaveShop();
+        AwayLimit.Store(preferences, 2);
+        clock.LocalNow = LeftAt.AddHours(5).ToLocalTime();
+        Run back = Start(new AwayCatchUp());
+        Assert.Equal(2 * 3600, back.CatchUp!.Plan!.CatchUpSeconds, 1);
+
+        back.CatchUp.StepFrame(back.Runtime, 1 / 60f);
+        Assert.True(back.CatchUp.IsRunning, "a slice of a frame does not cover two hours");
+        back.View.SkipButton.Click();
+        back.CatchUp.StepFrame(back.Runtime, 1 / 60f);
+
+        AwaySummary summary = back.CatchUp.Summary!;
+        Assert.True(summary.Skipped && summary.LimitReached);
+        Assert.InRange(summary.CaughtUpSeconds, AwayCatchUp.StepSeconds, 7199);
+        Assert.Equal(back.CatchUp.DoneSeconds, back.Runtime.Clock.Time, 3);
+
+        // After the catch-up the frames are the window's own again.
+        back.CatchUp.StepFrame(back.Runtime, 0.05f);
+        Assert.Equal(summary.CaughtUpSeconds + 0.05, back.Runtime.Clock.Time, 3);
+        Assert.Equal(0, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds);
+    }
+
+    [Fact]
+    public void A_skip_before_the_first_slice_catches_up_nothing_shows_no_sheet_and_drops_the_time()
+    {
+        LeaveShop();
+        clock.LocalNow = LeftAt.AddHours(3).ToLocalTime();
+        Run back = Start(new AwayCatchUp());
+
+        back.CatchUp!.Skip();
+        back.CatchUp.StepFrame(back.Runtime, 1 / 60f);
+
+        Assert.Equal(0, back.CatchUp.Summary!.CaughtUpSeconds);
+        Assert.False(back.View.Sheet.Sheet.IsOpen || back.View.ProgressShown);
+        Assert.Equal(0, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds);
+    }
+
+    [Fact]
+    public void A_last_seen_time_in_the_future_is_set_to_now_and_nothing_is_caught_up()
+    {
+        LeaveShop();
+        clock.LocalNow = LeftAt.AddHours(-6).ToLocalTime();
+
+        Run back = Start(new AwayCatchUp());
+
+        Assert.False(back.CatchUp!.IsRunning);
+        Assert.Contains(((MemoryLog)back.Runtime.Log).Lines, l => l.Contains("in the future", StringComparison.Ordinal));
+        Assert.Equal(LeftAt.AddHours(-6), LastSeenFile.Read(new DirectoryAppStorage(directory.Path), LeftAt).Utc);
+    }
+
+    [Fact]
+    public void The_setting_row_shows_and_stores_the_choice_and_an_unknown_stored_value_means_eight_hours()
+    {
+        preferences.SetInt(AwayLimit.PreferenceKey, 5);
+        Run shop = Start(null);
+        ChoiceRow row = shop.Runtime.ScreenRoot.FindPath("GameScreen/AwayLimit")!.Get<AwayLimitSetting>().Row;
+        Assert.Equal("8小时", row.Options[row.Selected].Text);
+
+        row.Options[3].Click();
+        Assert.Equal(24, AwayLimit.HoursIn(preferences));
+        row.Options[0].Click();
+        Assert.Equal(0, AwayLimit.HoursIn(preferences));
+        Assert.Equal("关闭", row.Options[Start(null).Runtime.ScreenRoot.FindPath("GameScreen/AwayLimit")!.Get<AwayLimitSetting>().Row.Selected].Text);
+    }
+}

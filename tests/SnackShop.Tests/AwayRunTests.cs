@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace SnackShop.Tests;
+
+/// <summary>
+/// Time away in the real executable: the catch-up gives the figures of --simulate, and killed at
+/// any moment of it (chosen ones through a pipe that holds a save, and random ones) the shop never
+/// earns the same time away twice and every file stays readable.
+/// </summary>
+public sealed class AwayRunTests : IDisposable
+{
+    private const string Seed = "9";
+    private static readonly Dictionary<string, string?> NoAutosave = new() { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" };
+    private readonly string temp = Directory.CreateTempSubdirectory("snackshop-away-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    private static JsonElement Report(params string[] args)
+    {
+        GameProcess.Result run = GameProcess.Run([.. args, "--json"], NoAutosave);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        return JsonDocument.Parse(run.Stdout).RootElement.Clone();
+    }
+
+    private static long Number(JsonElement e, string path) =>
+        path.Split('.').Aggregate(e, (at, name) => at.GetProperty(name)).GetInt64();
+
+    [Fact]
+    public void A_catch_up_of_N_seconds_reports_the_figures_of_simulating_N_seconds()
+    {
+        JsonElement played = Report("--simulate", "5400", "--seed", Seed, "--fixture", "demo", "--data-dir", Path.Combine(temp, "played"));
+        JsonElement away = Report("--simulate", "0", "--away", "5400", "--seed", Seed, "--fixture", "demo", "--data-dir", Path.Combine(temp, "away"));
+
+        Assert.Equal(5400, Number(away, "awaySeconds"));
+        Assert.Equal(5400, Number(away, "catchUp.seconds"));
+        Assert.Equal(Number(played, "stapleCustomers") + Number(played, "soupCustomers") + Number(played, "braisedCustomers"), Number(away, "catchUp.customers"));
+        foreach ((string run, string catchUp) in new[] { ("sales", "sales"), ("coinsEarned", "coins"), ("starsEarned", "stars") })
+        {
+            Assert.Equal(Number(played, run), Number(away, "catchUp." + catchUp));
+        }
+
+        Assert.Equal((Number(played, "money"), Number(played, "stars")), (Number(away, "money"), Number(away, "stars")));
+        Assert.Equal((0, 0, 0), (Number(away, "sales"), Number(away, "seconds"), Number(played, "awaySeconds")));
+    }
+
+    [Fact]
+    public void A_last_seen_file_two_hours_back_is_caught_up_once_and_a_damaged_one_is_kept_aside_and_rewritten()
+    {
+        string dir = LeftShop("shop", hoursAgo: 2);
+        JsonElement back = Report("--simulate", "0", "--data-dir", dir);
+        Assert.InRange(Number(back, "catchUp.seconds"), 7200, 7230);
+        Assert.True(Number(back, "catchUp.coins") > 0);
+
+        Assert.Equal(0, Number(Report("--simulate", "0", "--data-dir", dir), "catchUp.seconds"));
+
+        File.WriteAllText(Path.Combine(dir, "session.json"), "{\"lastSeenUtc\":");
+        GameProcess.Result damaged = GameProcess.Run(["--simulate", "0", "--data-dir", dir], NoAutosave);
+        Assert.Contains(damaged.StderrLines, l => l.StartsWith("No catch-up: the last-seen file is unusable", StringComparison.Ordinal));
+        Assert.Equal("{\"lastSeenUtc\":", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "session.json.unreadable-*"))));
+        using JsonDocument rewritten = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "session.json")));
+    }
+
+    /// <summary>Where the catch-up's save is held when the game is killed, and whether the next start catches up again.</summary>
+    [Theory]
+    [InlineData("session.json.tmp", true)]
+    [InlineData("首页小吃数据.txt.tmp", false)]
+    [InlineData("基础数据.txt.tmp", false)]
+    [InlineData("设施.txt.tmp", false)]
+    public void Killed_while_the_catch_up_is_being_saved_the_next_start_catches_up_at_most_once(string heldFile, bool caughtUpAgain)
+    {
+        string dir = LeftShop("held", hoursAgo: 3);
+        int moneyBefore = Money(dir);
+        (long coins, _) = OneCatchUp(dir);
+
+        // A named pipe where that file's save puts its temporary file holds the save (opening a
+        // pipe waits for a reader) until the game is killed.
+        string pipe = Path.Combine(dir, heldFile);
+        Assert.Equal(0, MakeFifo(pipe, Convert.ToUInt32("600", 8)));
+        using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--seed", Seed, "--data-dir", dir], NoAutosave))
+        {
+            Assert.True(SpinWait.SpinUntil(() => HeldAtPipe(game.Id), TimeSpan.FromSeconds(60)), "the catch-up's save never reached " + heldFile);
+            game.KillHard();
+        }
+
+        File.Delete(pipe);
+        CheckEveryFile(dir);
+        JsonElement next = Report("--simulate", "0", "--seed", Seed, "--data-dir", dir);
+        Assert.Equal(caughtUpAgain ? 7200 : 0, Number(next, "catchUp.seconds"));
+        Assert.Equal(caughtUpAgain ? moneyBefore + coins : Money(dir), Number(next, "money"));
+        Assert.True(Number(next, "money") <= moneyBefore + coins, "the same time away was paid twice");
+    }
+
+    [Fact]
+    public void Killed_at_random_moments_of_a_catch_up_the_shop_is_paid_for_its_time_away_once_at_most()
+    {
+        string dir = LeftShop("random", hoursAgo: 3);
+        int moneyBefore = Money(dir);
+        (long coins, double wall) = OneCatchUp(dir);
+        var random = new Random(Environment.TickCount);
+        for (int kill = 0; kill < 8; kill++)
+        {
+            using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--seed", Seed, "--data-dir", dir], NoAutosave))
+            {
+                Assert.True(game.WaitForLine(l => l.StartsWith("Opened screen 1", StringComparison.Ordinal), TimeSpan.FromSeconds(30)));
+                Thread.Sleep(random.Next(0, (int)(wall * 1000) + 200));
+                game.KillHard();
+            }
+
+            CheckEveryFile(dir);
+            Assert.Contains(Money(dir), new[] { moneyBefore, moneyBefore + (int)coins });
+        }
+
+        JsonElement last = Report("--simulate", "0", "--seed", Seed, "--data-dir", dir);
+        Assert.Contains(Number(last, "money"), new[] { moneyBefore, moneyBefore + coins });
+    }
+
+    /// <summary>A demo shop saved <paramref name="hoursAgo"/> hours ago, its away limit 2 hours, so every catch-up from it is the same.</summary>
+    private string LeftShop(string name, double hoursAgo)
+    {
+        string dir = Path.Combine(temp, name);
+        Assert.Equal(0, GameProcess.Run(["--simulate", "1", "--fixture", "demo", "--data-dir", dir], NoAutosave).ExitCode);
+        string prefs = Path.Combine(dir, "preferences.json");
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"ints\": {", "\"ints\": {\n    \"AwayLimitHours\": 2,", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(dir, "session.json"), $"{{\"lastSeenUtc\":\"{DateTime.UtcNow.AddHours(-hoursAgo).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)}\",\"version\":\"test\"}}");
+        return dir;
+    }
+
+    /// <summary>What an uninterrupted catch-up from a copy of <paramref name="dir"/> earns, and how long it takes.</summary>
+    private (long Coins, double WallSeconds) OneCatchUp(string dir)
+    {
+        string copy = dir + "-copy";
+        CopyDirectory(dir, copy);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        JsonElement reference = Report("--simulate", "0", "--seed", Seed, "--data-dir", copy);
+        Assert.Equal(7200, Number(reference, "catchUp.seconds"));
+        return (Number(reference, "catchUp.coins"), clock.Elapsed.TotalSeconds);
+    }
+
+    private static int Money(string dir) =>
+        JsonDocument.Parse(SaveFileCheck.Decrypt(File.ReadAllText(Path.Combine(dir, "基础数据.txt")))).RootElement[0].GetProperty("Money").GetInt32();
+
+    private static void CheckEveryFile(string dir)
+    {
+        // A temporary file a kill left is debris the next save replaces; the files themselves must be whole.
+        foreach (string table in SaveFileCheck.Tables.Keys)
+        {
+            Assert.Null(SaveFileCheck.Problem(table, File.ReadAllText(Path.Combine(dir, table))));
+        }
+
+        using JsonDocument session = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "session.json")));
+        Assert.Equal(JsonValueKind.String, session.RootElement.GetProperty("lastSeenUtc").ValueKind);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+    }
+
+    /// <summary>
+    /// Whether the game's main thread (the frame loop, whose id is the process id) waits in the open
+    /// of a pipe nobody reads. Only that thread: the runtime's debugger thread waits on pipes of its own.
+    /// </summary>
+    private static bool HeldAtPipe(int pid)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{pid}/task/{pid}/wchan") == "wait_for_partner";
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+}

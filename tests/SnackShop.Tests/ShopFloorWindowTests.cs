@@ -1,0 +1,107 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.Services;
+using SnackShop.Game;
+using SnackShop.Game.Data;
+using SnackShop.Game.Menu;
+using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
+using SnackShop.WindowTesting;
+
+namespace SnackShop.Tests;
+
+/// <summary>The shop floor and the menus in the real window: a click on a stall, a tooltip and the pointer leaving.</summary>
+public sealed class ShopFloorWindowTests : IDisposable
+{
+    private readonly string temp = Directory.CreateTempSubdirectory("snackshop-floor-window-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    [WindowFact]
+    public void A_click_on_a_stall_opens_the_menu_of_its_category()
+    {
+        (Rect stall, Rect title) = Places((runtime, root) =>
+        {
+            GameManager game = runtime.Singletons.Get<GameManager>()!;
+            Node tile = game.list首页小吃Go.First(t => t.Get<主页小吃>().Data!.小吃类别 == 2);
+            return (tile.WorldRect, root.Child("盖浇Sheet/Sheet/Header/Title").WorldRect);
+        });
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+
+        // The same sheet opened by its key, for its title, and the shop with no sheet open.
+        PngImage byKey = Shot(display, "key.png", [], game => game.PressKey("3"));
+        PngImage closed = Shot(display, "closed.png", [], _ => { });
+        PngImage clicked = Shot(display, "clicked.png", [], game => game.Click(stall.Center.X, stall.Center.Y));
+
+        var titleArea = (title.X, title.Y, title.Width, title.Height);
+        Assert.True(GameWindow.ChangedShare(clicked, closed, titleArea) > 0.05, "no sheet opened over the floor");
+        Assert.True(GameWindow.ChangedShare(clicked, byKey, titleArea) < 0.01, "the click opened another sheet than 盖浇");
+    }
+
+    [WindowFact]
+    public void A_tooltip_goes_when_the_pointer_leaves_the_window()
+    {
+        (Rect button, _) = Places((_, root) => (root.Child("Menus/设施Panel").Get<设施Panel>().Entries[0].Child("升级Button").WorldRect, default));
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+
+        // Where the tip shows: above the button.
+        var above = (button.X + 10, button.Y - 40, button.Width - 20, 24f);
+        PngImage resting = Shot(display, "resting.png", [], game =>
+        {
+            game.PressKey("f");
+            game.Hover(button.Center.X, button.Center.Y);
+            game.WaitFrames(60);
+        });
+        PngImage left = Shot(display, "left.png", [], game =>
+        {
+            game.PressKey("f");
+            game.Hover(button.Center.X, button.Center.Y);
+            game.WaitFrames(60);
+            game.MoveAway();
+            game.WaitFrames(36);
+        });
+
+        Assert.True(Brightness(resting, above) < 120, "the tooltip did not show while the pointer rested on the button");
+        Assert.True(Brightness(left, above) > 200, "the tooltip stayed after the pointer left the window");
+    }
+
+    private PngImage Shot(XvfbDisplay display, string name, string[] env, Action<GameWindow> play)
+    {
+        string png = Path.Combine(temp, name);
+        string data = Path.Combine(temp, Path.GetFileNameWithoutExtension(name));
+        using var game = new GameWindow(display, ["--screen", "1", "--data-dir", data, "--fixture", "demo", "--screenshot", png]);
+        game.WaitFrames(60);
+        play(game);
+        game.WaitFrames(30);
+        (int code, string stderr) = game.Close();
+        Assert.True(code == 0, stderr);
+        return PngImage.Load(png);
+    }
+
+    private static double Brightness(PngImage image, (float X, float Y, float W, float H) canvas)
+    {
+        var fit = Desktop.Drawing.Letterbox.Fit(image.Width, image.Height);
+        System.Numerics.Vector2 at = fit.ToWindow(new System.Numerics.Vector2(canvas.X, canvas.Y));
+        (double r, double g, double b) = image.Average((int)at.X, (int)at.Y, (int)(canvas.W * fit.Scale), (int)(canvas.H * fit.Scale));
+        return (r + g + b) / 3;
+    }
+
+    /// <summary>Rectangles on the canvas, read from the demo shop run headless, so the test follows the layout.</summary>
+    private (Rect A, Rect B) Places(Func<GameRuntime, Node, (Rect, Rect)> find)
+    {
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
+        {
+            Storage = new DirectoryAppStorage(Path.Combine(temp, "layout")),
+            Extra = new GameContext().With(DeploymentSettings.Defaults),
+        });
+        runtime.LoadScreen(ScreenIndex.Game);
+        ShopFixtures.Demo(runtime.Singletons.Get<DataManager>()!);
+        runtime.Step(1f / 60);
+        runtime.Step(1f / 60);
+        Node root = runtime.ScreenRoot.Child("GameScreen");
+        (Rect a, Rect b) = find(runtime, root);
+        runtime.EndScreen();
+        return (a, b);
+    }
+}
