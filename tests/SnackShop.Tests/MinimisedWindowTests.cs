@@ -62,10 +62,11 @@ public sealed class MinimisedWindowTests : IDisposable
         Assert.True(exitCode == 0, stderr);
     }
 
-    private static bool OnPath(string name) =>
+    internal static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, name)));
 
-    private static Process StartWindowManager(XvfbDisplay display)
+    /// <summary>Starts openbox on <paramref name="display"/> and returns once it manages the display.</summary>
+    internal static Process StartWindowManager(XvfbDisplay display)
     {
         var info = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         info.Environment["DISPLAY"] = display.Name;
