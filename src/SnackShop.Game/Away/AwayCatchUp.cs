@@ -132,14 +132,24 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
             audio.SaleCueHeld = true;
         }
 
-        while (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)
+        // No view work while catching up: what is drawn is brought to the clock before the next draw.
+        bool viewOnDemand = game.ViewOnDemand;
+        game.ViewOnDemand = true;
+        try
         {
-            game.Step(StepSeconds);
-            doneFrames++;
-            if (sliceClock.Elapsed.TotalSeconds >= budget)
+            while (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)
             {
-                break;
+                game.Step(StepSeconds);
+                doneFrames++;
+                if (sliceClock.Elapsed.TotalSeconds >= budget)
+                {
+                    break;
+                }
             }
+        }
+        finally
+        {
+            game.ViewOnDemand = viewOnDemand;
         }
 
         if (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)

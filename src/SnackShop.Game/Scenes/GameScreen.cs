@@ -56,6 +56,7 @@ public sealed class GameScreen : IScreen
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
+        root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         StatisticsSetup.Build(root, bottomButtons, numbers);
@@ -77,7 +78,8 @@ public sealed class GameScreen : IScreen
                 {
                     menu.Sheets[c].Open();
                 }
-            }),
+            },
+            menu.Tooltip),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
