@@ -73,7 +73,15 @@ public sealed class PlayStatistics : Component
         Income.Begin(0, stored.RecentMinutes);
         if (DataManager.Instance is DataManager dm)
         {
-            dm.Saved += Save;
+            // Only with a whole save: the statistics never run ahead of the tables they describe
+            // (and a full disk that refused the tables leaves this file as it was too).
+            dm.Saved += complete =>
+            {
+                if (complete)
+                {
+                    Save();
+                }
+            };
         }
     }
 
