@@ -182,7 +182,7 @@ public sealed class PlayStatistics : Component
         string problem;
         try
         {
-            if (StatsFile.TryRead(files.ReadAllText(path), out StatsRecord record, out problem))
+            if (StatsFile.TryRead(files.ReadLimitedText(path, SaveFileStore.MaxFileBytes), out StatsRecord record, out problem))
             {
                 stored = record;
                 return;
