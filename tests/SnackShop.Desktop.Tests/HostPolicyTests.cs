@@ -19,6 +19,18 @@ public sealed class HostPolicyTests
     }
 
     [Fact]
+    public void The_cursor_is_a_hand_over_what_a_click_acts_on_and_an_arrow_elsewhere()
+    {
+        Assert.Equal(Raylib_cs.MouseCursor.PointingHand, PointerCursor.For(new Engine.UI.Button()));
+        Assert.Equal(Raylib_cs.MouseCursor.PointingHand, PointerCursor.For(new Engine.UI.Button { Flat = true }));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(new Engine.UI.Button { Flat = true, HoverTint = false }));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(new Engine.UI.Button { Interactable = false }));
+        Assert.Equal(Raylib_cs.MouseCursor.IBeam, PointerCursor.For(new Engine.UI.TextField()));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(new Engine.UI.Slider()));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(null));
+    }
+
+    [Fact]
     public void Pause_changes_are_reported_once_per_change()
     {
         var tracker = new PauseTracker();

@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioOutput? device;
     private readonly PauseTracker pause = new();
+    private readonly PointerCursor cursor = new();
     private readonly DrawThrottle throttle = new();
     private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly string? screenshotPath;
@@ -180,6 +181,7 @@ public sealed class DesktopHost : IDisposable
             FramesStepped++;
             Audio.Update();
             sweep.Tick(now);
+            cursor.Update(runtime.Pointer.Hovered);
 
             if (minimised)
             {
