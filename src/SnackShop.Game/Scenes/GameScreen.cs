@@ -66,7 +66,9 @@ public sealed class GameScreen : IScreen
         for (int c = 0; c < stallContainers.Count; c++)
         {
             Sheet sheet = menu.Sheets[c];
-            stallContainers[c].Parent!.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+            Node row = stallContainers[c].Parent!;
+            row.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+            row.AddComponent(new HoverFrame(Theme.Orange));
         }
 
         Template floatingText = ShopTemplates.FloatingText();
