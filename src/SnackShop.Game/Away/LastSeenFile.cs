@@ -117,7 +117,7 @@ public static class LastSeenFile
         string? problem;
         try
         {
-            if (Decode(storage.ReadAllText(path), out problem) is DateTime utc)
+            if (Decode(storage.ReadLimitedText(path, MaxLength), out problem) is DateTime utc)
             {
                 return new LastSeenRead(LastSeenOutcome.Loaded, utc);
             }
