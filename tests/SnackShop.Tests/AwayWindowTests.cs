@@ -34,9 +34,9 @@ public sealed partial class AwayWindowTests : IDisposable
 
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
 
-        // The first frames drawn: two hours cannot be run in a slice or two, so the bar is up.
+        // The second frame drawn, over the busiest shop: two hours are far more than two slices, so the bar is up.
         string progress = Path.Combine(temp, "progress.png");
-        using (var early = new GameWindow(display, ["--screen", "1", "--frames", "3", "--screenshot", progress, "--data-dir", copy], NoAutosave))
+        using (var early = new GameWindow(display, ["--screen", "1", "--fixture", "top", "--frames", "2", "--screenshot", progress, "--data-dir", copy], NoAutosave))
         {
             Assert.True(early.WaitFor("Catching up 2 h 0 min of time away", TimeSpan.FromSeconds(30)), early.Stderr);
 
@@ -69,6 +69,25 @@ public sealed partial class AwayWindowTests : IDisposable
         PngImage sheet = PngImage.Load(summary);
         Assert.True(IsRed(Average(sheet, new Rect(56, 196, 428, 64))), "no 离线收益 sheet on screen");
         Assert.True(Brightness(Average(sheet, new Rect(200, 20, 160, 36))) > 60, "the top bar is dimmed under the summary");
+    }
+
+    [WindowFact]
+    public void A_click_on_skip_stops_the_catch_up_and_the_summary_says_so()
+    {
+        string dir = Path.Combine(temp, "skip");
+        Assert.Equal(0, GameProcess.Run(["--simulate", "1", "--data-dir", dir], NoAutosave).ExitCode);
+        string prefs = Path.Combine(dir, "preferences.json");
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"ints\": {", "\"ints\": {\n    \"AwayLimitHours\": 24,", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(dir, "session.json"), $"{{\"lastSeenUtc\":\"{DateTime.UtcNow.AddHours(-30).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)}\",\"version\":\"test\"}}");
+
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        using var game = new GameWindow(display, ["--screen", "1", "--fixture", "top", "--data-dir", dir], NoAutosave);
+        Assert.True(game.WaitFor("Catching up 24 h 0 min of time away (the 24 h limit", TimeSpan.FromSeconds(30)), game.Stderr);
+        Assert.True(game.ClickUntil(() => game.Click(270, 578), "Caught up"), "跳过 did not stop the catch-up:\n" + game.Stderr);
+        Assert.True(game.WaitFor("Away summary shown", TimeSpan.FromSeconds(10)), game.Stderr);
+        (int exitCode, string stderr) = game.Close();
+        Assert.True(exitCode == 0, stderr);
+        Assert.Contains(game.Stderr.Split('\n'), l => l.StartsWith("Caught up ", StringComparison.Ordinal) && l.Contains("of time away (skipped the rest of 24 h 0 min)", StringComparison.Ordinal));
     }
 
     private static int Money(string dir) =>
