@@ -37,7 +37,11 @@ public sealed class TopShop : IDisposable
         });
         ShopFixtures.ApplyOnShopLoad(Runtime, "top");
         Runtime.LoadScreen(ScreenIndex.Game);
+        Host = new HeadlessHost(Runtime, Step);
     }
+
+    /// <summary>Steps the shop as a headless run does: no view work unless something is drawn.</summary>
+    public HeadlessHost Host { get; }
 
     public string DataDir { get; }
 
@@ -45,14 +49,8 @@ public sealed class TopShop : IDisposable
 
     public ShopStats Stats { get; } = new();
 
-    /// <summary>Steps <paramref name="frames"/> fixed frames.</summary>
-    public void Frames(long frames)
-    {
-        for (long i = 0; i < frames; i++)
-        {
-            Runtime.Step(Step);
-        }
-    }
+    /// <summary>Steps <paramref name="frames"/> fixed frames headless.</summary>
+    public void Frames(long frames) => Host.Run(frames);
 
     /// <summary>Runs <paramref name="seconds"/> of game time, so pools, atlases and caches reach their steady size.</summary>
     public TopShop WarmUp(int seconds = 120)

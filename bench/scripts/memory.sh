@@ -1,31 +1,68 @@
 #!/usr/bin/env bash
-# Resident memory of the game in a real window (under Xvfb) at the top configuration, sampled
-# every 10 s for MINUTES minutes of real play (default 10). Prints "minute rss-mb" lines.
-# Usage: bench/scripts/memory.sh [MINUTES]   (needs a Release build of src/SnackShop)
+# Resident memory of the game in a real window at the top configuration, beside a bare raylib
+# loop drawing a comparable scene (bench/BareRaylib --loop) in a window of the same size, both on
+# one Xvfb display, sampled every 10 s for MINUTES minutes (default 10). Prints
+# "minute game-mb bare-mb" lines, then the game's own share (game - bare) at the end and the
+# game's growth from minute 10 (or the first minute for shorter runs) to the end.
+# Usage: bench/scripts/memory.sh [MINUTES] [native|jit]
+#   native (default): the published builds, as players run them
+#     (dotnet publish src/SnackShop -c Release -r linux-x64; the same for bench/BareRaylib)
+#   jit: the Release builds run with dotnet (dotnet build -c Release, both projects)
 set -euo pipefail
 minutes=${1:-10}
+kind=${2:-native}
 root=$(cd "$(dirname "$0")/../.." && pwd)
-dll="$root/src/SnackShop/bin/Release/net10.0/SnackShop.dll"
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
-frames=$(( minutes * 60 * 60 + 600 ))
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" --screen 1 --fixture top --data-dir "$data" --frames "$frames" >/dev/null 2>&1 &
+case "$kind" in
+  native)
+    game=("$root/src/SnackShop/bin/Release/net10.0/linux-x64/publish/SnackShop")
+    bare=("$root/bench/BareRaylib/bin/Release/net10.0/linux-x64/publish/BareRaylib") ;;
+  jit)
+    game=(dotnet "$root/src/SnackShop/bin/Release/net10.0/SnackShop.dll")
+    bare=(dotnet "$root/bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll") ;;
+  *) echo "memory.sh: the build is native or jit, not '$kind'" >&2; exit 2 ;;
+esac
+for f in "${game[-1]}" "${bare[-1]}"; do
+  [ -e "$f" ] || { echo "memory.sh: $f is missing; build it first (see the usage above)" >&2; exit 1; }
+done
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+seconds=$(( minutes * 60 ))
+
+# Both programs start in the background inside one xvfb-run; their pids come back in files.
+xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+  work=$1; seconds=$2; shift 2
+  n=$1; shift
+  game=("${@:1:$n}"); shift "$n"
+  bare=("$@")
+  "${game[@]}" --screen 1 --fixture top --data-dir "$work/data" --frames $(( (seconds + 30) * 60 )) >"$work/game.log" 2>&1 &
+  echo $! > "$work/game.pid"
+  "${bare[@]}" --loop $(( seconds + 30 )) >"$work/bare.log" 2>&1 &
+  echo $! > "$work/bare.pid"
+  wait
+' _ "$work" "$seconds" "${#game[@]}" "${game[@]}" "${bare[@]}" &
 runner=$!
-pid=""
 for _ in $(seq 1 100); do
-  pid=$(pgrep -f -n "^dotnet $dll --screen 1 --fixture top --data-dir $data" || true)
-  [ -n "$pid" ] && break
+  [ -s "$work/game.pid" ] && [ -s "$work/bare.pid" ] && break
   sleep 0.1
 done
-[ -n "$pid" ] || { echo "the game did not start" >&2; exit 1; }
+gpid=$(cat "$work/game.pid"); bpid=$(cat "$work/bare.pid")
+rss() { awk '/VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status" 2>/dev/null || echo 0; }
 start=$(date +%s)
-while kill -0 "$pid" 2>/dev/null; do
-  now=$(date +%s)
-  elapsed=$(( now - start ))
-  [ "$elapsed" -gt $(( minutes * 60 )) ] && break
-  rss=$(awk '/VmRSS/ {print $2}' "/proc/$pid/status" 2>/dev/null || echo 0)
-  printf '%s %s\n' "$(awk -v s="$elapsed" 'BEGIN { printf "%.2f", s / 60 }')" "$(awk -v k="$rss" 'BEGIN { printf "%.1f", k / 1024 }')"
+: > "$work/samples"
+while kill -0 "$gpid" 2>/dev/null; do
+  elapsed=$(( $(date +%s) - start ))
+  [ "$elapsed" -gt "$seconds" ] && break
+  line="$(awk -v s="$elapsed" 'BEGIN { printf "%.2f", s / 60 }') $(rss "$gpid") $(rss "$bpid")"
+  echo "$line" | tee -a "$work/samples"
   sleep 10
 done
-kill -TERM "$pid" 2>/dev/null || true
+kill -TERM "$gpid" "$bpid" 2>/dev/null || true
 wait "$runner" 2>/dev/null || true
+from=$(( minutes >= 20 ? 10 : 1 ))
+awk -v from="$from" -v kind="$kind" '
+  { m[NR] = $1; g[NR] = $2; b[NR] = $3 }
+  $1 >= from && base == "" { base = $2; baseMin = $1 }
+  END {
+    printf "%s: at minute %s the game %.1f MB, the bare loop %.1f MB: the game'"'"'s own share %.1f MB\n", kind, m[NR], g[NR], b[NR], g[NR] - b[NR]
+    printf "%s: growth from minute %s to %s: %.1f MB\n", kind, baseMin, m[NR], g[NR] - base
+  }' "$work/samples"

@@ -13,9 +13,9 @@ internal static class DesktopLauncher
     public const string NoDisplayMessage =
         "SnackShop: no display found. Run it under a display server, e.g. `xvfb-run -a dotnet run --project src/SnackShop`, or without a window with --headless or --simulate SECONDS.";
 
-    /// <param name="onFrontRequest">Given what brings the open window forward, for later launches on the same data directory.</param>
+    /// <param name="onOpen">Given the open window, for later launches on the same data directory.</param>
     /// <param name="stepper">Steps each frame in place of one plain step (the catch-up of time away).</param>
-    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<Action>? onFrontRequest = null, IFrameStepper? stepper = null)
+    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<DesktopHost>? onOpen = null, IFrameStepper? stepper = null)
     {
         var desktop = new DesktopOptions
         {
@@ -41,7 +41,7 @@ internal static class DesktopLauncher
         using (host)
         {
             opened = host;
-            onFrontRequest?.Invoke(host.RequestFront);
+            onOpen?.Invoke(host);
             if (signal.Requested)
             {
                 host.RequestClose();

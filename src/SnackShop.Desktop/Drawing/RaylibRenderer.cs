@@ -59,9 +59,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public long AtlasBytes(out long glyphImageBytes) => text.AtlasBytes(out glyphImageBytes);
 
     /// <summary>Clears the window to the bar colour and limits drawing to the canvas.</summary>
-    public void BeginFrame(int windowWidth, int windowHeight)
+    public void BeginFrame(int windowWidth, int windowHeight) => BeginFrame(Letterbox.Fit(windowWidth, windowHeight));
+
+    /// <summary>As above with a placement of the canvas of the caller's own (the desktop icon draws part of it, enlarged).</summary>
+    public void BeginFrame(Letterbox box)
     {
-        Letterbox = Letterbox.Fit(windowWidth, windowHeight);
+        Letterbox = box;
+        int windowWidth = box.WindowWidth;
+        int windowHeight = box.WindowHeight;
         text.BeginFrame();
         Raylib.ClearBackground(ToRaylib(BarColor));
 

@@ -190,6 +190,7 @@ public sealed partial class DataManager
     private void EndSave(bool routine = false)
     {
         WritePending();
+        Saved?.Invoke();
         int written = savedTexts.Count;
         if (failedSaves.Count > 0)
         {

@@ -75,6 +75,9 @@ public sealed partial class DataManager : Component
     /// <summary>Raised with each new notice; notices from loading come before any listener's Start.</summary>
     public event Action<string>? NoticeAdded;
 
+    /// <summary>After each save of the tables (pause, autosave, end), whether or not every file could be written; files of other features save with them.</summary>
+    public event Action? Saved;
+
     protected override void Awake()
     {
         if (!Runtime.Singletons.TryClaim(this))

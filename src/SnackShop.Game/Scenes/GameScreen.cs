@@ -8,6 +8,7 @@ using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
+using SnackShop.Game.Stats;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Scenes;
@@ -55,8 +56,15 @@ public sealed class GameScreen : IScreen
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
+        root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
+        PlayStatistics statistics = StatisticsSetup.Build(root, bottomButtons);
+        if (statistics.rateText != null)
+        {
+            // The income rate sits in the top bar with the purse and follows the same number style.
+            statistics.rateText.Format = numbers;
+        }
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
@@ -75,7 +83,8 @@ public sealed class GameScreen : IScreen
                 {
                     menu.Sheets[c].Open();
                 }
-            }),
+            },
+            menu.Tooltip),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,
@@ -109,7 +118,8 @@ public sealed class GameScreen : IScreen
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
     public static Button BottomButton(Node bar, string text, Color color)
     {
-        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 62, 66), text, color, 20);
+        // Nine buttons of 54 with the bar's spacing fill its 524 units.
+        Button button = Ui.Button(bar, "Button" + text, LayoutRect.At(0, 0, 54, 66), text, color, 20);
         button.CornerRadius = 14;
         return button;
     }

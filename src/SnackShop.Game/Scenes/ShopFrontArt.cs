@@ -8,7 +8,10 @@ namespace SnackShop.Game.Scenes;
 /// <summary>The start screen's title art: a little shop front with a striped awning, lanterns and a steaming bowl.</summary>
 public sealed class ShopFrontArt : Widget
 {
-    protected override void Draw(IRenderer r, Rect rect)
+    protected override void Draw(IRenderer r, Rect rect) => Paint(r, rect);
+
+    /// <summary>Paints the art into <paramref name="rect"/> (canvas units); the desktop icon is drawn with it too.</summary>
+    public static void Paint(IRenderer r, Rect rect)
     {
         float w = rect.Width;
         float h = rect.Height;

@@ -27,7 +27,7 @@ public sealed class MenuScreenTests
         using var shop = new ShopFixture();
         shop.Frames(1);
         Node bar = shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons");
-        Assert.Equal(["炒类", "套餐", "盖浇", "卤味", "汤类", "设施", "广告", "设置"], bar.Children.Select(b => b.Get<Button>().Text).ToArray());
+        Assert.Equal(["炒类", "套餐", "盖浇", "卤味", "汤类", "设施", "广告", "统计", "设置"], bar.Children.Select(b => b.Get<Button>().Text).ToArray());
 
         bar.Children[3].Get<Button>().Click();
         shop.Frames(1);

@@ -75,6 +75,21 @@ public sealed class StallTileTests
         Assert.Equal(StallTile.RankColors[1], look.FrameColor);
     }
 
+    [Fact]
+    public void Resting_on_a_tile_explains_its_frame_price_and_click()
+    {
+        using ShopFixture shop = Demo();
+        shop.Frames(2);
+        Node tile = shop.Game.list首页小吃Go[0];
+        shop.Runtime.Input.Pointer = tile.WorldRect.Center;
+        shop.Frames(30);
+
+        Assert.Same(tile.Get<Button>(), shop.Tooltip().Showing);
+        Assert.Equal("经典炒饭 配方:传说", shop.Tooltip().Text);
+        Assert.Equal(StallTile.HoveredFrame, tile.Get<Image>().OutlineThickness);
+        Assert.Contains("点击打开炒类", tile.Get<StallTile>().Explain().Hint);
+    }
+
     [Theory]
     [InlineData("普通", 0)]
     [InlineData("惊世", 2)]

@@ -1,0 +1,216 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+
+namespace SnackShop.Game.Stats;
+
+/// <summary>
+/// The player's statistics across runs: what stats.json held at the start plus what the shop has
+/// done since (the shop's own counters). Saved beside the saves whenever the tables are saved,
+/// with the storage's crash-safe replace; a stats.json that cannot be read is copied aside and
+/// the statistics start afresh. Once a game second it also closes a second of the income
+/// history and shows the rate in the top bar.
+/// </summary>
+public sealed class PlayStatistics : Component
+{
+    /// <summary>The top bar's "+152" of "+152/分"; wired by the screen builder, optional.</summary>
+    public Label? rateText;
+
+    /// <summary>The sheet to refresh each second while it is open; optional.</summary>
+    public StatisticsSheet? sheet;
+
+    private readonly Dictionary<string, DishTally> baseline = new(StringComparer.Ordinal);
+    private StatsRecord stored = new();
+    private StatsRecord atStart = new();
+    private ShopStats shop = new();
+    private IAppStorage? storage;
+
+    // Kept from the creation step: the last save comes from the data manager's destroy step, when this node may be gone already.
+    private IClock clock = null!;
+    private ILog log = null!;
+    private string path = "";
+    private bool writable = true;
+    private double startTime;
+    private long nextSecond = 1;
+
+    public IncomeHistory Income { get; } = new();
+
+    /// <summary>Why stats.json could not be used at start-up, or null.</summary>
+    public string? LoadProblem { get; private set; }
+
+    public double PlaySeconds => stored.PlaySeconds + (clock.Time - startTime);
+
+    public long CoinsEarned => stored.CoinsEarned + shop.CoinsEarned - atStart.CoinsEarned;
+
+    public long PortionsSold => stored.PortionsSold + shop.PortionsSold - atStart.PortionsSold;
+
+    public long Misses => stored.Misses + shop.Misses - atStart.Misses;
+
+    public long Stockouts => stored.Stockouts + shop.Stockouts - atStart.Stockouts;
+
+    protected override void Awake()
+    {
+        clock = Runtime.Clock;
+        log = Runtime.Log;
+
+        // Play is counted from the shop's creation, so its seconds fall on the customer loop's.
+        startTime = clock.Time;
+        storage = Runtime.Services.Storage;
+        if (storage == null)
+        {
+            return;
+        }
+
+        path = Path.Combine(storage.PersistentDataPath, StatsFile.FileName);
+        Load(storage);
+        Income.Begin(0, stored.RecentMinutes);
+        if (DataManager.Instance is DataManager dm)
+        {
+            dm.Saved += Save;
+        }
+    }
+
+    protected override void Start()
+    {
+        shop = GameManager.Instance?.Stats ?? shop;
+        atStart = Snapshot(shop);
+        Income.Begin(shop.CoinsEarned, stored.RecentMinutes);
+        sheet?.BuildRows();
+        rateText?.SetNumber(Income.PerMinute(), plus: true);
+    }
+
+    protected override void Update()
+    {
+        // Whole seconds of play since the shop opened; a check and nothing else on most frames.
+        if (!GameTime.HasElapsed(startTime, Runtime.Clock.Time, nextSecond))
+        {
+            return;
+        }
+
+        nextSecond++;
+        Income.Second(shop.CoinsEarned);
+        rateText?.SetNumber(Income.PerMinute(), plus: true);
+        if (sheet is { IsOpen: true })
+        {
+            sheet.Refresh();
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the statistics of dish <paramref name="name"/>.</summary>
+    public void Dish(string name, DishTally into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        DishTally? saved = stored.Dishes.GetValueOrDefault(name);
+        DishTally? live = shop.Dishes.GetValueOrDefault(name);
+        DishTally? start = baseline.GetValueOrDefault(name);
+        into.PortionsSold = (saved?.PortionsSold ?? 0) + (live?.PortionsSold ?? 0) - (start?.PortionsSold ?? 0);
+        into.CoinsEarned = (saved?.CoinsEarned ?? 0) + (live?.CoinsEarned ?? 0) - (start?.CoinsEarned ?? 0);
+        into.Misses = (saved?.Misses ?? 0) + (live?.Misses ?? 0) - (start?.Misses ?? 0);
+        into.Stockouts = (saved?.Stockouts ?? 0) + (live?.Stockouts ?? 0) - (start?.Stockouts ?? 0);
+    }
+
+    /// <summary>The statistics as stats.json holds them now.</summary>
+    public StatsRecord Current()
+    {
+        var record = new StatsRecord
+        {
+            PlaySeconds = PlaySeconds,
+            CoinsEarned = CoinsEarned,
+            Sales = stored.Sales + shop.Sales - atStart.Sales,
+            PortionsSold = PortionsSold,
+            Misses = Misses,
+            Stockouts = Stockouts,
+            StarsEarned = stored.StarsEarned + shop.StarsEarned - atStart.StarsEarned,
+        };
+        record.RecentMinutes.AddRange(Income.WholeMinutes());
+        foreach (string name in stored.Dishes.Keys.Union(shop.Dishes.Keys))
+        {
+            var tally = new DishTally();
+            Dish(name, tally);
+            record.Dishes[name] = tally;
+        }
+
+        return record;
+    }
+
+    /// <summary>Writes stats.json; called with every save of the tables.</summary>
+    public void Save()
+    {
+        if (storage == null || !writable)
+        {
+            return;
+        }
+
+        try
+        {
+            storage.ReplaceAllText(path, StatsFile.Write(Current()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"Statistics not saved to {path}: {e.Message}");
+        }
+    }
+
+    private void Load(IAppStorage files)
+    {
+        if (!files.Exists(path))
+        {
+            return;
+        }
+
+        string problem;
+        try
+        {
+            if (StatsFile.TryRead(files.ReadAllText(path), out StatsRecord record, out problem))
+            {
+                stored = record;
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            problem = e.Message;
+        }
+
+        LoadProblem = problem;
+        string aside = SaveFileNames.UnreadableCopy(StatsFile.FileName, Runtime.Services.WallClock.LocalNow.ToUniversalTime());
+        try
+        {
+            for (int n = 2; files.Exists(Path.Combine(files.PersistentDataPath, aside)); n++)
+            {
+                aside = SaveFileNames.UnreadableCopy(StatsFile.FileName, Runtime.Services.WallClock.LocalNow.ToUniversalTime()) + "-" + n;
+            }
+
+            files.CopyFile(path, Path.Combine(files.PersistentDataPath, aside));
+            log.Info($"Statistics file {path} is unreadable ({problem}); kept aside as {aside}, and the statistics start afresh.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never write over what could not be kept: the player may still want it back.
+            writable = false;
+            log.Info($"Statistics file {path} is unreadable ({problem}) and could not be copied aside ({e.Message}); it is left as it is and not saved over in this run.");
+        }
+    }
+
+    private StatsRecord Snapshot(ShopStats stats)
+    {
+        baseline.Clear();
+        foreach ((string name, DishTally tally) in stats.Dishes)
+        {
+            baseline[name] = new DishTally { PortionsSold = tally.PortionsSold, CoinsEarned = tally.CoinsEarned, Misses = tally.Misses, Stockouts = tally.Stockouts };
+        }
+
+        return new StatsRecord
+        {
+            CoinsEarned = stats.CoinsEarned,
+            Sales = stats.Sales,
+            PortionsSold = stats.PortionsSold,
+            Misses = stats.Misses,
+            Stockouts = stats.Stockouts,
+            StarsEarned = stats.StarsEarned,
+        };
+    }
+}

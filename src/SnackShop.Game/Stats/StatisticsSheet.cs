@@ -1,0 +1,171 @@
+using System.Globalization;
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Stats;
+
+/// <summary>
+/// 统计: the time played, coins a minute over the last ten minutes as a small chart, and per
+/// dish the portions sold, the customers missed (no stall yet, or too little stock), the
+/// stockouts among them and the coins earned. Filled when it opens and each second while open.
+/// </summary>
+public sealed class StatisticsSheet : Component
+{
+    public const string Title = "统计";
+    public const float RowHeight = 32;
+    private static readonly string[] Columns = ["售出", "错过", "缺货", "铜币"];
+    private static readonly float[] ColumnWidths = [68, 68, 68, 104];
+    private const float NameWidth = 160;
+
+    private readonly List<(string Name, Label[] Cells)> rows = [];
+    private readonly DishTally scratch = new();
+    private Label playTime = null!, rate = null!, coins = null!, portions = null!;
+    private Node rowList = null!;
+
+    public PlayStatistics statistics = null!;
+
+    public Sheet Sheet { get; private set; } = null!;
+
+    public IncomeChart Chart { get; private set; } = null!;
+
+    public bool IsOpen => Sheet.IsOpen;
+
+    /// <summary>The dish rows, in menu order, once the shop has started: name and its four number cells.</summary>
+    public IReadOnlyList<(string Name, Label[] Cells)> Rows => rows;
+
+    public string PlayTimeText => playTime.Text;
+
+    public static StatisticsSheet Build(Node root, PlayStatistics statistics)
+    {
+        ArgumentNullException.ThrowIfNull(statistics);
+        Sheet sheet = Sheet.Build(root, Title + "Sheet", Title);
+        Node body = sheet.Body;
+        var view = sheet.Node.AddComponent(new StatisticsSheet { statistics = statistics, Sheet = sheet });
+
+        Node summary = Ui.Panel(body, "Summary", LayoutRect.At(0, 0, 468, 104), Theme.BackgroundDeep, 14);
+        view.playTime = Cell(summary, "游戏时间", 0, 0);
+        view.rate = Cell(summary, "每分钟收入", 1, 0);
+        view.coins = Cell(summary, "赚得铜币", 0, 1);
+        view.portions = Cell(summary, "售出份数", 1, 1);
+
+        Node chartPanel = Ui.Panel(body, "ChartPanel", LayoutRect.At(0, 112, 468, 190), Theme.Paper, 14, Theme.PaperEdge);
+        Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 440, 28), "近10分钟每分钟收入 (铜币)", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
+        view.Chart = chartPanel.Add("Chart", LayoutRect.Fill(4, 34, 4, 4)).AddComponent(new IncomeChart { History = statistics.Income });
+
+        Node header = Ui.Panel(body, "Header", LayoutRect.At(0, 310, 468, 30), Theme.Red, 10);
+        Ui.Text(header, "小吃", LayoutRect.At(10, 0, NameWidth - 10, 30), "小吃", Theme.SmallSize, Theme.Gold, HorizontalAlign.Left);
+        float x = NameWidth;
+        for (int c = 0; c < Columns.Length; c++)
+        {
+            Ui.Text(header, Columns[c], LayoutRect.At(x, 0, ColumnWidths[c] - 8, 30), Columns[c], Theme.SmallSize, Theme.Gold, HorizontalAlign.Right);
+            x += ColumnWidths[c];
+        }
+
+        Node viewport = body.Add("Viewport", LayoutRect.At(0, 344, 468, 308));
+        Node content = viewport.Add("Rows", new LayoutRect { AnchorMin = System.Numerics.Vector2.Zero, AnchorMax = new System.Numerics.Vector2(1, 0), Size = System.Numerics.Vector2.Zero });
+        content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 2 });
+        viewport.AddComponent(new ScrollView { Content = content });
+        view.rowList = content;
+        sheet.Opened += view.Refresh;
+        return view;
+    }
+
+    /// <summary>Makes the 25 dish rows once the tables are loaded; the keeper calls it as the shop starts, so the sheet is whole at its first opening.</summary>
+    public void BuildRows()
+    {
+        if (rows.Count > 0 || DataManager.Instance is not DataManager dm)
+        {
+            return;
+        }
+
+        List<Data小吃>[] categories = [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类];
+        for (int c = 0; c < categories.Length; c++)
+        {
+            foreach (Data小吃 dish in categories[c].Take(GameManager.DishesPerPanel))
+            {
+                rows.Add(Row(dish.Name ?? "", c, rows.Count));
+            }
+        }
+    }
+
+    /// <summary>Shows the statistics as they are now.</summary>
+    public void Refresh()
+    {
+        playTime.Text = PlayTime(statistics.PlaySeconds);
+        rate.SetNumber(statistics.Income.PerMinute());
+        Show(coins, statistics.CoinsEarned);
+        Show(portions, statistics.PortionsSold);
+        foreach ((string name, Label[] cells) in rows)
+        {
+            statistics.Dish(name, scratch);
+            Show(cells[0], scratch.PortionsSold);
+            Show(cells[1], scratch.Misses);
+            Show(cells[2], scratch.Stockouts);
+            Show(cells[3], scratch.CoinsEarned);
+        }
+    }
+
+    /// <summary>"45秒", "12分05秒", "3时07分", "2天5时".</summary>
+    public static string PlayTime(double seconds)
+    {
+        long s = (long)Math.Max(0, seconds);
+        return s switch
+        {
+            < 60 => Invariant($"{s}秒"),
+            < 3600 => Invariant($"{s / 60}分{s % 60:00}秒"),
+            < 86_400 => Invariant($"{s / 3600}时{s / 60 % 60:00}分"),
+            _ => Invariant($"{s / 86_400}天{s / 3600 % 24}时"),
+        };
+    }
+
+    private (string, Label[]) Row(string name, int category, int index)
+    {
+        Node row = Ui.Panel(rowList, name, LayoutRect.At(0, 0, 468, RowHeight), index % 2 == 0 ? Theme.Paper : Theme.Background, 8);
+        Ui.Panel(row, "Category", LayoutRect.At(4, 8, 6, RowHeight - 16), CategoryColor(category), 3);
+        Ui.Text(row, "Name", LayoutRect.At(16, 0, NameWidth - 18, RowHeight), name, Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
+        var cells = new Label[Columns.Length];
+        float x = NameWidth;
+        for (int c = 0; c < Columns.Length; c++)
+        {
+            cells[c] = Ui.Text(row, Columns[c], LayoutRect.At(x, 0, ColumnWidths[c] - 8, RowHeight), "0", Theme.SmallSize, c == 1 || c == 2 ? Theme.RedDark : Theme.Ink, HorizontalAlign.Right);
+            x += ColumnWidths[c];
+        }
+
+        rowList.MarkLayoutDirty();
+        return (name, cells);
+    }
+
+    private static Label Cell(Node summary, string caption, int column, int line)
+    {
+        Node cell = summary.Add(caption, LayoutRect.At(12 + (column * 228), 6 + (line * 48), 220, 46));
+        Ui.Text(cell, "Caption", LayoutRect.At(0, 0, 100, 46), caption, Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
+        return Ui.Text(cell, "Value", LayoutRect.At(100, 0, 116, 46), "0", 24, Theme.Ink, HorizontalAlign.Right);
+    }
+
+    private static void Show(Label label, long value)
+    {
+        if (value is >= 0 and <= int.MaxValue)
+        {
+            label.SetNumber((int)value);
+        }
+        else
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static Color CategoryColor(int category) => category switch
+    {
+        0 => Theme.Red,
+        1 => Theme.Orange,
+        2 => Theme.Green,
+        3 => Theme.WoodDark,
+        _ => Theme.Sky,
+    };
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,153 @@
+using SnackShop.Engine.Input;
+using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
+using SnackShop.Game.Stats;
+using SnackShop.Game.Tests.Support;
+
+namespace SnackShop.Game.Tests.Stats;
+
+/// <summary>The statistics: carried across runs in stats.json, a damaged file kept aside, the sheet and the top bar's rate.</summary>
+public sealed class StatisticsTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("snackshop-stats-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private string StatsPath => Path.Combine(dir, StatsFile.FileName);
+
+    // Two stalls with stock to sell; shop level 5, so a customer a second.
+    private static void TwoStalls(DataManager dm)
+    {
+        dm.list炒类[0].是否解锁 = true;
+        dm.list卤味[0].是否解锁 = true;
+        ShopFixture.Stall(dm, "经典炒饭", 10, 1, 100, 0, 100);
+        ShopFixture.Stall(dm, "豆干", 1, 1, 100, 3, 100);
+    }
+
+    private static PlayStatistics Statistics(ShopFixture shop) => shop.Runtime.ScreenRoot.Child("GameScreen/PlayStatistics").Get<PlayStatistics>();
+
+    [Fact]
+    public void The_statistics_carry_over_to_the_next_run_and_add_up()
+    {
+        ShopStats first;
+        using (var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir))
+        {
+            shop.RunUntil(150);
+            first = shop.Stats;
+            Assert.True(first.Sales > 0 && first.Misses > 0, "the run sold and missed");
+        }
+
+        using (var shop = new ShopFixture(dataDir: dir))
+        {
+            PlayStatistics stats = Statistics(shop);
+            shop.RunUntil(30);
+            Assert.Equal(180, stats.PlaySeconds, 1);
+            Assert.Equal(first.CoinsEarned + shop.Stats.CoinsEarned, stats.CoinsEarned);
+            Assert.Equal(first.Misses + shop.Stats.Misses, stats.Misses);
+
+            var tally = new DishTally();
+            stats.Dish("经典炒饭", tally);
+            DishTally before = first.Dishes["经典炒饭"], now = shop.Stats.Dish("经典炒饭");
+            Assert.Equal(before.PortionsSold + now.PortionsSold, tally.PortionsSold);
+            Assert.Equal(before.CoinsEarned + now.CoinsEarned, tally.CoinsEarned);
+
+            // The first run's two whole minutes carry on in the chart, before this run's 30 seconds.
+            Assert.Equal(150, stats.Income.Recorded);
+        }
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("""{"version":2,"playSeconds":1}""")]
+    [InlineData("""{"version":1,"playSeconds":5,"coinsEarned":-1,"sales":0,"portionsSold":0,"misses":0,"stockouts":0,"starsEarned":0,"recentMinutes":[],"dishes":{}}""")]
+    [InlineData("""{"version":1,"playSeconds":5,"coinsEarned":1,"sales":0,"portionsSold":0,"misses":0,"stockouts":0,"starsEarned":0,"recentMinutes":[],"dishes":{"豆干":{"portionsSold":1.5}}}""")]
+    public void A_damaged_file_is_kept_aside_and_the_statistics_start_afresh(string damaged)
+    {
+        File.WriteAllText(StatsPath, damaged);
+        using (var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir))
+        {
+            PlayStatistics stats = Statistics(shop);
+            Assert.NotNull(stats.LoadProblem);
+            Assert.Equal(0, stats.CoinsEarned);
+            string aside = Assert.Single(Directory.GetFiles(dir, StatsFile.FileName + ".unreadable-*"));
+            Assert.Equal(damaged, File.ReadAllText(aside));
+            shop.RunUntil(5);
+            Assert.Contains(shop.Log.Lines, l => l.Contains("kept aside", StringComparison.Ordinal));
+        }
+
+        Assert.True(StatsFile.TryRead(File.ReadAllText(StatsPath), out StatsRecord saved, out _));
+        Assert.Equal(5, saved.PlaySeconds, 1);
+    }
+
+    [Fact]
+    public void The_file_reads_back_what_was_written()
+    {
+        var record = new StatsRecord { PlaySeconds = 12.5, CoinsEarned = 3_000_000_000, Sales = 4, PortionsSold = 5, Misses = 6, Stockouts = 7, StarsEarned = 8 };
+        record.RecentMinutes.AddRange([1, 0, 99]);
+        record.Dishes["经典炒饭"] = new DishTally { PortionsSold = 1, CoinsEarned = 2, Misses = 3, Stockouts = 1 };
+        record.Dishes["a \"quoted\" name"] = new DishTally();
+
+        Assert.True(StatsFile.TryRead(StatsFile.Write(record), out StatsRecord back, out string problem), problem);
+        Assert.Equal(StatsFile.Write(record), StatsFile.Write(back));
+        Assert.Equal(3_000_000_000, back.CoinsEarned);
+    }
+
+    [Fact]
+    public void The_sheet_opens_with_S_and_its_button_and_shows_the_counts()
+    {
+        using var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir);
+        shop.RunUntil(75);
+        StatisticsSheet sheet = shop.Runtime.ScreenRoot.Child("GameScreen/统计Sheet").Get<StatisticsSheet>();
+        Assert.False(sheet.IsOpen);
+
+        shop.Runtime.Input.Press(Key.S);
+        shop.Frames(1);
+        Assert.True(sheet.IsOpen);
+        Assert.Equal("1分15秒", sheet.PlayTimeText);
+        (string name, var cells) = sheet.Rows[0];
+        Assert.Equal("经典炒饭", name);
+        Assert.Equal(shop.Stats.Dish("经典炒饭").PortionsSold.ToString(System.Globalization.CultureInfo.InvariantCulture), cells[0].Text);
+
+        shop.Runtime.Input.Press(Key.S);
+        shop.Frames(1);
+        Assert.False(sheet.IsOpen);
+        shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons/Button统计").Get<Engine.UI.Button>().Click();
+        Assert.True(sheet.IsOpen);
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_coins_earned_over_the_last_minute()
+    {
+        using var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir);
+        var label = shop.Runtime.ScreenRoot.Child("GameScreen/TopBar/IncomeRate/Text").Get<Engine.UI.Label>();
+        shop.RunUntil(60);
+        long firstMinute = shop.Stats.CoinsEarned;
+        shop.RunUntil(100);
+        long atForty = shop.Stats.CoinsEarned;
+        shop.RunUntil(120);
+
+        Assert.Equal("+" + (shop.Stats.CoinsEarned - firstMinute), label.Text);
+        Assert.True(atForty > firstMinute);
+    }
+
+    [Theory]
+    [InlineData(new long[] { }, 0, new long[] { -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 })]
+    [InlineData(new long[] { 120 }, 120, new long[] { -1, -1, -1, -1, -1, -1, -1, -1, -1, 120 })]
+    [InlineData(new long[] { 60, 120, 180, 240, 300, 360, 420, 480, 540, 600, 660 }, 660, new long[] { 120, 180, 240, 300, 360, 420, 480, 540, 600, 660 })]
+    public void Earlier_minutes_seed_the_history(long[] earlier, int rate, long[] minutes)
+    {
+        var history = new IncomeHistory();
+        history.Begin(1000, earlier);
+        Assert.Equal(rate, history.PerMinute());
+        Assert.Equal(minutes, Enumerable.Range(0, IncomeHistory.Minutes).Select(history.Minute));
+
+        // Thirty more seconds of 2 coins: the newest whole minute is half old, half new.
+        for (int s = 1; s <= 30; s++)
+        {
+            history.Second(1000 + (2 * s));
+        }
+
+        Assert.Equal((minutes[^1] < 0 ? 0 : minutes[^1] / 2) + 60, history.PerMinute());
+    }
+}
