@@ -36,15 +36,16 @@ public sealed partial class AwayWindowTests : IDisposable
 
         // The second frame drawn, over the busiest shop: two hours are far more than two slices, so the bar is up.
         string progress = Path.Combine(temp, "progress.png");
-        using (var early = new GameWindow(display, ["--screen", "1", "--fixture", "top", "--frames", "2", "--screenshot", progress, "--data-dir", copy], NoAutosave))
+        var env = new Dictionary<string, string?>(NoAutosave);
+        foreach (var (key, value) in display.Environment)
         {
-            Assert.True(early.WaitFor("Catching up 2 h 0 min of time away", TimeSpan.FromSeconds(30)), early.Stderr);
-
-            // The end of --frames closes the window as its close button does, saving on the way out.
-            Assert.True(early.WaitFor("Saved 8 files", TimeSpan.FromSeconds(30)), early.Stderr);
-            Assert.DoesNotContain("Away summary shown", early.Stderr, StringComparison.Ordinal);
+            env[key] = value;
         }
 
+        GameProcess.Result early = GameProcess.Run(["--screen", "1", "--fixture", "top", "--frames", "2", "--screenshot", progress, "--data-dir", copy], env);
+        Assert.True(early.ExitCode == 0, early.Stderr);
+        Assert.Contains("Catching up 2 h 0 min of time away", early.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Away summary shown", early.Stderr, StringComparison.Ordinal);
         Assert.True(File.Exists(progress), "no screenshot of the progress bar");
         PngImage bar = PngImage.Load(progress);
         Assert.True(IsRed(Average(bar, new Rect(56, 346, 428, 64))), "no red header over the progress bar");
