@@ -94,6 +94,20 @@ internal sealed class GameWindow : IDisposable
         xdo.MouseUp();
     }
 
+    /// <summary>Two quick clicks at a canvas point, as a player's double-click: both within a few frames.</summary>
+    public void DoubleClick(float x, float y)
+    {
+        Vector2 at = box.ToWindow(new Vector2(x, y));
+        xdo.MouseMove(window, (int)at.X, (int)at.Y);
+        for (int i = 0; i < 2; i++)
+        {
+            xdo.MouseDown();
+            Thread.Sleep(70);
+            xdo.MouseUp();
+            Thread.Sleep(70);
+        }
+    }
+
     /// <summary>Presses a key (an xdotool key name: "1", "f", "Escape") in the window.</summary>
     public void PressKey(string key)
     {

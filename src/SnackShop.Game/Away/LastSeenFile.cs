@@ -117,6 +117,7 @@ public static class LastSeenFile
         string? problem;
         try
         {
+            // A few dozen bytes; anything far larger is not one.
             if (Decode(storage.ReadLimitedText(path, MaxLength), out problem) is DateTime utc)
             {
                 return new LastSeenRead(LastSeenOutcome.Loaded, utc);
