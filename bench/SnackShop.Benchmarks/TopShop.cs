@@ -15,14 +15,15 @@ namespace SnackShop.Benchmarks;
 /// <summary>
 /// The shop screen at the top configuration (the "top" developer shop: 25 legendary dishes, master
 /// chefs, capacity and stock 100, facilities at 100), built as the launcher builds it, headless,
-/// over a temporary data directory. Autosave is off: saves are measured on their own.
+/// over a temporary data directory. Autosave is off: saves are measured on their own. Another
+/// developer shop, or none (a first run), can be asked for instead.
 /// </summary>
 public sealed class TopShop : IDisposable
 {
     public const float Step = HeadlessHost.DefaultStep;
     public const int FramesPerSecond = 60;
 
-    public TopShop(int seed = 1, IAudioOutput? audio = null)
+    public TopShop(int seed = 1, IAudioOutput? audio = null, string? fixture = "top")
     {
         DataDir = Directory.CreateTempSubdirectory("snackshop-bench-").FullName;
         var settings = new DeploymentSettings { Autosave = AutosaveInterval.Off };
@@ -35,7 +36,11 @@ public sealed class TopShop : IDisposable
             Random = RandomSource.CreateSeeded(seed),
             Extra = new GameContext().With(Stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
         });
-        ShopFixtures.ApplyOnShopLoad(Runtime, "top");
+        if (fixture != null)
+        {
+            ShopFixtures.ApplyOnShopLoad(Runtime, fixture);
+        }
+
         Runtime.LoadScreen(ScreenIndex.Game);
         Host = new HeadlessHost(Runtime, Step);
     }
