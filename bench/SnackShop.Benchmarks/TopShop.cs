@@ -3,6 +3,7 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
@@ -23,7 +24,8 @@ public sealed class TopShop : IDisposable
     public const float Step = HeadlessHost.DefaultStep;
     public const int FramesPerSecond = 60;
 
-    public TopShop(int seed = 1, IAudioOutput? audio = null, string? fixture = "top")
+    /// <param name="away">A catch-up of time away to begin when the shop opens (see <see cref="AwayCatchUp"/>).</param>
+    public TopShop(int seed = 1, IAudioOutput? audio = null, string? fixture = "top", AwayCatchUp? away = null)
     {
         DataDir = Directory.CreateTempSubdirectory("snackshop-bench-").FullName;
         var settings = new DeploymentSettings { Autosave = AutosaveInterval.Off };
@@ -34,7 +36,7 @@ public sealed class TopShop : IDisposable
             Storage = new DirectoryAppStorage(DataDir),
             Audio = audio ?? new SilentAudioOutput(),
             Random = RandomSource.CreateSeeded(seed),
-            Extra = new GameContext().With(Stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
+            Extra = away == null ? Context(settings) : Context(settings).With(away),
         });
         if (fixture != null)
         {
@@ -44,6 +46,9 @@ public sealed class TopShop : IDisposable
         Runtime.LoadScreen(ScreenIndex.Game);
         Host = new HeadlessHost(Runtime, Step);
     }
+
+    private GameContext Context(DeploymentSettings settings) =>
+        new GameContext().With(Stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads));
 
     /// <summary>Steps the shop as a headless run does: no view work unless something is drawn.</summary>
     public HeadlessHost Host { get; }

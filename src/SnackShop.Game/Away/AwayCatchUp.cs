@@ -21,28 +21,27 @@ namespace SnackShop.Game.Away;
 /// </summary>
 public sealed class AwayCatchUp : IFrameStepper
 {
-    private static readonly Vector2 OffCanvas = new(-1, -1);
-
     public const float StepSeconds = HeadlessHost.DefaultStep;
 
     // About 30 drawn frames a second while catching up: smooth enough for a bar, and the skip button answers at once.
     private const double SliceSeconds = 0.025;
 
+    private static readonly Vector2 OffCanvas = new(-1, -1);
+
+    private readonly double? forcedSeconds;
     private readonly Stopwatch sliceClock = new();
+    private readonly Stopwatch wall = new();
+    private readonly Func<bool> sliceOver;
+    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
     private GameRuntime? runtime;
     private DataManager? data;
     private AwayController? view;
     private ShopStats? before;
-    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
     private long totalFrames;
     private long doneFrames;
-    private bool skipRequested;
-    private readonly Stopwatch wall = new();
-    private readonly Func<bool> sliceOver;
     private double sliceBudget;
+    private bool skipRequested;
     private bool viewWasOnDemand;
-
-    private readonly double? forcedSeconds;
 
     /// <param name="forcedSeconds">--away: as if the player had been away this long, whatever the last-seen file says.</param>
     public AwayCatchUp(double? forcedSeconds = null)
