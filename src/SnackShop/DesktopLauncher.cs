@@ -14,9 +14,9 @@ internal static class DesktopLauncher
     public const string NoDisplayMessage =
         "SnackShop: no display found. Run it under a display server, e.g. `xvfb-run -a dotnet run --project src/SnackShop`, or without a window with --headless or --simulate SECONDS.";
 
-    /// <param name="onFrontRequest">Given what brings the open window forward, for later launches on the same data directory.</param>
+    /// <param name="onOpen">Given the open window, for later launches on the same data directory.</param>
     /// <param name="stepper">Steps each frame in place of one plain step (the catch-up of time away).</param>
-    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<Action>? onFrontRequest = null, IFrameStepper? stepper = null)
+    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<DesktopHost>? onOpen = null, IFrameStepper? stepper = null)
     {
         // The sounds are synthesised on another core while the window opens (about a fifth of the
         // time to the first frame otherwise); the shop's audio manager takes them when it is built.
@@ -46,7 +46,7 @@ internal static class DesktopLauncher
         using (host)
         {
             opened = host;
-            onFrontRequest?.Invoke(host.RequestFront);
+            onOpen?.Invoke(host);
             if (signal.Requested)
             {
                 host.RequestClose();

@@ -19,6 +19,18 @@ public sealed class HostPolicyTests
     }
 
     [Fact]
+    public void The_cursor_is_a_hand_over_what_a_click_acts_on_and_an_arrow_elsewhere()
+    {
+        Assert.Equal(Raylib_cs.MouseCursor.PointingHand, PointerCursor.For(new Engine.UI.Button()));
+        Assert.Equal(Raylib_cs.MouseCursor.PointingHand, PointerCursor.For(new Engine.UI.Button { Flat = true }));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(new Engine.UI.Button { Flat = true, HoverTint = false }));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(new Engine.UI.Button { Interactable = false }));
+        Assert.Equal(Raylib_cs.MouseCursor.IBeam, PointerCursor.For(new Engine.UI.TextField()));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(new Engine.UI.Slider()));
+        Assert.Equal(Raylib_cs.MouseCursor.Default, PointerCursor.For(null));
+    }
+
+    [Fact]
     public void Pause_changes_are_reported_once_per_change()
     {
         var tracker = new PauseTracker();
@@ -72,4 +84,25 @@ public sealed class HostPolicyTests
 
         Assert.All(Enum.GetValues<Key>().Where(k => k != Key.None), k => Assert.Contains(k, mapped));
     }
+
+    // Steps at 60 a second for two seconds: how many of them draw under each rate.
+    [Theory]
+    [InlineData(true, 0, 120)]
+    [InlineData(true, 30, 60)]
+    [InlineData(false, 0, 20)]
+    [InlineData(false, 30, 20)]
+    public void Drawing_is_limited_while_unfocused_and_under_the_games_limit_but_stepping_is_not(bool focused, int gameLimit, int draws)
+    {
+        var throttle = new DrawThrottle();
+        int rate = DrawThrottle.RateFor(focused, gameLimit);
+        int drawn = 0;
+        for (int step = 0; step < 120; step++)
+        {
+            drawn += throttle.ShouldDraw(step / 60.0, rate) ? 1 : 0;
+        }
+
+        Assert.Equal(draws, drawn);
+        Assert.Equal(rate > 0 ? 1 / 60.0 : 1 / 144.0, DrawThrottle.LoopInterval(rate, 1 / 144.0), 9);
+    }
 }
+

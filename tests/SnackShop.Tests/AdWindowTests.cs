@@ -36,13 +36,14 @@ public sealed class AdWindowTests : IDisposable
     {
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
         string shop = Path.Combine(temp, "shop");
+        int firstDay = DateTime.Now.Day;
 
         // Before: a demo shop (66 stars) with the advert sheet open.
         PngImage before = Shot(display, Path.Combine(temp, "before"), "before.png", fixture: true, game =>
         {
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
             game.Click(AdButton.X, AdButton.Y);
-            Thread.Sleep(800);
+            game.WaitFrames(48);
         });
 
         // The advert: open the sheet once the video is there, watch to the end, close, open the sheet again.
@@ -53,16 +54,16 @@ public sealed class AdWindowTests : IDisposable
                 () =>
                 {
                     game.Click(AdButton.X, AdButton.Y);
-                    Thread.Sleep(300);
+                    game.WaitFrames(18);
                     game.Click(WatchButton.X, WatchButton.Y);
                 },
                 "showing a rewarded video");
             Assert.True(shown, game.Stderr);
             Assert.True(game.WaitFor("rewarded video played to its end", TimeSpan.FromSeconds(30)), game.Stderr);
             Assert.True(game.ClickUntil(() => game.Click(CloseAdvert.X, CloseAdvert.Y), "rewarded video closed"), game.Stderr);
-            Thread.Sleep(300);
+            game.WaitFrames(18);
             game.Click(AdButton.X, AdButton.Y);
-            Thread.Sleep(800);
+            game.WaitFrames(48);
         });
 
         // What the shop saved: 30 more stars than the demo's 66, one paid video today.
@@ -75,16 +76,17 @@ public sealed class AdWindowTests : IDisposable
         {
             JsonElement ints = preferences.RootElement.GetProperty("ints");
             Assert.Equal(1, ints.GetProperty("广告次数").GetInt32());
-            Assert.Equal(DateTime.Now.Day, ints.GetProperty("Day参照").GetInt32());
+            // The day the advert was counted on: the test may have begun before midnight.
+            Assert.Contains(ints.GetProperty("Day参照").GetInt32(), new[] { firstDay, DateTime.Now.Day });
         }
 
         // A later start from that save draws what the labels should read (96 stars, 次数:1/20):
         // the labels after the advert match it, and differ from the ones before.
         PngImage reference = Shot(display, shop, "reference.png", fixture: false, game =>
         {
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
             game.Click(AdButton.X, AdButton.Y);
-            Thread.Sleep(800);
+            game.WaitFrames(48);
         });
 
         Assert.True(GameWindow.ChangedShare(after, before, StarLabel) > 0.01, "the star label did not change");
@@ -104,7 +106,7 @@ public sealed class AdWindowTests : IDisposable
         {
             Assert.True(game.WaitFor("rewarded video 102485731 failed to load", TimeSpan.FromSeconds(30)), game.Stderr);
             game.Click(AdButton.X, AdButton.Y);
-            Thread.Sleep(800);
+            game.WaitFrames(48);
         }, firstLoadFails);
         System.Numerics.Vector2 retry = Desktop.Drawing.Letterbox.Fit(failed.Width, failed.Height).ToWindow(new System.Numerics.Vector2(RetryButton.X, RetryButton.Y - 8));
         (double r, double g, double b) = failed.Average((int)retry.X - 4, (int)retry.Y - 4, 8, 8);
@@ -115,14 +117,14 @@ public sealed class AdWindowTests : IDisposable
         {
             Assert.True(game.WaitFor("rewarded video 102485731 failed to load", TimeSpan.FromSeconds(30)), game.Stderr);
             game.Click(AdButton.X, AdButton.Y);
-            Thread.Sleep(500);
+            game.WaitFrames(30);
             Assert.True(game.ClickUntil(() => game.Click(RetryButton.X, RetryButton.Y), "rewarded video 102485731 loaded"), game.Stderr);
-            Thread.Sleep(300);
+            game.WaitFrames(18);
             Assert.True(game.ClickUntil(() => game.Click(WatchButton.X, WatchButton.Y), "showing a rewarded video"), game.Stderr);
             Assert.True(game.ClickUntil(() => { }, "rewarded video played to its end"), game.Stderr);
             Assert.True(game.ClickUntil(() => game.Click(CloseAdvert.X, CloseAdvert.Y), "rewarded video closed"), game.Stderr);
             game.Click(AdButton.X, AdButton.Y);
-            Thread.Sleep(500);
+            game.WaitFrames(30);
         }, firstLoadFails);
     }
 

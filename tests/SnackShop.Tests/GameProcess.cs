@@ -50,6 +50,12 @@ internal static class GameProcess
             throw new TimeoutException($"SnackShop {string.Join(' ', args)} did not exit in time.");
         }
 
-        return new Result(process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+        // A process that handed its output to a child still running would hold the pipes open.
+        if (!Task.WaitAll([stdout, stderr], TimeSpan.FromSeconds(10)))
+        {
+            throw new TimeoutException($"SnackShop {string.Join(' ', args)} exited but its output did not end.");
+        }
+
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 }

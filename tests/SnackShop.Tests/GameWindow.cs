@@ -11,20 +11,24 @@ namespace SnackShop.Tests;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    // Long enough that even a badly stalled frame sees the button down before it comes up.
-    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(400);
+    // Frames the button is held down: raylib reads the mouse once a frame, so every one of them sees it down.
+    private const int HoldFrames = 4;
 
     private readonly Process process;
     private readonly List<string> lines = [];
     private readonly XdoTool xdo;
     private readonly string window;
     private readonly Letterbox box;
+    private readonly string dataDir;
 
     public GameWindow(XvfbDisplay display, IEnumerable<string> args, IDictionary<string, string?>? env = null)
     {
+        string[] list = [.. args];
+        int at = Array.IndexOf(list, "--data-dir");
+        dataDir = at >= 0 && at + 1 < list.Length ? list[at + 1] : throw new ArgumentException("A game window under test has its own --data-dir.", nameof(args));
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(GameProcess.Dll);
-        foreach (string a in args)
+        foreach (string a in list)
         {
             info.ArgumentList.Add(a);
         }
@@ -86,15 +90,29 @@ internal sealed class GameWindow : IDisposable
         Vector2 at = box.ToWindow(new Vector2(x, y));
         xdo.MouseMove(window, (int)at.X, (int)at.Y);
         xdo.MouseDown();
-        Thread.Sleep(Hold);
+        WaitFrames(HoldFrames);
         xdo.MouseUp();
+    }
+
+    /// <summary>Two quick clicks at a canvas point, as a player's double-click: both within a few frames.</summary>
+    public void DoubleClick(float x, float y)
+    {
+        Vector2 at = box.ToWindow(new Vector2(x, y));
+        xdo.MouseMove(window, (int)at.X, (int)at.Y);
+        for (int i = 0; i < 2; i++)
+        {
+            xdo.MouseDown();
+            Thread.Sleep(70);
+            xdo.MouseUp();
+            Thread.Sleep(70);
+        }
     }
 
     /// <summary>Presses a key (an xdotool key name: "1", "f", "Escape") in the window.</summary>
     public void PressKey(string key)
     {
         xdo.PressKey(window, key);
-        Thread.Sleep(300);
+        WaitFrames(18);
     }
 
     /// <summary>Rests the pointer on a point of the canvas, without a press.</summary>
@@ -110,6 +128,9 @@ internal sealed class GameWindow : IDisposable
         (_, _, int width, int height) = xdo.Geometry(window);
         xdo.MouseMove(window, width + 40, height + 40);
     }
+
+    /// <summary>Waits until the game has drawn <paramref name="count"/> more frames (60 a second when the machine keeps up).</summary>
+    public void WaitFrames(int count) => GameFrames.Wait(dataDir, count);
 
     /// <summary>Minimises the window (a window manager must run on the display).</summary>
     public void Minimise() => xdo.Minimise(window);
@@ -131,7 +152,13 @@ internal sealed class GameWindow : IDisposable
             Thread.Sleep(50);
         }
         while (clock.Elapsed < timeout && !process.HasExited);
-        return false;
+
+        // A game that has just exited may still have lines on their way from its pipe.
+        process.WaitForExit(TimeSpan.FromSeconds(1));
+        lock (lines)
+        {
+            return lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+        }
     }
 
     /// <summary>Clicks until the game writes a line with <paramref name="text"/>, a few times at most.</summary>

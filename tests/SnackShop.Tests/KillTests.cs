@@ -1,72 +1,102 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-using Xunit.Abstractions;
-
 namespace SnackShop.Tests;
 
 /// <summary>
-/// The real executable, killed with SIGKILL at random moments of a busy shop that autosaves
-/// many times a second: whatever moment the kill lands on, every file left behind is whole and
-/// the next start reads them all without complaint.
+/// The real executable, killed with SIGKILL at chosen moments: while it loads, while a save is
+/// half-way through its files, while it writes its preferences. The moment is held with a named
+/// pipe where the game opens a file (opening a pipe waits for the other end), and the kill comes
+/// once the game is seen waiting there. Whatever the moment, every stored file is as it was and
+/// whole, and the next start reads them all without complaint. Thousands of kills at random
+/// moments are the soak script's job (tools/kill-soak.sh), not this test's.
 /// </summary>
-public sealed class KillTests(ITestOutputHelper output) : IDisposable
+public sealed class KillTests : IDisposable
 {
-    private const int Kills = 60;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly string temp = Directory.CreateTempSubdirectory("snackshop-kills-").FullName;
 
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
-    [Fact]
-    public void Killed_at_random_moments_the_game_leaves_only_whole_files_and_the_next_start_reads_them()
+    [Theory]
+    [InlineData("loading its last table", "设施.txt")]
+    [InlineData("an autosave writing its first file", "首页小吃数据.txt.tmp")]
+    [InlineData("an autosave writing its fifth file, four written and none renamed yet", "套餐.txt.tmp")]
+    [InlineData("an autosave writing its last file", "汤类.txt.tmp")]
+    [InlineData("the preferences being written", "preferences.json.tmp")]
+    public void Killed_at_a_chosen_moment_the_game_leaves_every_file_whole_and_the_next_start_reads_them(string moment, string heldFile)
     {
         string dataDir = Path.Combine(temp, "data");
-        int seed = Environment.TickCount;
-        var random = new Random(seed);
-        var env = new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "1" };
-        string[] args = ["--headless", "--screen", "1", "--fixture", "top", "--data-dir", dataDir];
-        int inWrite = 0, inBackup = 0, beforeRunning = 0;
-        var clock = Stopwatch.StartNew();
+        var env = new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0.5" };
+        GameProcess.Result made = GameProcess.Run(["--simulate", "2", "--fixture", "top", "--data-dir", dataDir], env, Patience);
+        Assert.True(made.ExitCode == 0, made.Stderr);
+        Dictionary<string, byte[]> before = Snapshot(dataDir);
 
-        for (int kill = 1; kill <= Kills; kill++)
+        string held = Path.Combine(dataDir, heldFile);
+        string? moved = File.Exists(held) ? held + ".moved" : null;
+        if (moved != null)
         {
-            DateTime started = DateTime.UtcNow;
-            using RunningGame game = RunningGame.Start(args, env);
-
-            // Every fifth kill may land anywhere from the start (loading included); the others in play.
-            if (kill % 5 != 0)
-            {
-                Assert.True(game.WaitForLine(l => l.StartsWith("Running headless", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), $"kill {kill}: the game did not start");
-            }
-
-            Thread.Sleep(random.Next(0, kill % 5 == 0 ? 300 : 150));
-            game.KillHard();
-
-            bool running = game.Lines.Any(l => l.StartsWith("Running headless", StringComparison.Ordinal));
-            beforeRunning += running ? 0 : 1;
-            // What this run left half-done (a crash leftover of an earlier run is older).
-            inWrite += Directory.Exists(dataDir) && Directory.EnumerateFiles(dataDir, "*.tmp", SearchOption.AllDirectories).Any(f => File.GetLastWriteTimeUtc(f) >= started) ? 1 : 0;
-            inBackup += Directory.Exists(Path.Combine(dataDir, "backups")) && Directory.EnumerateDirectories(Path.Combine(dataDir, "backups"), "*.partial").Any(d => Directory.GetCreationTimeUtc(d) >= started) ? 1 : 0;
-
-            // This start read what the previous kill left.
-            Assert.DoesNotContain(game.Lines, l => l.Contains("unusable", StringComparison.Ordinal) || l.Contains("could not", StringComparison.Ordinal));
-            CheckEveryStoredFile(dataDir, $"kill {kill} (seed {seed})");
+            File.Move(held, moved);
         }
 
-        GameProcess.Result last = GameProcess.Run(["--simulate", "1", "--data-dir", dataDir], env);
-        Assert.Equal(0, last.ExitCode);
-        Assert.DoesNotContain("unusable", last.Stderr, StringComparison.Ordinal);
-        Assert.Contains(last.StderrLines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
-        Assert.All(SaveFileCheck.Tables.Keys, f => Assert.True(File.Exists(Path.Combine(dataDir, f)), f));
-        Assert.Empty(Directory.EnumerateFiles(dataDir, "*.unreadable-*", SearchOption.AllDirectories));
+        Assert.Equal(0, MakeFifo(held, Convert.ToUInt32("600", 8)));
+        using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--data-dir", dataDir], env))
+        {
+            Assert.True(WaitsOnAPipe(game, Patience), $"{moment}: the game never reached {heldFile}:\n{string.Join('\n', game.Lines)}");
+            game.KillHard();
+        }
 
-        // Kills that caught a save half-way are what make the check worth anything; about a third do.
-        Assert.True(inWrite >= 3, $"only {inWrite} of {Kills} kills landed while a file was being written (seed {seed})");
-        output.WriteLine(
-            $"{Kills} kills in {clock.Elapsed.TotalSeconds:F1} s (seed {seed}): {inWrite} while a file was being written, " +
-            $"{inBackup} while a backup was being made, {beforeRunning} before play began; the backups reached save {LatestBackup(dataDir)}.");
+        File.Delete(held);
+        if (moved != null)
+        {
+            File.Move(moved, held);
+        }
+
+        // Loading wrote over nothing, and a save killed before its renames left the old save whole
+        // and unmixed: every stored file as it was.
+        Dictionary<string, byte[]> after = Snapshot(dataDir);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        Assert.All(before, p => Assert.True(p.Value.AsSpan().SequenceEqual(after[p.Key]), $"{moment}: {p.Key} changed"));
+        CheckEveryStoredFile(dataDir, moment);
+
+        GameProcess.Result next = GameProcess.Run(["--simulate", "1", "--data-dir", dataDir], env, Patience);
+        Assert.True(next.ExitCode == 0, next.Stderr);
+        Assert.DoesNotContain(next.StderrLines, l => l.Contains("unusable", StringComparison.Ordinal) || l.Contains("could not", StringComparison.Ordinal));
+        Assert.Contains(next.StderrLines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
+        CheckEveryStoredFile(dataDir, moment + ", then a clean run");
     }
+
+    /// <summary>True once a thread of the game sleeps in the kernel waiting for a pipe's other end.</summary>
+    private static bool WaitsOnAPipe(RunningGame game, TimeSpan timeout)
+    {
+        string tasks = $"/proc/{game.Id}/task";
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout && !game.HasExited)
+        {
+            try
+            {
+                if (Directory.EnumerateDirectories(tasks).Any(t => File.ReadAllText(Path.Combine(t, "wchan")) == "wait_for_partner"))
+                {
+                    return true;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A thread that ended while we looked.
+            }
+
+            Thread.Sleep(10);
+        }
+
+        return false;
+    }
+
+    /// <summary>The stored files by path below <paramref name="dataDir"/>: saves, backups, preferences (the lock and socket are not stored data).</summary>
+    private static Dictionary<string, byte[]> Snapshot(string dataDir) =>
+        Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories)
+            .Where(f => !Path.GetFileName(f).StartsWith("instance.", StringComparison.Ordinal) && !f.EndsWith(".tmp", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetRelativePath(dataDir, f), File.ReadAllBytes);
 
     /// <summary>Every save file, backup copy and the preference file that exists holds a whole, readable table.</summary>
     private static void CheckEveryStoredFile(string dataDir, string when)
@@ -99,6 +129,6 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private static string LatestBackup(string dataDir) =>
-        Directory.EnumerateDirectories(Path.Combine(dataDir, "backups")).Select(Path.GetFileName).Where(n => !n!.Contains('.', StringComparison.Ordinal)).Max()![..6];
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -56,13 +56,13 @@ public sealed class LoginWindowTests : IDisposable
             // not opened, since a second click would land on its shade and close it.
             Assert.True(game.ClickUntil(() => game.Click(LoginButton.X, LoginButton.Y), "login window opened"), game.Stderr);
             string window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(5)) ?? throw new InvalidOperationException("no window");
-            Thread.Sleep(300);
+            game.WaitFrames(18);
             xdo.Type(Nickname);
             xdo.PressKey(window, "Return");
             Assert.True(game.WaitFor("the player entered the game", TimeSpan.FromSeconds(15)), game.Stderr);
 
             Assert.True(game.ClickUntil(() => game.Click(StartButton.X, StartButton.Y), "Opened screen 1"), game.Stderr);
-            Thread.Sleep(500);
+            game.WaitFrames(30);
             (int exitCode, firstStderr) = game.Close();
             Assert.Equal(0, exitCode);
         }

@@ -30,7 +30,8 @@ public sealed class MenuWindowTests : IDisposable
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
         var xdo = new XdoTool(display.Name);
         string png = Path.Combine(temp, "unlocked.png");
-        using Process game = Start(display, "--screen", "1", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        string dataDir = Path.Combine(temp, "data");
+        using Process game = Start(display, "--screen", "1", "--screenshot", png, "--data-dir", dataDir);
         Task<string> stderr = game.StandardError.ReadToEndAsync();
         try
         {
@@ -40,19 +41,19 @@ public sealed class MenuWindowTests : IDisposable
             var box = Letterbox.Fit(width, height);
 
             // Let the first frames draw before the key, as a player's eye would.
-            Thread.Sleep(1000);
+            GameFrames.Wait(dataDir, 60);
             xdo.PressKey(window, "1");
-            Thread.Sleep(700);
+            GameFrames.Wait(dataDir, 42);
 
-            // A long press, so that even a slow frame sees the button down and then up.
+            // A press held over a few frames, so that every frame sees the button down and then up.
             Vector2 at = box.ToWindow(unlock);
             xdo.MouseMove(window, (int)at.X, (int)at.Y);
             xdo.MouseDown();
-            Thread.Sleep(250);
+            GameFrames.Wait(dataDir, 4);
             xdo.MouseUp();
-            Thread.Sleep(700);
+            GameFrames.Wait(dataDir, 42);
             xdo.PressKey(window, "Escape");
-            Thread.Sleep(1000);
+            GameFrames.Wait(dataDir, 60);
 
             using Process term = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]);
             term.WaitForExit();

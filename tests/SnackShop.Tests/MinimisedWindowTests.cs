@@ -62,17 +62,41 @@ public sealed class MinimisedWindowTests : IDisposable
         Assert.True(exitCode == 0, stderr);
     }
 
-    private static bool OnPath(string name) =>
+    internal static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, name)));
 
-    private static Process StartWindowManager(XvfbDisplay display)
+    /// <summary>Starts openbox on <paramref name="display"/> and returns once it manages the display.</summary>
+    internal static Process StartWindowManager(XvfbDisplay display)
     {
         var info = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         info.Environment["DISPLAY"] = display.Name;
         Process wm = Process.Start(info)!;
         _ = wm.StandardError.ReadToEndAsync();
         _ = wm.StandardOutput.ReadToEndAsync();
-        Thread.Sleep(500); // let it take over the display before the game maps its window
+
+        // The game maps its window only once the manager runs the display: it answers for desktops then.
+        var clock = Stopwatch.StartNew();
+        while (!ManagesDesktops(display) && clock.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            Thread.Sleep(50);
+        }
+
         return wm;
+    }
+
+    private static bool ManagesDesktops(XvfbDisplay display)
+    {
+        var info = new ProcessStartInfo("xdotool", ["get_num_desktops"]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        info.Environment["DISPLAY"] = display.Name;
+        using Process query = Process.Start(info)!;
+        Task<string> output = query.StandardOutput.ReadToEndAsync();
+        Task<string> error = query.StandardError.ReadToEndAsync();
+        if (!query.WaitForExit(TimeSpan.FromSeconds(5)) || !Task.WaitAll([output, error], TimeSpan.FromSeconds(5)))
+        {
+            query.Kill();
+            return false;
+        }
+
+        return query.ExitCode == 0;
     }
 }

@@ -126,7 +126,10 @@ internal sealed class RunningGame : IDisposable
     public void KillHard()
     {
         Signal(9);
-        process.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException("The game did not die of SIGKILL in time.");
+        }
     }
 
     /// <summary>Waits for the exit and the end of both output streams; returns the exit code.</summary>
@@ -150,7 +153,8 @@ internal sealed class RunningGame : IDisposable
         return process.ExitCode;
     }
 
-    public string Stdout => stdout.GetAwaiter().GetResult();
+    /// <summary>Everything the game wrote to standard output; call after <see cref="WaitForExit"/>.</summary>
+    public string Stdout => stdout.Wait(TimeSpan.FromSeconds(10)) ? stdout.Result : throw new TimeoutException("The game's standard output did not end.");
 
     public void Dispose()
     {

@@ -72,29 +72,14 @@ public sealed class SaveRunTests : IDisposable
     [InlineData("SIGHUP", 1)]
     public void A_signal_ends_a_headless_run_as_a_close_does_and_saves(string name, int signal)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string a in new[] { GameProcess.Dll, "--headless", "--screen", "1", "--data-dir", DataDir })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using Process process = Process.Start(info)!;
-        var lines = new List<string>();
+        using RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--data-dir", DataDir]);
 
         // The game says when it runs (its signal handlers are in place by then); signal after that.
-        string? line;
-        while ((line = process.StandardError.ReadLine()) != null && !line.StartsWith("Running headless", StringComparison.Ordinal))
-        {
-            lines.Add(line);
-        }
-
-        Assert.NotNull(line);
-        Assert.Equal(0, Kill(process.Id, signal));
-        lines.AddRange(process.StandardError.ReadToEnd().Split('\n'));
-        Assert.True(process.WaitForExit(30_000), $"{name} did not end the game");
-        Assert.Equal(0, process.ExitCode);
+        Assert.True(game.WaitForLine(l => l.StartsWith("Running headless", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), "the game did not start");
+        game.Signal(signal);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)) == 0, $"{name} did not end the game with exit 0");
         Assert.All(SaveFiles, f => Assert.True(File.Exists(Path.Combine(DataDir, f)), f));
-        Assert.Single(lines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
+        Assert.Single(game.Lines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -156,9 +141,6 @@ public sealed class SaveRunTests : IDisposable
         Assert.StartsWith("SnackShop: SNACKSHOP_AUTOSAVE_SECONDS must be a number of seconds of at least 0", Assert.Single(result.StderrLines), StringComparison.Ordinal);
         Assert.False(Directory.Exists(DataDir));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern nint OpenFile([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);

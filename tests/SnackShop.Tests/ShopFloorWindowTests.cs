@@ -51,15 +51,15 @@ public sealed class ShopFloorWindowTests : IDisposable
         {
             game.PressKey("f");
             game.Hover(button.Center.X, button.Center.Y);
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
         });
         PngImage left = Shot(display, "left.png", [], game =>
         {
             game.PressKey("f");
             game.Hover(button.Center.X, button.Center.Y);
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
             game.MoveAway();
-            Thread.Sleep(600);
+            game.WaitFrames(36);
         });
 
         Assert.True(Brightness(resting, above) < 120, "the tooltip did not show while the pointer rested on the button");
@@ -71,9 +71,9 @@ public sealed class ShopFloorWindowTests : IDisposable
         string png = Path.Combine(temp, name);
         string data = Path.Combine(temp, Path.GetFileNameWithoutExtension(name));
         using var game = new GameWindow(display, ["--screen", "1", "--data-dir", data, "--fixture", "demo", "--screenshot", png]);
-        Thread.Sleep(1000);
+        game.WaitFrames(60);
         play(game);
-        Thread.Sleep(500);
+        game.WaitFrames(30);
         (int code, string stderr) = game.Close();
         Assert.True(code == 0, stderr);
         return PngImage.Load(png);

@@ -87,6 +87,39 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [WindowFact]
+    public void A_second_launch_brings_a_minimised_window_back()
+    {
+        if (!MinimisedWindowTests.OnPath("openbox"))
+        {
+            Assert.False(WindowFactAttribute.IsCi, "openbox (a window manager to minimise with) is not installed");
+            return;
+        }
+
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        using System.Diagnostics.Process manager = MinimisedWindowTests.StartWindowManager(display);
+        try
+        {
+            using var first = new GameWindow(display, ["--screen", "1", "--data-dir", DataDir], NoAutosave);
+            Assert.True(first.WaitFor("Opened screen 1", Patience), first.Stderr);
+            first.Minimise();
+            Assert.True(first.WaitFor("Saved 8 files", Patience), "minimising did not pause the game:\n" + first.Stderr);
+            var xdo = new XdoTool(display.Name);
+            Assert.Null(xdo.FindWindow("小吃店", TimeSpan.FromSeconds(1)));
+
+            var env = new Dictionary<string, string?>(display.Environment) { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" };
+            Assert.Equal(0, GameProcess.Run(["--data-dir", DataDir], env, Patience).ExitCode);
+
+            Assert.NotNull(xdo.FindWindow("小吃店", Patience));
+            Assert.Equal(0, first.Close().ExitCode);
+        }
+        finally
+        {
+            manager.Kill();
+            manager.WaitForExit();
+        }
+    }
+
+    [WindowFact]
     public void A_window_launch_on_a_directory_a_headless_run_holds_opens_no_window_and_ends_with_3()
     {
         using XvfbDisplay display = XvfbDisplay.StartPrivate();

@@ -53,7 +53,7 @@ public sealed class StartToShopWindowTests : IDisposable
             }
 
             Assert.True(opened, "the click on 开始游戏 did not open the shop:\n" + string.Join('\n', lines));
-            Thread.Sleep(500); // let a few frames of the shop be drawn before closing
+            GameFrames.Wait(dataDir, 30); // let a few frames of the shop be drawn before closing
             Signal(game.Id);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close");
             Assert.Equal(0, game.ExitCode);

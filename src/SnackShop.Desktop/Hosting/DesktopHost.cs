@@ -31,6 +31,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioOutput? device;
     private readonly PauseTracker pause = new();
+    private readonly PointerCursor cursor = new();
+    private readonly DrawThrottle throttle = new();
     private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly string? screenshotPath;
     private readonly double frameInterval;
@@ -155,7 +157,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             bool minimised = Raylib.IsWindowMinimized();
-            if (pause.Update(minimised, Raylib.IsWindowFocused()) is bool paused)
+            bool focused = Raylib.IsWindowFocused();
+            if (pause.Update(minimised, focused) is bool paused)
             {
                 runtime.Pause(paused);
             }
@@ -178,6 +181,7 @@ public sealed class DesktopHost : IDisposable
             FramesStepped++;
             Audio.Update();
             sweep.Tick(now);
+            cursor.Update(runtime.Pointer.Hovered);
 
             if (minimised)
             {
@@ -188,8 +192,18 @@ public sealed class DesktopHost : IDisposable
             }
 
             bool lastFrame = FramesStepped >= limit;
-            captured = DrawFrame(runtime, capture: lastFrame && screenshotPath != null);
-            Wait(frameInterval, clock.Elapsed.TotalSeconds - now);
+            int rate = DrawThrottle.RateFor(focused, runtime.DrawRateLimit);
+            if (throttle.ShouldDraw(now, rate) || lastFrame)
+            {
+                captured = DrawFrame(runtime, capture: lastFrame && screenshotPath != null);
+            }
+            else
+            {
+                // Drawing polls the window's events; a frame that is not drawn reads them itself.
+                Raylib.PollInputEvents();
+            }
+
+            Wait(DrawThrottle.LoopInterval(rate, frameInterval), clock.Elapsed.TotalSeconds - now);
         }
 
         if (screenshotPath != null && !captured)

@@ -30,6 +30,12 @@ public sealed partial class GameRuntime
     /// </summary>
     public bool ViewOnDemand { get; set; }
 
+    /// <summary>
+    /// The most frames a second the game asks its window to draw (a power-saving setting), 0 for
+    /// no limit. The window keeps stepping at its own rate; only drawing follows this.
+    /// </summary>
+    public int DrawRateLimit { get; set; }
+
     /// <summary>Steps one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Step(float deltaSeconds)
     {

@@ -117,7 +117,8 @@ public static class LastSeenFile
         string? problem;
         try
         {
-            if (Decode(storage.ReadAllText(path), out problem) is DateTime utc)
+            // A few dozen bytes; anything far larger is not one.
+            if (Decode(storage.ReadLimitedText(path, MaxLength), out problem) is DateTime utc)
             {
                 return new LastSeenRead(LastSeenOutcome.Loaded, utc);
             }

@@ -92,14 +92,14 @@ public abstract class DishPanel : Component
         }
 
         Node cover = entry.Child("解锁");
-        Func<int> drawCoins = () => GameManager.铜币DrawCost;
-        Func<int> drawStars = () => GameManager.星星DrawCost;
-        affordability.Track(menuIndex, entry, entry.Child("解锁/解锁Button").Get<Button>(), entry.Child("解锁/Money").Get<Label>(), false, () => CategoryList[index].解锁费用, badges: true);
-        affordability.Track(menuIndex, entry, entry.Child("容量/升级Button").Get<Button>(), entry.Child("容量/Money").Get<Label>(), false, () => unchecked(CategoryList[index].容量级别 * 10), badges: true, cover);
-        affordability.Track(menuIndex, entry, entry.Child("配方/铜币随机").Get<Button>(), null, false, drawCoins, badges: false, cover);
-        affordability.Track(menuIndex, entry, entry.Child("配方/星星随机").Get<Button>(), null, true, drawStars, badges: false, cover);
-        affordability.Track(menuIndex, entry, entry.Child("厨艺/铜币随机").Get<Button>(), null, false, drawCoins, badges: false, cover);
-        affordability.Track(menuIndex, entry, entry.Child("厨艺/星星随机").Get<Button>(), null, true, drawStars, badges: false, cover);
+        Data小吃 dish = CategoryList[index];
+        Button At(string path) => entry.Child(path).Get<Button>();
+        affordability.Track(menuIndex, entry, At("解锁/解锁Button"), entry.Child("解锁/Money").Get<Label>(), Affordability.Price.Unlock, badges: true, dish);
+        affordability.Track(menuIndex, entry, At("容量/升级Button"), entry.Child("容量/Money").Get<Label>(), Affordability.Price.Capacity, badges: true, dish, cover: cover);
+        affordability.Track(menuIndex, entry, At("配方/铜币随机"), null, Affordability.Price.CoinDraw, badges: false, cover: cover);
+        affordability.Track(menuIndex, entry, At("配方/星星随机"), null, Affordability.Price.StarDraw, badges: false, cover: cover);
+        affordability.Track(menuIndex, entry, At("厨艺/铜币随机"), null, Affordability.Price.CoinDraw, badges: false, cover: cover);
+        affordability.Track(menuIndex, entry, At("厨艺/星星随机"), null, Affordability.Price.StarDraw, badges: false, cover: cover);
     }
 
     private void Explain(Node entry, int index)

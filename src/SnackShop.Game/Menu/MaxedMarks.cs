@@ -5,9 +5,10 @@ namespace SnackShop.Game.Menu;
 /// <summary>
 /// The "已满级" marks of a dish entry: each block whose buttons are gone for good shows its own,
 /// but a dish with nothing left to raise shows one across the row instead of three. It follows
-/// the buttons, which the menu operations hide, so it needs no call from them.
+/// the buttons, which the menu operations hide, so it needs no call from them; it looks before
+/// each draw, not every step.
 /// </summary>
-public sealed class MaxedMarks : Component
+public sealed class MaxedMarks : Component, IPresenter
 {
     private static readonly string[] Blocks = ["容量", "配方", "厨艺"];
 
@@ -27,7 +28,7 @@ public sealed class MaxedMarks : Component
         rowMark = Node.Child("满级");
     }
 
-    protected override void Update()
+    public void Present(double time)
     {
         bool all = true;
         for (int i = 0; i < buttons.Length; i++)

@@ -54,7 +54,7 @@ public sealed class 设施Panel : Component
             Button upgrade = entry.Child("升级Button").Get<Button>();
             upgrade.AddListener(() => UpgradeRepeat.Run(Runtime, () => OnClick(index), () => CanRepeat(index)));
             tooltip?.Register(upgrade, () => UpgradePreview.Facility(index, DataManager.Instance!.list设施[index].Level, DataManager.Instance.list基础信息[0].Money, Runtime.Input.ShiftHeld));
-            affordability?.Track(menuIndex, entry, upgrade, entry.Child("Money").Get<Label>(), false, () => unchecked(DataManager.Instance!.list设施[index].Level * 100), badges: true);
+            affordability?.Track(menuIndex, entry, upgrade, entry.Child("Money").Get<Label>(), Affordability.Price.Facility, badges: true, facility: row);
             list.Add(entry);
             if (row.Level >= GameManager.MaxLevel)
             {

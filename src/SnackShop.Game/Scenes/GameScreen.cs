@@ -56,16 +56,19 @@ public sealed class GameScreen : IScreen
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
+        root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
-        StatisticsSetup.Build(root, bottomButtons);
+        StatisticsSetup.Build(root, bottomButtons, numbers);
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
         for (int c = 0; c < stallContainers.Count; c++)
         {
             Sheet sheet = menu.Sheets[c];
-            stallContainers[c].Parent!.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+            Node row = stallContainers[c].Parent!;
+            row.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+            row.AddComponent(new HoverFrame(Theme.Orange));
         }
 
         Template floatingText = ShopTemplates.FloatingText();
@@ -77,7 +80,8 @@ public sealed class GameScreen : IScreen
                 {
                     menu.Sheets[c].Open();
                 }
-            }),
+            },
+            menu.Tooltip),
             list小吃分类Tf = stallContainers,
             moneyText = money,
             starText = star,

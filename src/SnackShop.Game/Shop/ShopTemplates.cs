@@ -31,7 +31,8 @@ public static class ShopTemplates
     });
 
     /// <param name="openCategory">Opens the menu of a category, for a click on the tile; none when null.</param>
-    public static Template Stall(Template floatingText, Action<int>? openCategory = null) => new("主页小吃Item", () =>
+    /// <param name="tooltip">Explains a tile on hover; none when null.</param>
+    public static Template Stall(Template floatingText, Action<int>? openCategory = null, Tooltip? tooltip = null) => new("主页小吃Item", () =>
     {
         // The frame takes its colour from the recipe rank (StallTile); the name may take two lines,
         // the stock sits under the bowl with the capacity after it: 3 /12.
@@ -51,7 +52,7 @@ public static class ShopTemplates
 
         node.Add("飘字Position", LayoutRect.Centered(0, 0, 0.5f, 0, 0, 6));
         node.AddComponent(new 主页小吃 { item主页小吃飘字 = floatingText });
-        node.AddComponent(new StallTile { openCategory = openCategory });
+        node.AddComponent(new StallTile { openCategory = openCategory, tooltip = tooltip });
         return node;
     });
 

@@ -9,9 +9,10 @@ namespace SnackShop.Game.Shop;
 /// <summary>
 /// How a stall tile looks beyond what the stall writes: a frame in the colour of its recipe rank,
 /// the capacity after the stock ("3" then "/12"), a stronger frame under the pointer, and a click
-/// that opens the menu of its category. It follows its row, so a draw or an upgrade shows at once.
+/// that opens the menu of its category. It follows its row when the view is brought up to date
+/// (before a draw), so a draw or an upgrade shows at once and a headless run does none of it.
 /// </summary>
-public sealed class StallTile : Component
+public sealed class StallTile : Component, IPresenter
 {
     public const float Frame = 2.5f;
     public const float HoveredFrame = 4;
@@ -28,6 +29,9 @@ public sealed class StallTile : Component
 
     /// <summary>Opens the menu of a category; wired by the screen, optional.</summary>
     public Action<int>? openCategory;
+
+    /// <summary>Says what the tile is on hover (rank, price, speed, what a click does); optional.</summary>
+    public Tooltip? tooltip;
 
     private 主页小吃 stall = null!;
     private Image face = null!;
@@ -50,9 +54,25 @@ public sealed class StallTile : Component
         button = Node.Get<Button>();
         capacity = Node.Child("Capacity").Get<Label>();
         button.AddListener(Open);
+        tooltip?.Register(button, Explain);
     }
 
-    protected override void Update()
+    /// <summary>The tile's tip: the recipe rank its frame shows, its price and speed, and where a click goes.</summary>
+    public Tip Explain()
+    {
+        if (stall.Data is not Data首页小吃 row)
+        {
+            return new Tip("");
+        }
+
+        string category = row.小吃类别 >= 0 && row.小吃类别 < Scenes.GameScreen.CategoryNames.Length ? Scenes.GameScreen.CategoryNames[row.小吃类别] : "";
+        return new Tip(
+            row.Name + " 配方:" + row.配方,
+            GameManager.单价Text(row.Money) + "  " + GameManager.速度Text(row.Speed),
+            "点击打开" + category);
+    }
+
+    public void Present(double time)
     {
         face.OutlineThickness = button.Hovered ? HoveredFrame : Frame;
         if (stall.Data is not Data首页小吃 row)

@@ -23,8 +23,8 @@ public sealed class Callout : Component
 {
     public const float Duration = 1.6f;
     private const float Gap = 4;
-    private const float TextSize = 21;
-    private const float DetailSize = 16;
+    private const float TextSize = 23;
+    private const float DetailSize = 17;
 
     private Node box = null!;
     private Image face = null!;
@@ -46,7 +46,7 @@ public sealed class Callout : Component
         Node layer = parent.Add(name, LayoutRect.Fill());
         Node box = Ui.Panel(layer, "Box", LayoutRect.At(0, 0, 120, 34), Theme.Ink, 10, Theme.Gold);
         Ui.Text(box, "Text", LayoutRect.Fill(8, 2, 8, 2), "", TextSize, Color.White);
-        Ui.Text(box, "Detail", LayoutRect.Fill(8, 30, 8, 4), "", DetailSize, Theme.Gold);
+        Ui.Text(box, "Detail", LayoutRect.Fill(8, 33, 8, 5), "", DetailSize, Theme.Gold);
         box.SetActive(false);
         return layer.AddComponent(new Callout());
     }
@@ -60,8 +60,8 @@ public sealed class Callout : Component
         face.Color = background;
 
         float width = MathF.Max(Estimate(line, TextSize), Estimate(detail.Text, DetailSize)) + 22;
-        float height = second == null ? 34 : 54;
-        text.Node.Layout = second == null ? LayoutRect.Fill(8, 2, 8, 2) : LayoutRect.Fill(8, 3, 8, 24);
+        float height = second == null ? 38 : 60;
+        text.Node.Layout = second == null ? LayoutRect.Fill(8, 2, 8, 2) : LayoutRect.Fill(8, 3, 8, 27);
         detail.Node.SetActive(second != null);
 
         Rect at = target.WorldRect;

@@ -27,5 +27,11 @@ public static class Theme
     public const float HeadingSize = 30;
     public const float BodySize = 22;
     public const float SmallSize = 18;
+
+    /// <summary>
+    /// No text is drawn smaller than this, shrunk to fit or not: at the window's minimum size it is
+    /// still about 11 pixels, the least at which the Chinese glyphs stay clear.
+    /// </summary>
+    public const float MinTextSize = 16;
     public const float Radius = 18;
 }

@@ -48,7 +48,7 @@ public sealed class Tooltip : Component
         Node box = Ui.Panel(layer, "Box", LayoutRect.At(0, 0, 200, Height), Color.Hex("#3B2414F0"), 12, Theme.Gold);
         Ui.Text(box, "Text", LayoutRect.Fill(12, 6, 12, 26), "", 19, Color.White).Format = numbers;
         Ui.Text(box, "Detail", LayoutRect.Fill(12, 32, 12, 6), "", 17, Color.Hex("#FFE3B0")).Format = numbers;
-        Ui.Text(box, "Hint", LayoutRect.Fill(12, 32, 12, 6), "", 15, Theme.Gold).Format = numbers;
+        Ui.Text(box, "Hint", LayoutRect.Fill(12, 32, 12, 6), "", 16, Theme.Gold).Format = numbers;
         box.SetActive(false);
         return layer.AddComponent(new Tooltip());
     }
@@ -113,7 +113,7 @@ public sealed class Tooltip : Component
         detail.Node.SetActive(tip.Detail != null);
         hint.Node.SetActive(tip.Hint != null);
 
-        float width = Math.Clamp(MathF.Max(Estimate(text.Text, 19), MathF.Max(Estimate(detail.Text, 17), Estimate(hint.Text, 15))) + 28, 120, Canvas.Width - 16);
+        float width = Math.Clamp(MathF.Max(Estimate(text.Text, 19), MathF.Max(Estimate(detail.Text, 17), Estimate(hint.Text, 16))) + 28, 120, Canvas.Width - 16);
         int extra = (tip.Detail == null ? 0 : 1) + (tip.Hint == null ? 0 : 1);
         float height = Height - 24 + (extra * LineHeight);
         text.Node.Layout = extra == 0 ? LayoutRect.Fill(12, 4, 12, 4) : LayoutRect.At(12, 6, width - 24, 24);

@@ -16,7 +16,9 @@ internal sealed class DataDirectoryClaim : IDisposable
     private readonly InstanceLock? held;
     private readonly InstanceBeacon? beacon;
     private readonly Lock gate = new();
+    private readonly bool window;
     private Action? front;
+    private Func<long>? frames;
     private bool frontPending;
 
     private DataDirectoryClaim(InstanceLock? held, string directory, bool window, Func<string, string?> env, ILog log)
@@ -27,7 +29,8 @@ internal sealed class DataDirectoryClaim : IDisposable
             return;
         }
 
-        beacon = InstanceBeacon.TryListen(directory, env, window ? OnFront : null, out string? problem);
+        this.window = window;
+        beacon = InstanceBeacon.TryListen(directory, env, Respond, out string? problem);
         if (beacon == null)
         {
             log.Info($"Later launches on {directory} will be refused but cannot bring this game forward: {problem}.");
@@ -68,13 +71,17 @@ internal sealed class DataDirectoryClaim : IDisposable
         return null;
     }
 
-    /// <summary>What brings the window forward, once it is open; a request that came before is applied now.</summary>
-    public void OnFrontRequest(Action bringForward)
+    /// <summary>
+    /// The open window: what brings it forward (a request that came before it opened is applied
+    /// now) and how many frames it has drawn.
+    /// </summary>
+    public void Attach(Action bringForward, Func<long> framesDrawn)
     {
         bool pending;
         lock (gate)
         {
             front = bringForward;
+            frames = framesDrawn;
             pending = frontPending;
         }
 
@@ -82,6 +89,27 @@ internal sealed class DataDirectoryClaim : IDisposable
         {
             bringForward();
         }
+    }
+
+    private string Respond(string request)
+    {
+        if (request == InstanceBeacon.FramesRequest)
+        {
+            Func<long>? count;
+            lock (gate)
+            {
+                count = frames;
+            }
+
+            return $"frames {count?.Invoke() ?? 0}";
+        }
+
+        if (request == InstanceBeacon.FrontRequest && window)
+        {
+            OnFront();
+        }
+
+        return $"{(window ? "window" : "headless")} {Environment.ProcessId}";
     }
 
     private void OnFront()

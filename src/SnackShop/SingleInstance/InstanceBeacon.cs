@@ -9,7 +9,7 @@ namespace SnackShop.SingleInstance;
 /// (<c>instance.sock</c> in the directory, or under <c>$XDG_RUNTIME_DIR</c> when the directory's
 /// path is too long for a socket address). A caller sends one line, <c>front</c> (a window launch)
 /// or <c>who</c>; the game replies with one line, <c>window PID</c> (after asking its window to
-/// come to the front, for <c>front</c>) or <c>headless PID</c>. Only the lock holder listens, so a socket file left by a crash is simply
+/// come to the front, for <c>front</c>) or <c>headless PID</c>. <c>frames</c> gets <c>frames N</c>. Only the lock holder listens, so a socket file left by a crash is simply
 /// replaced.
 /// </summary>
 internal sealed class InstanceBeacon : IDisposable
@@ -18,24 +18,27 @@ internal sealed class InstanceBeacon : IDisposable
     public const string FrontRequest = "front";
     public const string WhoRequest = "who";
 
+    /// <summary>Asks how many frames the window has drawn (<c>frames N</c>): window tests wait on frames, not on the clock.</summary>
+    public const string FramesRequest = "frames";
+
     // sun_path holds 108 bytes with the terminating zero.
     private const int MaxSocketPathBytes = 107;
 
     private readonly Socket socket;
     private readonly string path;
-    private readonly Action? onFront;
+    private readonly Func<string, string> respond;
 
-    private InstanceBeacon(Socket socket, string path, Action? onFront)
+    private InstanceBeacon(Socket socket, string path, Func<string, string> respond)
     {
         this.socket = socket;
         this.path = path;
-        this.onFront = onFront;
+        this.respond = respond;
         var thread = new Thread(Serve) { IsBackground = true, Name = "Instance beacon" };
         thread.Start();
     }
 
-    /// <summary>Listens for later launches; <paramref name="onFront"/> (any thread) brings the window forward, null for a headless run. Null with <paramref name="problem"/> when it cannot listen.</summary>
-    public static InstanceBeacon? TryListen(string dataDirectory, Func<string, string?> env, Action? onFront, out string? problem)
+    /// <summary>Listens for later launches; <paramref name="respond"/> (called on the beacon's thread) answers each request line. Null with <paramref name="problem"/> when it cannot listen.</summary>
+    public static InstanceBeacon? TryListen(string dataDirectory, Func<string, string?> env, Func<string, string> respond, out string? problem)
     {
         problem = null;
         if (SocketPath(dataDirectory, env) is not string path)
@@ -56,7 +59,7 @@ internal sealed class InstanceBeacon : IDisposable
             }
 
             socket.Listen(4);
-            return new InstanceBeacon(socket, path, onFront);
+            return new InstanceBeacon(socket, path, respond);
         }
         catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException)
         {
@@ -105,12 +108,7 @@ internal sealed class InstanceBeacon : IDisposable
                 {
                     caller.ReceiveTimeout = 2000;
                     caller.SendTimeout = 2000;
-                    if (ReadLine(caller) == FrontRequest)
-                    {
-                        onFront?.Invoke();
-                    }
-
-                    caller.Send(Encoding.ASCII.GetBytes($"{(onFront != null ? "window" : "headless")} {Environment.ProcessId}\n"));
+                    caller.Send(Encoding.ASCII.GetBytes(respond(ReadLine(caller)) + "\n"));
                 }
                 catch (SocketException)
                 {

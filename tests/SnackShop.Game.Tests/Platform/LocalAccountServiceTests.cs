@@ -121,6 +121,21 @@ public sealed class LocalAccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_stored_login_larger_than_any_login_is_refused_without_being_read()
+    {
+        // A gigabyte on paper (sparse): read whole it would take the memory with it.
+        using (var f = new FileStream(FilePath, FileMode.Create))
+        {
+            f.SetLength(1L << 30);
+        }
+
+        AccountException error = await Fails(Service().GetStoredAccessTokenAsync());
+
+        Assert.Contains("too large", error.Message, StringComparison.Ordinal);
+        Assert.False(error.NoStoredLogin);
+    }
+
+    [Fact]
     public async Task A_stored_login_counts_only_for_the_client_id_it_was_made_for()
     {
         AccessToken token = await Service(new ScriptedPrompt("amy")).LoginAsync();

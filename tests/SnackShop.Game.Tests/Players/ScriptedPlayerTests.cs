@@ -20,15 +20,18 @@ public sealed class ScriptedPlayerTests
 
     private static (ShopFixture Shop, ScriptedPlayer Player) Play(IStrategy strategy, Action<DataManager>? arrange = null, IPreferenceStore? preferences = null)
     {
-        var shop = new ShopFixture(arrange: arrange, preferences: preferences ?? Today(20));
+        var shop = new ShopFixture(arrange: arrange, preferences: preferences ?? Today(20), clock: Clock);
         return (shop, ScriptedPlayer.Join(shop.Runtime, strategy));
     }
 
     // Today's rewarded videos used up, so no advert gets in the way unless a test wants one.
+    // A fixed day: with the system's, a run across midnight would find the stored day gone by.
+    private static readonly FixedWallClock Clock = new(new DateTime(2026, 5, 17, 12, 0, 0, DateTimeKind.Local));
+
     private static MemoryPreferenceStore Today(int watched)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(广告Controller.DayKey, new SystemWallClock().LocalNow.Day);
+        prefs.SetInt(广告Controller.DayKey, Clock.LocalNow.Day);
         prefs.SetInt(广告Controller.CountKey, watched);
         return prefs;
     }

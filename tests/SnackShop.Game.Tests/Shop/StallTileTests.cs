@@ -7,6 +7,7 @@ using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Tests.Audio;
 using SnackShop.Game.Tests.Support;
+using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Tests.Shop;
 
@@ -54,6 +55,23 @@ public sealed class StallTileTests
     }
 
     [Fact]
+    public void A_row_under_the_pointer_shows_it_takes_a_click_and_lets_go_when_the_pointer_leaves()
+    {
+        using ShopFixture shop = Demo();
+        shop.Frames(2);
+        Node row = shop.Runtime.ScreenRoot.Child("GameScreen/Floor/汤类");
+        Color? normal = row.Get<Image>().Outline;
+
+        shop.Runtime.Input.Pointer = new(row.WorldRect.Right - 30, row.WorldRect.Center.Y);
+        shop.Frames(1);
+        Assert.Equal(Theme.Orange, row.Get<Image>().Outline);
+
+        shop.Runtime.Input.Pointer = new(-1, -1);
+        shop.Frames(1);
+        Assert.Equal(normal, row.Get<Image>().Outline);
+    }
+
+    [Fact]
     public void A_tile_frames_itself_in_its_recipe_colour_and_shows_stock_over_capacity_as_they_change()
     {
         using ShopFixture shop = Demo();
@@ -73,6 +91,21 @@ public sealed class StallTileTests
 
         Assert.Equal("/9", look.CapacityText);
         Assert.Equal(StallTile.RankColors[1], look.FrameColor);
+    }
+
+    [Fact]
+    public void Resting_on_a_tile_explains_its_frame_price_and_click()
+    {
+        using ShopFixture shop = Demo();
+        shop.Frames(2);
+        Node tile = shop.Game.list首页小吃Go[0];
+        shop.Runtime.Input.Pointer = tile.WorldRect.Center;
+        shop.Frames(30);
+
+        Assert.Same(tile.Get<Button>(), shop.Tooltip().Showing);
+        Assert.Equal("经典炒饭 配方:传说", shop.Tooltip().Text);
+        Assert.Equal(StallTile.HoveredFrame, tile.Get<Image>().OutlineThickness);
+        Assert.Contains("点击打开炒类", tile.Get<StallTile>().Explain().Hint);
     }
 
     [Theory]

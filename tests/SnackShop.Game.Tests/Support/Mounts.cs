@@ -67,13 +67,18 @@ internal static class Mounts
         }
 
         using Process process = Process.Start(info)!;
-        string error = process.StandardError.ReadToEnd();
-        process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)) || !Task.WaitAll([error, output], TimeSpan.FromSeconds(10)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"`{command} {string.Join(' ', args)}` did not finish in time.");
+        }
+
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException(
-                $"`{command} {string.Join(' ', args)}` failed ({process.ExitCode}): {error.Trim()}. This test needs root allowed to mount (CAP_SYS_ADMIN), as CI has.");
+                $"`{command} {string.Join(' ', args)}` failed ({process.ExitCode}): {error.Result.Trim()}. This test needs root allowed to mount (CAP_SYS_ADMIN), as CI has.");
         }
     }
 

@@ -1,5 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
 using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
@@ -18,7 +19,8 @@ public sealed class ShopFixture : IDisposable
 
     /// <param name="settings">The deployment settings; the built-in ones by default.</param>
     /// <param name="preferences">The preference store; one in memory by default.</param>
-    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null)
+    /// <param name="clock">The wall clock (today's date for the advert count); the system's by default.</param>
+    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null, IWallClock? clock = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
         OwnsDir = dataDir == null;
@@ -29,6 +31,7 @@ public sealed class ShopFixture : IDisposable
             Random = Random,
             Log = Log,
             Preferences = preferences ?? new MemoryPreferenceStore(),
+            WallClock = clock ?? new SystemWallClock(),
             Extra = new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults),
         });
         Runtime.LoadScreen(ScreenIndex.Game);

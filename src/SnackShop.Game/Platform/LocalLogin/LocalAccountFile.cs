@@ -32,13 +32,12 @@ public static class LocalAccountFile
                 return null;
             }
 
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                problem = "the file is too large";
-                return null;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            problem = "the file is too large";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,46 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Services;
+
+namespace SnackShop.Game.UI;
+
+/// <summary>
+/// The 设置 row "省电": when on, the window draws at most <see cref="DrawRate"/> frames a second
+/// while it has the focus (the shop still steps at full rate, so nothing in the rules changes).
+/// Kept in the preference file under <see cref="PreferenceKey"/>; off unless the player chose it.
+/// </summary>
+public sealed class PowerSavingSetting(ChoiceRow row) : Component
+{
+    public const string PreferenceKey = "PowerSaving";
+    public const string RowName = "省电";
+    public const int DrawRate = 30;
+    public static readonly string[] Choices = ["关", "开"];
+
+    public ChoiceRow Row => row;
+
+    /// <summary>Whether power saving is stored as on; off for none or for a value this build does not know.</summary>
+    public static bool Stored(IPreferenceStore preferences) => preferences.GetInt(PreferenceKey, 0) == 1;
+
+    protected override void Awake()
+    {
+        bool on = Stored(Runtime.Services.Preferences);
+        Apply(on);
+        row.Show(on ? 1 : 0);
+        row.Changed += Choose;
+    }
+
+    protected override void OnDestroy()
+    {
+        row.Changed -= Choose;
+        Runtime.DrawRateLimit = 0;
+    }
+
+    private void Choose(int index)
+    {
+        Apply(index == 1);
+        IPreferenceStore preferences = Runtime.Services.Preferences;
+        preferences.SetInt(PreferenceKey, index);
+        preferences.Save();
+    }
+
+    private void Apply(bool on) => Runtime.DrawRateLimit = on ? DrawRate : 0;
+}
