@@ -16,16 +16,29 @@ public class SimulationBenchmarks
     public const int FramesPerHour = 3_600 * TopShop.FramesPerSecond;
 
     private TopShop? shop;
+    private TopShop? quiet;
 
-    [IterationSetup]
+    [IterationSetup(Targets = [nameof(GameDay), nameof(FrameOfAnHour)])]
     public void NewShop() => shop = new TopShop().WarmUp();
 
-    [IterationCleanup]
-    public void EndShop() => shop?.Dispose();
+    [IterationSetup(Target = nameof(QuietShopDay))]
+    public void NewQuietShop() => quiet = new TopShop(fixture: null).WarmUp();
 
-    /// <summary>One game day; the mean is the day's wall time (target at most 10 s).</summary>
+    [IterationCleanup]
+    public void EndShop()
+    {
+        shop?.Dispose();
+        quiet?.Dispose();
+        shop = quiet = null;
+    }
+
+    /// <summary>One game day; the mean is the day's wall time (target at most 5 s).</summary>
     [Benchmark]
     public void GameDay() => shop!.Frames(FramesPerDay);
+
+    /// <summary>One game day of a first-run shop (no stall yet, customers every second); target under 1 s.</summary>
+    [Benchmark]
+    public void QuietShopDay() => quiet!.Frames(FramesPerDay);
 
     /// <summary>One simulated hour, reported per frame.</summary>
     [Benchmark(OperationsPerInvoke = FramesPerHour)]

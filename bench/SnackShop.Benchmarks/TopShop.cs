@@ -3,6 +3,7 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
@@ -15,14 +16,16 @@ namespace SnackShop.Benchmarks;
 /// <summary>
 /// The shop screen at the top configuration (the "top" developer shop: 25 legendary dishes, master
 /// chefs, capacity and stock 100, facilities at 100), built as the launcher builds it, headless,
-/// over a temporary data directory. Autosave is off: saves are measured on their own.
+/// over a temporary data directory. Autosave is off: saves are measured on their own. Another
+/// developer shop, or none (a first run), can be asked for instead.
 /// </summary>
 public sealed class TopShop : IDisposable
 {
     public const float Step = HeadlessHost.DefaultStep;
     public const int FramesPerSecond = 60;
 
-    public TopShop(int seed = 1, IAudioOutput? audio = null)
+    /// <param name="away">A catch-up of time away to begin when the shop opens (see <see cref="AwayCatchUp"/>).</param>
+    public TopShop(int seed = 1, IAudioOutput? audio = null, string? fixture = "top", AwayCatchUp? away = null)
     {
         DataDir = Directory.CreateTempSubdirectory("snackshop-bench-").FullName;
         var settings = new DeploymentSettings { Autosave = AutosaveInterval.Off };
@@ -33,12 +36,19 @@ public sealed class TopShop : IDisposable
             Storage = new DirectoryAppStorage(DataDir),
             Audio = audio ?? new SilentAudioOutput(),
             Random = RandomSource.CreateSeeded(seed),
-            Extra = new GameContext().With(Stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
+            Extra = away == null ? Context(settings) : Context(settings).With(away),
         });
-        ShopFixtures.ApplyOnShopLoad(Runtime, "top");
+        if (fixture != null)
+        {
+            ShopFixtures.ApplyOnShopLoad(Runtime, fixture);
+        }
+
         Runtime.LoadScreen(ScreenIndex.Game);
         Host = new HeadlessHost(Runtime, Step);
     }
+
+    private GameContext Context(DeploymentSettings settings) =>
+        new GameContext().With(Stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads));
 
     /// <summary>Steps the shop as a headless run does: no view work unless something is drawn.</summary>
     public HeadlessHost Host { get; }

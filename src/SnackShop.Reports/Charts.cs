@@ -69,6 +69,7 @@ public static class Charts
         plot.Axes.Right.Label.Text = "铜币/分钟";
         Style(plot.Axes.Right);
         plot.Axes.AutoScale();
+        TimeLimits(plot, report, axis);
         plot.Axes.SetLimitsY(0, Top(money), plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Top(income), plot.Axes.Right);
         plot.ShowLegend(Alignment.UpperLeft);
@@ -98,7 +99,7 @@ public static class Charts
         plottable.Horizontal = true;
         plot.Axes.Left.SetTicks(positions, names);
         plot.Axes.Left.MajorTickStyle.Length = 0;
-        plot.Axes.SetLimitsX(0, axis.Of(report.Seconds));
+        TimeLimits(plot, report, axis);
         plot.Axes.SetLimitsY(-0.6, dishes.Count - 0.4);
         plot.Axes.Left.TickLabelStyle.FontSize = 15;
         return plot;
@@ -127,6 +128,7 @@ public static class Charts
             line.ConnectStyle = ConnectStyle.StepHorizontal;
         }
 
+        TimeLimits(plot, report, axis);
         plot.Axes.SetLimitsY(0, 105);
         plot.ShowLegend(Alignment.LowerRight);
         return plot;
@@ -148,6 +150,7 @@ public static class Charts
         short_.LegendText = "缺货";
         short_.LineWidth = 3;
         plot.Axes.AutoScale();
+        TimeLimits(plot, report, axis);
         plot.Axes.SetLimitsY(0, Top(sales.Concat(misses).Concat(stockouts)));
         plot.ShowLegend(Alignment.UpperRight);
         return plot;
@@ -177,6 +180,10 @@ public static class Charts
 
         return (xs, ys);
     }
+
+    // Time runs from the start of the run to its end (at least one unit, for a run of no time at all).
+    private static void TimeLimits(Plot plot, ReportContent report, TimeAxis axis) =>
+        plot.Axes.SetLimitsX(0, Math.Max(axis.Of(report.Seconds), 1));
 
     // Room above the highest value for the legend; at least 1 so an empty series still has an axis.
     private static double Top(IEnumerable<double> values) => Math.Max(1, values.DefaultIfEmpty(0).Max() * 1.15);

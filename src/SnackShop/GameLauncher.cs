@@ -115,6 +115,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         }
 
         long frames = options.SimulateSeconds is double seconds ? host.FramesFor(seconds) : options.Frames ?? long.MaxValue;
+        if (options.ReportDir != null)
+        {
+            log.Info($"Report run: the shop's saves and preferences stay in memory; only {options.ReportDir} is written.");
+        }
+
         ReportSession? session = options.ReportDir != null && runtime.Singletons.Get<DataManager>() is DataManager dm
             ? new ReportSession(runtime, stats, dm, options.Strategy ?? Strategies.Default, options.Seed, options.DataDir != null ? "the shop in --data-dir" : "a fresh shop")
             : null;

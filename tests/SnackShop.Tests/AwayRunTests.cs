@@ -25,7 +25,7 @@ public sealed class AwayRunTests : IDisposable
     }
 
     private static long Number(JsonElement e, string path) =>
-        path.Split('.').Aggregate(e, (at, name) => at.GetProperty(name)).GetInt64();
+        (long)Math.Round(path.Split('.').Aggregate(e, (at, name) => at.GetProperty(name)).GetDouble());
 
     [Fact]
     public void A_catch_up_of_N_seconds_reports_the_figures_of_simulating_N_seconds()

@@ -152,7 +152,13 @@ internal sealed class GameWindow : IDisposable
             Thread.Sleep(50);
         }
         while (clock.Elapsed < timeout && !process.HasExited);
-        return false;
+
+        // A game that has just exited may still have lines on their way from its pipe.
+        process.WaitForExit(TimeSpan.FromSeconds(1));
+        lock (lines)
+        {
+            return lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+        }
     }
 
     /// <summary>Clicks until the game writes a line with <paramref name="text"/>, a few times at most.</summary>

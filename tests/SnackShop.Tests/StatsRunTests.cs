@@ -42,6 +42,19 @@ public sealed class StatsRunTests : IDisposable
         Assert.Empty(Directory.EnumerateFiles(data, "stats.json.unreadable-*"));
     }
 
+    [Fact]
+    public void Time_away_counts_in_the_shop_s_figures_but_not_as_time_played()
+    {
+        string data = Path.Combine(temp, "data");
+        GameProcess.Result run = GameProcess.Run(["--simulate", "20", "--away", "3600", "--json", "--fixture", "demo", "--data-dir", data]);
+        Assert.Equal(0, run.ExitCode);
+        using JsonDocument figures = JsonDocument.Parse(run.Stdout);
+        JsonElement stats = Read(Path.Combine(data, "stats.json"))!.Value;
+
+        Assert.Equal(20, stats.GetProperty("playSeconds").GetDouble(), 1);
+        Assert.True(stats.GetProperty("coinsEarned").GetInt64() > figures.RootElement.GetProperty("coinsEarned").GetInt64(), "the hour away sold too");
+    }
+
     // The file as it stands, or null while it is missing; a file caught half-written would fail to parse here.
     private static JsonElement? Read(string path)
     {

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
+using SnackShop.Engine.Input;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
@@ -16,22 +19,36 @@ namespace SnackShop.Game.Away;
 /// saved completely before anything else happens, and the save moves the last-seen time, so no
 /// stretch of time away is ever counted twice.
 /// </summary>
-public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
+public sealed class AwayCatchUp : IFrameStepper
 {
     public const float StepSeconds = HeadlessHost.DefaultStep;
 
     // About 30 drawn frames a second while catching up: smooth enough for a bar, and the skip button answers at once.
     private const double SliceSeconds = 0.025;
 
+    private static readonly Vector2 OffCanvas = new(-1, -1);
+
+    private readonly double? forcedSeconds;
     private readonly Stopwatch sliceClock = new();
+    private readonly Stopwatch wall = new();
+    private readonly Func<bool> sliceOver;
+    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
     private GameRuntime? runtime;
     private DataManager? data;
     private AwayController? view;
     private ShopStats? before;
-    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
     private long totalFrames;
     private long doneFrames;
+    private double sliceBudget;
     private bool skipRequested;
+    private bool viewWasOnDemand;
+
+    /// <param name="forcedSeconds">--away: as if the player had been away this long, whatever the last-seen file says.</param>
+    public AwayCatchUp(double? forcedSeconds = null)
+    {
+        this.forcedSeconds = forcedSeconds;
+        sliceOver = () => doneFrames >= totalFrames || skipRequested || runtime!.CurrentScreenIndex < 0 || sliceClock.Elapsed.TotalSeconds >= sliceBudget;
+    }
 
     /// <summary>What the last shop start decided; null before the shop has opened.</summary>
     public AwayPlan? Plan { get; private set; }
@@ -75,7 +92,11 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
             return;
         }
 
+        // Nothing is drawn between the steps of a slice: the view catches up when it is drawn.
+        viewWasOnDemand = game.ViewOnDemand;
         totalFrames = new HeadlessHost(game, StepSeconds).FramesFor(plan.CatchUpSeconds);
+        game.ViewOnDemand = true;
+        wall.Restart();
         doneFrames = 0;
         skipRequested = false;
         before = null;
@@ -127,29 +148,33 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
         }
 
         sliceClock.Restart();
+        sliceBudget = budget;
         if (AudioManager.Instance is AudioManager audio)
         {
             audio.SaleCueHeld = true;
         }
 
-        // No view work while catching up: what is drawn is brought to the clock before the next draw.
-        bool viewOnDemand = game.ViewOnDemand;
-        game.ViewOnDemand = true;
-        try
+        // The first step takes the frame's input: a press or a release of 跳过.
+        if (!sliceOver())
         {
-            while (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)
-            {
-                game.Step(StepSeconds);
-                doneFrames++;
-                if (sliceClock.Elapsed.TotalSeconds >= budget)
-                {
-                    break;
-                }
-            }
+            game.Step(StepSeconds);
+            doneFrames++;
         }
-        finally
+
+        // The others have nothing new to deliver. A resting pointer would make each of them hit
+        // test the whole screen, so it waits off the canvas meanwhile; a held button is left alone.
+        InputState input = game.Input;
+        Vector2 pointer = input.Pointer;
+        bool park = !input.PointerDown;
+        if (park)
         {
-            game.ViewOnDemand = viewOnDemand;
+            input.Pointer = OffCanvas;
+        }
+
+        doneFrames += game.RunFrames(totalFrames - doneFrames, StepSeconds, sliceOver);
+        if (park)
+        {
+            input.Pointer = pointer;
         }
 
         if (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)
@@ -166,6 +191,8 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
     private void Finish()
     {
         IsRunning = false;
+        wall.Stop();
+        runtime!.ViewOnDemand = viewWasOnDemand;
         DataManager dm = data!;
         dm.AutosaveHeld = false;
         if (AudioManager.Instance is AudioManager audio)
@@ -178,8 +205,10 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
         AwaySummary summary = AwaySummary.Between(before!, StatsOf()) with
         {
             AwaySeconds = plan.AwaySeconds,
-            PlannedSeconds = TotalSeconds,
-            CaughtUpSeconds = DoneSeconds,
+            PlannedSeconds = plan.CatchUpSeconds,
+
+            // The plan's own figure when it all ran; the frames' sum carries float steps' dust.
+            CaughtUpSeconds = doneFrames < totalFrames ? Math.Min(DoneSeconds, plan.CatchUpSeconds) : plan.CatchUpSeconds,
             LimitHours = plan.LimitHours,
             Skipped = doneFrames < totalFrames,
             BestDish = dish,
@@ -197,7 +226,7 @@ public sealed class AwayCatchUp(double? forcedSeconds = null) : IFrameStepper
         runtime!.Log.Info(
             $"Caught up {AwayPlan.Duration(summary.CaughtUpSeconds)} of time away{(summary.Skipped ? $" (skipped the rest of {AwayPlan.Duration(summary.PlannedSeconds)})" : "")}: " +
             $"{summary.Customers} customers, {summary.Sales} sales, {summary.Misses} misses, {summary.Stockouts} stockouts, " +
-            $"{summary.Coins} coins, {summary.Stars} stars; best seller {dish ?? "none"} ({portions} portions).");
+            $"{summary.Coins} coins, {summary.Stars} stars; best seller {dish ?? "none"} ({portions} portions); {wall.Elapsed.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture)} s.");
         view?.ShowSummary(summary);
         Finished?.Invoke(summary);
     }

@@ -21,7 +21,7 @@ public sealed class AwayController : Component
     private readonly Image progressFill;
     private readonly AwaySheet sheet;
     private AwayCatchUp? catchUp;
-    private long shownSeconds = -1;
+    private long shownMinutes = -1;
 
     private AwayController(Node progress, Label progressText, Image progressFill, Button skip, AwaySheet sheet)
     {
@@ -83,9 +83,9 @@ public sealed class AwayController : Component
 
         // The text changes once a minute of game time, not with every slice.
         long minutes = (long)(done / 60);
-        if (minutes != shownSeconds)
+        if (minutes != shownMinutes)
         {
-            shownSeconds = minutes;
+            shownMinutes = minutes;
             progressText.Text = AwayText.Progress(done, total);
         }
     }

@@ -117,8 +117,8 @@ public static class LastSeenFile
         string? problem;
         try
         {
-            // A few dozen bytes; anything near the save files' limit is not one.
-            if (Decode(storage.ReadLimitedText(path, SaveFileStore.MaxFileBytes), out problem) is DateTime utc)
+            // A few dozen bytes; anything far larger is not one.
+            if (Decode(storage.ReadLimitedText(path, MaxLength), out problem) is DateTime utc)
             {
                 return new LastSeenRead(LastSeenOutcome.Loaded, utc);
             }

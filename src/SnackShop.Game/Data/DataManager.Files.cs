@@ -190,7 +190,7 @@ public sealed partial class DataManager
     private void EndSave(bool routine = false)
     {
         WritePending();
-        Saved?.Invoke();
+        Saved?.Invoke(failedSaves.Count == 0);
         int written = savedTexts.Count;
         if (failedSaves.Count > 0)
         {

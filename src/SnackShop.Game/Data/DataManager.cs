@@ -75,8 +75,8 @@ public sealed partial class DataManager : Component
     /// <summary>Raised with each new notice; notices from loading come before any listener's Start.</summary>
     public event Action<string>? NoticeAdded;
 
-    /// <summary>After each save of the tables (pause, autosave, end), whether or not every file could be written; files of other features save with them.</summary>
-    public event Action? Saved;
+    /// <summary>After each save of the tables (pause, autosave, end), with whether every file was written; files of other features save with them.</summary>
+    public event Action<bool>? Saved;
 
     protected override void Awake()
     {

@@ -7,8 +7,8 @@ namespace SnackShop.Game.Players;
 /// coins a second it adds (<see cref="IncomeModel"/>) and takes the one with the shortest
 /// "time to save up + cost ÷ gain"; if that one is not affordable yet it saves for it rather than
 /// buy something worse. Facilities are weighed over two levels, since the chances they raise move
-/// every second level. Stars go only to draws on the three dishes that have earned the most coins,
-/// on whichever draw promises the larger gain; rewarded videos are watched whenever offered.
+/// every second level. Stars go only to draws on the three best-selling dishes (by coins earned) that
+/// still have a star draw worth taking, on whichever draw promises the most; rewarded videos are watched whenever offered.
 /// </summary>
 public sealed class BalancedStrategy : IStrategy
 {
@@ -18,6 +18,8 @@ public sealed class BalancedStrategy : IStrategy
     private readonly int[] levels = new int[4];
     private readonly int[] bestSellers = new int[StarDishes];
     private readonly long[] earned = new long[StarDishes];
+    private readonly double[] slotGain = new double[25];
+    private readonly Offer[] slotOffer = new Offer[25];
 
     public string Name => StrategyName;
 
@@ -115,16 +117,37 @@ public sealed class BalancedStrategy : IStrategy
 
     private Offer? BestStarDraw(ShopHands hands, IReadOnlyList<Offer> offers)
     {
-        // The three dishes that have earned the most so far, by their place among the 25.
-        Array.Fill(bestSellers, -1);
-        for (int slot = 0; slot < 25; slot++)
+        // The best star draw of each dish that still has one worth taking, by its place among the 25.
+        Array.Fill(slotGain, 0);
+        foreach (Offer offer in offers)
         {
-            Data小吃 dish = hands.Dish(slot / 5, slot % 5);
-            if (!dish.是否解锁)
+            if (offer.Currency != Currency.Stars || offer.DishSlot < 0)
             {
                 continue;
             }
 
+            Data小吃 dish = hands.Dish(offer.Category, offer.Index);
+            double demand = IncomeModel.Demand(offer.Category, levels);
+            double gain = offer.Kind == PurchaseKind.RecipeDraw
+                ? IncomeModel.RecipeDrawGain(dish, Currency.Stars, demand)
+                : IncomeModel.SkillDrawGain(dish, Currency.Stars, demand);
+            if (gain > slotGain[offer.DishSlot])
+            {
+                slotGain[offer.DishSlot] = gain;
+                slotOffer[offer.DishSlot] = offer;
+            }
+        }
+
+        // Of those, the three that have earned the most coins so far; the draw promising most among them.
+        Array.Fill(bestSellers, -1);
+        for (int slot = 0; slot < slotGain.Length; slot++)
+        {
+            if (slotGain[slot] <= 0)
+            {
+                continue;
+            }
+
+            Data小吃 dish = hands.Dish(slot / 5, slot % 5);
             long coins = hands.Stats.Dishes.TryGetValue(dish.Name ?? "", out Shop.DishTally? tally) ? tally.CoinsEarned : 0;
             for (int k = 0; k < StarDishes; k++)
             {
@@ -145,22 +168,12 @@ public sealed class BalancedStrategy : IStrategy
 
         Offer? best = null;
         double bestGain = 0;
-        foreach (Offer offer in offers)
+        foreach (int slot in bestSellers)
         {
-            if (offer.Currency != Currency.Stars || Array.IndexOf(bestSellers, offer.DishSlot) < 0)
+            if (slot >= 0 && slotGain[slot] > bestGain)
             {
-                continue;
-            }
-
-            Data小吃 dish = hands.Dish(offer.Category, offer.Index);
-            double demand = IncomeModel.Demand(offer.Category, levels);
-            double gain = offer.Kind == PurchaseKind.RecipeDraw
-                ? IncomeModel.RecipeDrawGain(dish, Currency.Stars, demand)
-                : IncomeModel.SkillDrawGain(dish, Currency.Stars, demand);
-            if (gain > bestGain)
-            {
-                best = offer;
-                bestGain = gain;
+                best = slotOffer[slot];
+                bestGain = slotGain[slot];
             }
         }
 

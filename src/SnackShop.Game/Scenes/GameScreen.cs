@@ -59,19 +59,16 @@ public sealed class GameScreen : IScreen
         root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
-        PlayStatistics statistics = StatisticsSetup.Build(root, bottomButtons);
-        if (statistics.rateText != null)
-        {
-            // The income rate sits in the top bar with the purse and follows the same number style.
-            statistics.rateText.Format = numbers;
-        }
+        StatisticsSetup.Build(root, bottomButtons, numbers);
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
         for (int c = 0; c < stallContainers.Count; c++)
         {
             Sheet sheet = menu.Sheets[c];
-            stallContainers[c].Parent!.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+            Node row = stallContainers[c].Parent!;
+            row.AddComponent(new Button { Flat = true, CornerRadius = 16 }).AddListener(sheet.Open);
+            row.AddComponent(new HoverFrame(Theme.Orange));
         }
 
         Template floatingText = ShopTemplates.FloatingText();

@@ -34,6 +34,8 @@ public sealed class FirstRunGuide : Component, IPresenter
 
     // Every other sheet of the screen: the pointer hides while one of them is open.
     private Sheet[] otherSheets = [];
+    private Node? unlock;
+    private GuidePointer? arrow;
 
     /// <summary>The first category's panel: the pointer shows its first dish's 解锁 button.</summary>
     public Menu.DishPanel panel = null!;
@@ -79,7 +81,7 @@ public sealed class FirstRunGuide : Component, IPresenter
         }
 
         hint.SetActive(true);
-        Node? unlock = panel.Entries.Count > 0 ? panel.Entries[0].FindPath("解锁/解锁Button") : null;
+        unlock ??= panel.Entries.Count > 0 ? panel.Entries[0].FindPath("解锁/解锁Button") : null;
         Node? target = sheet.IsOpen ? (unlock is { ActiveInHierarchy: true } ? unlock : null) : AnyOtherOpen() ? null : menuButton;
         Target = target;
         pointer.SetActive(target != null);
@@ -88,7 +90,8 @@ public sealed class FirstRunGuide : Component, IPresenter
             // Down onto the bottom-bar button; in the menu from the left, so the fee above stays readable.
             Rect at = target.WorldRect;
             bool right = target != menuButton;
-            pointer.Get<GuidePointer>().PointsRight = right;
+            arrow ??= pointer.Get<GuidePointer>();
+            arrow.PointsRight = right;
             pointer.Layout = right
                 ? LayoutRect.At(at.X - PointerLength - 2, at.Center.Y - (PointerWidth * 0.5f), PointerLength, PointerWidth)
                 : LayoutRect.At(at.Center.X - (PointerWidth * 0.5f), at.Y - PointerLength - 2, PointerWidth, PointerLength);

@@ -78,7 +78,7 @@ public sealed class IncomeChart : Widget
         }
     }
 
-    // 1, 2 or 5 times a power of ten, at least the value: round figures on the axis.
+    // A round figure just above the value (1, 1.5, 2, 3, 4, 5, 6 or 8 times a power of ten), so the line fills the chart.
     private static long NiceCeiling(long value)
     {
         long power = 1;
@@ -87,11 +87,12 @@ public sealed class IncomeChart : Widget
             power *= 10;
         }
 
-        foreach (long m in (ReadOnlySpan<long>)[1, 2, 5, 10])
+        foreach (long tenths in (ReadOnlySpan<long>)[10, 15, 20, 30, 40, 50, 60, 80, 100])
         {
-            if (m * power >= value)
+            long candidate = tenths * power / 10;
+            if (candidate >= value && candidate > 0)
             {
-                return Math.Max(1, m * power);
+                return candidate;
             }
         }
 

@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.Time;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 
@@ -35,13 +36,16 @@ public sealed class PlayStatistics : Component
     private bool writable = true;
     private double startTime;
     private long nextSecond = 1;
+    private double played;
+    private AwayCatchUp? catchUp;
 
     public IncomeHistory Income { get; } = new();
 
     /// <summary>Why stats.json could not be used at start-up, or null.</summary>
     public string? LoadProblem { get; private set; }
 
-    public double PlaySeconds => stored.PlaySeconds + (clock.Time - startTime);
+    /// <summary>Time played: the time the shop was open, less the catch-up of time away, which is the shop's and not the player's.</summary>
+    public double PlaySeconds => stored.PlaySeconds + played;
 
     public long CoinsEarned => stored.CoinsEarned + shop.CoinsEarned - atStart.CoinsEarned;
 
@@ -69,13 +73,22 @@ public sealed class PlayStatistics : Component
         Income.Begin(0, stored.RecentMinutes);
         if (DataManager.Instance is DataManager dm)
         {
-            dm.Saved += Save;
+            // Only with a whole save: the statistics never run ahead of the tables they describe
+            // (and a full disk that refused the tables leaves this file as it was too).
+            dm.Saved += complete =>
+            {
+                if (complete)
+                {
+                    Save();
+                }
+            };
         }
     }
 
     protected override void Start()
     {
         shop = GameManager.Instance?.Stats ?? shop;
+        catchUp = GameContext.Of(Runtime).Find<AwayCatchUp>();
         atStart = Snapshot(shop);
         Income.Begin(shop.CoinsEarned, stored.RecentMinutes);
         sheet?.BuildRows();
@@ -84,7 +97,12 @@ public sealed class PlayStatistics : Component
 
     protected override void Update()
     {
-        // Whole seconds of play since the shop opened; a check and nothing else on most frames.
+        if (catchUp is not { IsRunning: true })
+        {
+            played += DeltaTime;
+        }
+
+        // Whole seconds since the shop opened; a check and nothing else on most frames.
         if (!GameTime.HasElapsed(startTime, Runtime.Clock.Time, nextSecond))
         {
             return;

@@ -15,12 +15,18 @@ public static class StatisticsSetup
 {
     public const Key Hotkey = Key.S;
 
-    public static PlayStatistics Build(Node root, Node bottomButtons)
+    /// <param name="numbers">How the player likes large numbers shown (every digit, or 万 and 亿).</param>
+    public static PlayStatistics Build(Node root, Node bottomButtons, ITextFormat? numbers = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         PlayStatistics statistics = root.Add("PlayStatistics", LayoutRect.Fill()).AddComponent(new PlayStatistics());
         statistics.rateText = RateLabel(root);
-        StatisticsSheet sheet = StatisticsSheet.Build(root, statistics);
+        if (statistics.rateText != null)
+        {
+            statistics.rateText.Format = numbers;
+        }
+
+        StatisticsSheet sheet = StatisticsSheet.Build(root, statistics, numbers);
         statistics.sheet = sheet;
         Scenes.GameScreen.BottomButton(bottomButtons, StatisticsSheet.Title, Theme.GoldDark).AddListener(sheet.Sheet.Toggle);
         statistics.Node.AddComponent(new StatisticsHotkey { sheet = sheet.Sheet });

@@ -25,6 +25,7 @@ public sealed class StatisticsSheet : Component
     private readonly DishTally scratch = new();
     private Label playTime = null!, rate = null!, coins = null!, portions = null!;
     private Node rowList = null!;
+    private ITextFormat? numbers;
 
     public PlayStatistics statistics = null!;
 
@@ -39,18 +40,19 @@ public sealed class StatisticsSheet : Component
 
     public string PlayTimeText => playTime.Text;
 
-    public static StatisticsSheet Build(Node root, PlayStatistics statistics)
+    public static StatisticsSheet Build(Node root, PlayStatistics statistics, ITextFormat? numbers = null)
     {
         ArgumentNullException.ThrowIfNull(statistics);
         Sheet sheet = Sheet.Build(root, Title + "Sheet", Title);
         Node body = sheet.Body;
-        var view = sheet.Node.AddComponent(new StatisticsSheet { statistics = statistics, Sheet = sheet });
+        var view = sheet.Node.AddComponent(new StatisticsSheet { statistics = statistics, Sheet = sheet, numbers = numbers });
 
         Node summary = Ui.Panel(body, "Summary", LayoutRect.At(0, 0, 468, 104), Theme.BackgroundDeep, 14);
         view.playTime = Cell(summary, "游戏时间", 0, 0);
         view.rate = Cell(summary, "每分钟收入", 1, 0);
         view.coins = Cell(summary, "赚得铜币", 0, 1);
         view.portions = Cell(summary, "售出份数", 1, 1);
+        view.rate.Format = view.coins.Format = view.portions.Format = numbers;
 
         Node chartPanel = Ui.Panel(body, "ChartPanel", LayoutRect.At(0, 112, 468, 190), Theme.Paper, 14, Theme.PaperEdge);
         Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 440, 28), "近10分钟每分钟收入 (铜币)", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
@@ -132,6 +134,7 @@ public sealed class StatisticsSheet : Component
         for (int c = 0; c < Columns.Length; c++)
         {
             cells[c] = Ui.Text(row, Columns[c], LayoutRect.At(x, 0, ColumnWidths[c] - 8, RowHeight), "0", Theme.SmallSize, c == 1 || c == 2 ? Theme.RedDark : Theme.Ink, HorizontalAlign.Right);
+            cells[c].Format = numbers;
             x += ColumnWidths[c];
         }
 

@@ -72,24 +72,6 @@ public sealed class NumberDisplay : ITextFormat
         return written;
     }
 
-    /// <summary>The short form of <paramref name="value"/> on its own, e.g. for a test or a line built in code.</summary>
-    public static string ShortText(long value)
-    {
-        Span<char> buffer = stackalloc char[24];
-        Span<char> digits = stackalloc char[20];
-        value.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
-        bool negative = value < 0;
-        ReadOnlySpan<char> run = digits[(negative ? 1 : 0)..length];
-        int n = Short(Math.Abs(value), run, buffer[(negative ? 1 : 0)..]);
-        if (negative)
-        {
-            buffer[0] = '-';
-            n++;
-        }
-
-        return new string(buffer[..n]);
-    }
-
     private static int Short(long value, ReadOnlySpan<char> run, Span<char> destination)
     {
         if (value < Wan)

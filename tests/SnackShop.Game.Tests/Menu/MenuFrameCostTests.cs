@@ -37,4 +37,27 @@ public sealed class MenuFrameCostTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_first_run_shop_with_its_guide_a_reveal_and_a_refusal_note_steps_and_draws_without_allocating()
+    {
+        // Customers come and miss (feed entries with their note; a minute fills the feed's pool), the
+        // guide points into the open menu.
+        using var shop = new ShopFixture(arrange: dm => dm.list炒类[1].是否解锁 = true);
+        var renderer = new NullRenderer();
+        shop.Frames(1);
+        shop.Runtime.Input.Press(Key.Digit1);
+        shop.Frames(3600);
+        shop.Entry(0, 1).ButtonAt("配方/铜币随机").Click();
+        shop.Entry(0, 2).ButtonAt("解锁/解锁Button").Click();
+        shop.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            shop.Frames(1);
+            shop.Runtime.Draw(renderer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

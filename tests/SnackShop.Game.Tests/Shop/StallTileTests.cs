@@ -7,6 +7,7 @@ using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Tests.Audio;
 using SnackShop.Game.Tests.Support;
+using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Tests.Shop;
 
@@ -51,6 +52,23 @@ public sealed class StallTileTests
         }
 
         Assert.False(shop.Sheet("设施").IsOpen);
+    }
+
+    [Fact]
+    public void A_row_under_the_pointer_shows_it_takes_a_click_and_lets_go_when_the_pointer_leaves()
+    {
+        using ShopFixture shop = Demo();
+        shop.Frames(2);
+        Node row = shop.Runtime.ScreenRoot.Child("GameScreen/Floor/汤类");
+        Color? normal = row.Get<Image>().Outline;
+
+        shop.Runtime.Input.Pointer = new(row.WorldRect.Right - 30, row.WorldRect.Center.Y);
+        shop.Frames(1);
+        Assert.Equal(Theme.Orange, row.Get<Image>().Outline);
+
+        shop.Runtime.Input.Pointer = new(-1, -1);
+        shop.Frames(1);
+        Assert.Equal(normal, row.Get<Image>().Outline);
     }
 
     [Fact]
