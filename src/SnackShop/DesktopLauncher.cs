@@ -4,6 +4,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Audio;
 
 namespace SnackShop;
 
@@ -17,6 +18,10 @@ internal static class DesktopLauncher
     /// <param name="stepper">Steps each frame in place of one plain step (the catch-up of time away).</param>
     public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<DesktopHost>? onOpen = null, IFrameStepper? stepper = null)
     {
+        // The sounds are synthesised on another core while the window opens (about a fifth of the
+        // time to the first frame otherwise); the shop's audio manager takes them when it is built.
+        _ = Task.Run(() => SoundBank.Shared);
+
         var desktop = new DesktopOptions
         {
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
