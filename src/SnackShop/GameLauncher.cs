@@ -139,6 +139,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
             {
                 DayWallSeconds = run.DayWallSeconds,
                 CatchUp = catchUp.Summary,
+                AwaySeconds = catchUp.Plan?.AwaySeconds ?? 0,
             };
             Console.Out.WriteLine(report.ToJson());
         }
