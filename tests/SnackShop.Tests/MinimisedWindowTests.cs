@@ -95,7 +95,8 @@ public sealed class MinimisedWindowTests : IDisposable
         {
             query.StandardOutput.ReadToEnd();
             query.StandardError.ReadToEnd();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
         if (!query.WaitForExit(TimeSpan.FromSeconds(10)) || !reader.Join(TimeSpan.FromSeconds(10)))
         {

@@ -75,7 +75,8 @@ internal static class Mounts
         {
             error = process.StandardError.ReadToEnd();
             process.StandardOutput.ReadToEnd();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)) || !reader.Join(TimeSpan.FromSeconds(60)))
         {
