@@ -1,27 +1,39 @@
 #!/usr/bin/env bash
-# Start-up: process start to the first frame drawn, for the bare raylib program and for the game
-# (the start screen, and the shop at the top configuration), alternating RUNS times (default 5)
-# in one Xvfb display. Prints each run and the medians. Needs Release builds of bench/BareRaylib
-# and src/SnackShop.
+# Start-up: process start to the first frame drawn, for the bare raylib program (JIT, the
+# yardstick) and for the game, native and JIT, on the start screen and on the top shop; one
+# of each in turn, RUNS times (default 7), in one Xvfb display. Prints every run, the medians and
+# each median against the bare program's.
+# Needs: dotnet build -c Release bench/BareRaylib src/SnackShop, and
+#        dotnet publish src/SnackShop -c Release -r linux-x64 (the native build).
 set -euo pipefail
-runs=${1:-5}
+runs=${1:-7}
 root=$(cd "$(dirname "$0")/../.." && pwd)
 bare="$root/bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll"
-game="$root/src/SnackShop/bin/Release/net10.0/SnackShop.dll"
+dll="$root/src/SnackShop/bin/Release/net10.0/SnackShop.dll"
+native="$root/src/SnackShop/bin/Release/net10.0/linux-x64/publish/SnackShop"
+for f in "$bare" "$dll" "$native"; do
+  [ -e "$f" ] || { echo "startup.sh: $f is missing; build it first (see the comment at the top)" >&2; exit 1; }
+done
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
-  runs=$1 bare=$2 game=$3 data=$4
+  runs=$1 bare=$2 dll=$3 native=$4 data=$5
+  first() { awk "/First frame drawn/ { print \$4 } /first-frame-ms/ { print \$2 }"; }
   median() { sort -n | awk "{ a[NR] = \$1 } END { print a[int((NR + 1) / 2)] }"; }
-  : > "$data/bare" ; : > "$data/start" ; : > "$data/shop"
+  # The top shop is made once, so every run opens the same saved shop.
+  "$native" --frames 1 --screen 1 --fixture top --data-dir "$data/top" >/dev/null 2>&1
+  cp -r "$data/top" "$data/top-jit"
   for i in $(seq 1 "$runs"); do
-    dotnet "$bare" | awk "/first-frame-ms/ { print \$2 }" >> "$data/bare"
-    dotnet "$game" --frames 1 --data-dir "$data/s" 2>&1 | awk "/First frame drawn/ { print \$4 }" >> "$data/start"
-    dotnet "$game" --frames 1 --screen 1 --fixture top --data-dir "$data/t" 2>&1 | awk "/First frame drawn/ { print \$4 }" >> "$data/shop"
+    rm -rf "$data/s" "$data/sj"
+    dotnet "$bare" | first >> "$data/bare"
+    "$native" --frames 1 --data-dir "$data/s" 2>&1 | first >> "$data/native-start"
+    "$native" --frames 1 --screen 1 --data-dir "$data/top" 2>&1 | first >> "$data/native-shop"
+    dotnet "$dll" --frames 1 --data-dir "$data/sj" 2>&1 | first >> "$data/jit-start"
+    dotnet "$dll" --frames 1 --screen 1 --data-dir "$data/top-jit" 2>&1 | first >> "$data/jit-shop"
   done
-  echo "bare-raylib-ms $(tr "\n" " " < "$data/bare")"
-  echo "game-start-screen-ms $(tr "\n" " " < "$data/start")"
-  echo "game-top-shop-ms $(tr "\n" " " < "$data/shop")"
-  b=$(median < "$data/bare"); s=$(median < "$data/start"); t=$(median < "$data/shop")
-  echo "median bare $b start-screen $s top-shop $t ratio-start $(awk -v s="$s" -v b="$b" "BEGIN { printf \"%.2f\", s / b }") ratio-shop $(awk -v t="$t" -v b="$b" "BEGIN { printf \"%.2f\", t / b }")"
-' _ "$runs" "$bare" "$game" "$data"
+  b=$(median < "$data/bare")
+  for k in bare native-start native-shop jit-start jit-shop; do
+    m=$(median < "$data/$k")
+    printf "%-13s median %4s ms  %.2fx  (runs: %s)\n" "$k" "$m" "$(awk -v m="$m" -v b="$b" "BEGIN { print m / b }")" "$(tr "\n" " " < "$data/$k")"
+  done
+' _ "$runs" "$bare" "$dll" "$native" "$data"

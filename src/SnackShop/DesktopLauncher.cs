@@ -4,6 +4,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Audio;
 
 namespace SnackShop;
 
@@ -17,6 +18,10 @@ internal static class DesktopLauncher
     /// <param name="stepper">Steps each frame in place of one plain step (the catch-up of time away).</param>
     public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<DesktopHost>? onOpen = null, IFrameStepper? stepper = null)
     {
+        // The sounds are synthesised on another core while the window opens (about a fifth of the
+        // time to the first frame otherwise); the shop's audio manager takes them when it is built.
+        _ = Task.Run(() => SoundBank.Shared);
+
         var desktop = new DesktopOptions
         {
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
@@ -49,7 +54,8 @@ internal static class DesktopLauncher
 
             GameRuntime runtime = createRuntime(host.Audio);
             runtime.LoadScreen(options.Screen);
-            return host.Run(runtime, stepper);
+            int code = host.Run(runtime, stepper);
+            return code == ExitCodes.Ok && host.ScreenshotError != null ? ExitCodes.ScreenshotFailed : code;
         }
     }
 }

@@ -139,6 +139,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
             {
                 DayWallSeconds = run.DayWallSeconds,
                 CatchUp = catchUp.Summary,
+                AwaySeconds = catchUp.Plan?.AwaySeconds ?? 0,
             };
             Console.Out.WriteLine(report.ToJson());
         }
@@ -175,5 +176,5 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         options.SimulateSeconds != null && (options.Progress || !(options.Json && Console.IsOutputRedirected));
 
     private int RunDesktop(ILog log, AppPaths paths, DataDirectoryClaim claim) =>
-        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), host => claim.Attach(host.RequestFront, () => host.FramesDrawn), catchUp);
+        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), host => claim.Attach(host.RequestFront, () => host.FramesDrawn, () => host.Closing), catchUp);
 }

@@ -14,6 +14,9 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
     /// <summary>The catch-up of time away that ran before the simulation, if any; the figures above leave it out.</summary>
     public AwaySummary? CatchUp { get; init; }
 
+    /// <summary>How long the shop was left, by the clock (or --away), whether or not that was enough to catch up.</summary>
+    public double AwaySeconds { get; init; }
+
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public string ToJson()
@@ -37,7 +40,7 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
             w.WriteNumber("money", Money);
             w.WriteNumber("stars", Stars);
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
-            w.WriteNumber("awaySeconds", Math.Round(CatchUp?.AwaySeconds ?? 0, 3));
+            w.WriteNumber("awaySeconds", Math.Round(Math.Max(0, AwaySeconds), 3));
             w.WriteStartObject("catchUp");
             w.WriteNumber("seconds", Math.Round(CatchUp?.CaughtUpSeconds ?? 0, 3));
             w.WriteNumber("customers", CatchUp?.Customers ?? 0);

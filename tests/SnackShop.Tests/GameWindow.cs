@@ -102,9 +102,9 @@ internal sealed class GameWindow : IDisposable
         for (int i = 0; i < 2; i++)
         {
             xdo.MouseDown();
-            Thread.Sleep(70);
+            WaitFrames(3);
             xdo.MouseUp();
-            Thread.Sleep(70);
+            WaitFrames(3);
         }
     }
 
@@ -153,8 +153,13 @@ internal sealed class GameWindow : IDisposable
         }
         while (clock.Elapsed < timeout && !process.HasExited);
 
-        // A game that has just exited may still have lines on their way from its pipe.
-        process.WaitForExit(TimeSpan.FromSeconds(1));
+        // A game that has just exited may still have lines on their way from its pipe; the
+        // untimed wait on an exited process returns once its output has been read to the end.
+        if (process.HasExited)
+        {
+            process.WaitForExit();
+        }
+
         lock (lines)
         {
             return lines.Exists(l => l.Contains(text, StringComparison.Ordinal));

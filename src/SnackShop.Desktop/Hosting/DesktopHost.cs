@@ -35,9 +35,13 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawThrottle throttle = new();
     private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly string? screenshotPath;
+
+    /// <summary>Why the screenshot asked for could not be written (known only when writing it), or null.</summary>
+    public string? ScreenshotError { get; private set; }
     private readonly double frameInterval;
     private volatile bool closeRequested;
     private volatile bool frontRequested;
+    private volatile bool closing;
     private bool disposed;
 
     private DesktopHost(DesktopOptions options, RaylibRenderer renderer, IAudioOutput audio)
@@ -135,6 +139,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Asks the loop to close as the close button does; safe from any thread (signal handlers).</summary>
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>True once the loop has ended: the game is saving and about to exit (any thread may ask).</summary>
+    public bool Closing { get => closing; private set => closing = value; }
+
     /// <summary>Asks the loop to restore and focus the window (another launch wanted the game); safe from any thread.</summary>
     public void RequestFront() => frontRequested = true;
 
@@ -206,6 +213,8 @@ public sealed class DesktopHost : IDisposable
             Wait(DrawThrottle.LoopInterval(rate, frameInterval), clock.Elapsed.TotalSeconds - now);
         }
 
+        // From here on the window answers nothing: it is closing and saving.
+        Closing = true;
         if (screenshotPath != null && !captured)
         {
             // Closed by the window or a signal: draw the final state once more so the picture is of it.
@@ -283,7 +292,8 @@ public sealed class DesktopHost : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Info($"Screenshot {screenshotPath} could not be written: {e.Message}");
+                ScreenshotError = $"screenshot {screenshotPath} could not be written: {e.Message}";
+                log.Info(ScreenshotError);
             }
         }
 

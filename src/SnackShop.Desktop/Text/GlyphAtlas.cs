@@ -6,7 +6,9 @@ namespace SnackShop.Desktop.Text;
 /// <summary>
 /// The glyphs of one face at one pixel size in one texture. It starts with printable ASCII (at
 /// large sizes only the fallback '?') and grows as text asks for more characters: new glyphs are
-/// rasterised once and the texture is repacked, so an atlas holds only what the game has shown at that size.
+/// rasterised once and written into the texture's free room (a full texture is packed anew, with
+/// room to spare), so an atlas holds only what the game has shown at that size, and the many small
+/// additions of a first frame cost a small upload each rather than a repack of the whole atlas.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -14,7 +16,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private const int FirstAscii = 0x20;
     private const int LastAscii = 0x7E;
-    private const int SkylinePacking = 1;
 
     // Above this, ASCII up front would cost more texture than the few big strings (titles) need.
     private const int AsciiUpFrontMaxPixels = 48;
@@ -25,6 +26,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private Rectangle* recs;
     private int capacity;
     private Texture2D texture;
+    private ShelfPacker? packer;
 
     public GlyphAtlas(FontFace face, int pixelSize)
     {
@@ -117,6 +119,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
 
         EnsureCapacity(GlyphCount + codePoints.Length);
+        int first = GlyphCount;
         for (int i = 0; i < codePoints.Length; i++)
         {
             GlyphInfo g = fresh[i];
@@ -134,7 +137,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         // The array is ours to free; the glyph images now belong to this atlas.
         Raylib.MemFree(fresh);
-        Pack();
+
+        // New glyphs go into the free room of the texture; only a full texture is packed anew, larger.
+        if (texture.Id == 0 || !PlaceInTexture(first))
+        {
+            Rebuild();
+        }
     }
 
     public void Dispose()
@@ -151,12 +159,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
 
         NativeMemory.Free(glyphs);
+        NativeMemory.Free(recs);
         glyphs = null;
-        if (recs != null)
-        {
-            Raylib.MemFree(recs);
-            recs = null;
-        }
+        recs = null;
 
         GlyphCount = 0;
     }
@@ -170,31 +175,160 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         int next = Math.Max(needed, Math.Max(128, capacity * 2));
         glyphs = (GlyphInfo*)NativeMemory.Realloc(glyphs, (nuint)(next * sizeof(GlyphInfo)));
+        recs = (Rectangle*)NativeMemory.Realloc(recs, (nuint)(next * sizeof(Rectangle)));
         capacity = next;
     }
 
-    private void Pack()
+    private bool PlaceInTexture(int first)
     {
-        Rectangle* packed = null;
-        Image image = Raylib.GenImageFontAtlas(glyphs, &packed, GlyphCount, PixelSize, Padding, SkylinePacking);
-        Texture2D next = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(next, TextureFilter.Bilinear);
-        if (texture.Id != 0)
+        for (int i = first; i < GlyphCount; i++)
         {
-            // Glyphs already queued in raylib's batch still point at the old texture: draw them
-            // before it goes, or they come out as black boxes when the batch is flushed.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(texture);
+            if (!Place(packer!, i))
+            {
+                return false;
+            }
         }
 
-        if (recs != null)
+        for (int i = first; i < GlyphCount; i++)
         {
-            Raylib.MemFree(recs);
+            UploadGlyph(i);
         }
 
-        texture = next;
-        recs = packed;
+        return true;
+    }
+
+    /// <summary>Reserves the glyph's slot (its image and the padding around it) and notes where it lies.</summary>
+    private bool Place(ShelfPacker into, int i)
+    {
+        Image image = glyphs[i].Image;
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            recs[i] = default;
+            return true;
+        }
+
+        if (!into.TryPlace(image.Width + (2 * Padding), image.Height + (2 * Padding), out int x, out int y))
+        {
+            return false;
+        }
+
+        recs[i] = new Rectangle(x + Padding, y + Padding, image.Width, image.Height);
+        return true;
+    }
+
+    /// <summary>Packs every glyph into a new texture with room for more, and replaces the old one.</summary>
+    private void Rebuild()
+    {
+        long area = 0;
+        for (int i = 0; i < GlyphCount; i++)
+        {
+            area += (long)(glyphs[i].Image.Width + (2 * Padding)) * (glyphs[i].Image.Height + (2 * Padding));
+        }
+
+        // A third more than needed, and room for a line or two of new characters at this size.
+        long slot = (long)(PixelSize + (2 * Padding)) * (PixelSize + (2 * Padding));
+        long wanted = (area * 4 / 3) + (16 * slot);
+        int width = 128;
+        while ((long)width * width < wanted)
+        {
+            width *= 2;
+        }
+
+        int height = (int)Math.Min(width, ((wanted / width) + 63) / 64 * 64);
+        ShelfPacker next;
+        while (true)
+        {
+            next = new ShelfPacker(width, height);
+            bool all = true;
+            for (int i = 0; i < GlyphCount && all; i++)
+            {
+                all = Place(next, i);
+            }
+
+            if (all)
+            {
+                break;
+            }
+
+            height += Math.Max(64, height / 2);
+        }
+
+        byte* pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        try
+        {
+            for (int i = 0; i < GlyphCount; i++)
+            {
+                CopyGlyph(i, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
+            }
+
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            Texture2D fresh = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(fresh, TextureFilter.Bilinear);
+            if (texture.Id != 0)
+            {
+                // Glyphs already queued in raylib's batch still point at the old texture: draw them
+                // before it goes, or they come out as black boxes when the batch is flushed.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadTexture(texture);
+            }
+
+            texture = fresh;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+
+        packer = next;
         Builds++;
+    }
+
+    private void UploadGlyph(int i)
+    {
+        Rectangle rec = recs[i];
+        if (rec.Width <= 0)
+        {
+            return;
+        }
+
+        int w = (int)rec.Width + (2 * Padding);
+        int h = (int)rec.Height + (2 * Padding);
+        byte* slot = (byte*)NativeMemory.AllocZeroed((nuint)(w * h * 2));
+        try
+        {
+            CopyGlyph(i, slot, w, 0, 0);
+            Raylib.UpdateTextureRec(texture, new Rectangle(rec.X - Padding, rec.Y - Padding, w, h), slot);
+        }
+        finally
+        {
+            NativeMemory.Free(slot);
+        }
+    }
+
+    /// <summary>
+    /// Writes glyph <paramref name="i"/> with its padding at (<paramref name="x"/>, <paramref name="y"/>)
+    /// of a grey-alpha buffer <paramref name="stride"/> pixels wide: white, with the glyph's coverage as alpha.
+    /// </summary>
+    private void CopyGlyph(int i, byte* target, int stride, int x, int y)
+    {
+        Image image = glyphs[i].Image;
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            return;
+        }
+
+        byte* source = (byte*)image.Data;
+        for (int row = 0; row < image.Height + (2 * Padding); row++)
+        {
+            byte* line = target + ((((y + row) * stride) + x) * 2);
+            int glyphRow = row - Padding;
+            for (int col = 0; col < image.Width + (2 * Padding); col++)
+            {
+                int glyphCol = col - Padding;
+                bool inside = glyphRow >= 0 && glyphRow < image.Height && glyphCol >= 0 && glyphCol < image.Width;
+                line[col * 2] = 255;
+                line[(col * 2) + 1] = inside ? source[(glyphRow * image.Width) + glyphCol] : (byte)0;
+            }
+        }
     }
 }

@@ -10,6 +10,10 @@ public sealed class 首页小吃飘字 : Component, IPresenter
     public const float Speed = 1.0f;
 
     private Drift drift;
+    private AudioManager? audio;
+
+    // Pooled: Awake runs once, for the first life, so the lookup is not made for every sale.
+    protected override void Awake() => audio = AudioManager.Instance;
 
     protected override void Start()
     {
@@ -17,7 +21,7 @@ public sealed class 首页小吃飘字 : Component, IPresenter
         drift = Drift.FromStart(Node, Runtime, Speed);
 
         // The coin text's entrance carries the sale's soft "ting"; the sale itself stays silent.
-        AudioManager.Instance?.商品卖出();
+        (audio ??= AudioManager.Instance)?.商品卖出();
     }
 
     public void Present(double time) => drift.Place(Node, time);

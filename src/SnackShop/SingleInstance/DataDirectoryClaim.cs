@@ -19,6 +19,7 @@ internal sealed class DataDirectoryClaim : IDisposable
     private readonly bool window;
     private Action? front;
     private Func<long>? frames;
+    private Func<bool>? closing;
     private bool frontPending;
 
     private DataDirectoryClaim(InstanceLock? held, string directory, bool window, Func<string, string?> env, ILog log)
@@ -57,6 +58,12 @@ internal sealed class DataDirectoryClaim : IDisposable
 
         string? reply = InstanceCall.Ask(InstanceBeacon.SocketPath(full, env), window ? InstanceBeacon.FrontRequest : InstanceBeacon.WhoRequest, Patience);
         string[] parts = reply?.Split(' ') ?? [];
+        if (parts is ["closing", _] && WaitForLock(full, out InstanceLock? released))
+        {
+            // A game that was just closed finished its save: this launch is the next game, not a second one.
+            return new DataDirectoryClaim(released, full, window, env, log);
+        }
+
         string process = parts.Length == 2 ? $"process {parts[1]}" : "a process that did not answer";
         if (window && parts is ["window", _])
         {
@@ -71,17 +78,36 @@ internal sealed class DataDirectoryClaim : IDisposable
         return null;
     }
 
+    // A closing game holds the lock only for its last save; wait that long, not for ever.
+    private static bool WaitForLock(string directory, out InstanceLock? held)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (InstanceLock.TryAcquire(directory, out held, out _) == InstanceLockOutcome.Acquired)
+            {
+                return true;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        held = null;
+        return false;
+    }
+
     /// <summary>
     /// The open window: what brings it forward (a request that came before it opened is applied
     /// now) and how many frames it has drawn.
     /// </summary>
-    public void Attach(Action bringForward, Func<long> framesDrawn)
+    public void Attach(Action bringForward, Func<long> framesDrawn, Func<bool> closing)
     {
         bool pending;
         lock (gate)
         {
             front = bringForward;
             frames = framesDrawn;
+            this.closing = closing;
             pending = frontPending;
         }
 
@@ -102,6 +128,18 @@ internal sealed class DataDirectoryClaim : IDisposable
             }
 
             return $"frames {count?.Invoke() ?? 0}";
+        }
+
+        Func<bool>? isClosing;
+        lock (gate)
+        {
+            isClosing = closing;
+        }
+
+        if (isClosing?.Invoke() == true)
+        {
+            // The window has closed and is saving: the caller waits for the lock instead.
+            return $"closing {Environment.ProcessId}";
         }
 
         if (request == InstanceBeacon.FrontRequest && window)

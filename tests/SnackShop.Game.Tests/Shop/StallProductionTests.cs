@@ -172,4 +172,23 @@ public sealed class StallProductionTests
         Assert.Equal(capacity, expected.Count);
         Assert.Equal(expected, actual);
     }
+
+    [Fact]
+    public void Stalls_draw_their_batch_lengths_in_floor_order_not_in_the_order_they_were_unlocked()
+    {
+        // The braised stall's row comes first in the table, but the fried rice row stands above it
+        // on the floor: it starts first, so it takes the first length drawn (half a second).
+        Data首页小吃? braised = null, fried = null;
+        using var shop = new ShopFixture(new ScriptedRandom().Floats(0.5f, 1.0f).Ints(100, 100), dm =>
+        {
+            NoCustomers(dm);
+            braised = ShopFixture.Stall(dm, "豆干", 1, 1, 5, 3, 0);
+            fried = ShopFixture.Stall(dm, "经典炒饭", 10, 1, 5, 0, 0);
+        });
+        shop.RunUntil(0.7);
+        Assert.Equal((1, 0), (fried!.当前容量, braised!.当前容量));
+        shop.RunUntil(1.1);
+        Assert.Equal(1, braised.当前容量);
+    }
 }
+
