@@ -57,13 +57,15 @@ public sealed partial class GameRuntime
         while (done < frames && (stop == null || !stop()))
         {
             // After a run of quiet frames the next one has work, so it is stepped without a plan.
-            long skipped = skip ? SkipQuiet(frames - done, deltaSeconds) : 0;
-            done += skipped;
-            if (done < frames)
+            bool stopped = false;
+            done += skip ? SkipQuiet(frames - done, deltaSeconds, stop, out stopped) : 0;
+            if (stopped || done == frames)
             {
-                StepFrame(deltaSeconds);
-                done++;
+                break;
             }
+
+            StepFrame(deltaSeconds);
+            done++;
         }
 
         return done;

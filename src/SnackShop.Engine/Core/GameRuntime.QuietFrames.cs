@@ -19,47 +19,60 @@ public sealed partial class GameRuntime
     /// </summary>
     public bool SkipQuietFrames { get; set; } = true;
 
+    private int planBackoff;
+    private int planWait;
+
     /// <summary>Frames left out so far because nothing was due in them.</summary>
     public long FramesSkipped { get; private set; }
 
     // Skips the quiet frames at the start of the next `limit` and returns how many it skipped.
-    private long SkipQuiet(long limit, float deltaSeconds)
+    // `stop` is asked before every frame after the first, as a step-by-step run asks it, with the
+    // clock and frame number up to date; `stopped` tells whether it said to stop.
+    private long SkipQuiet(long limit, float deltaSeconds, Func<bool>? stop, out bool stopped)
     {
-        var plan = new QuietPlan(FrameNumber, clock.Time, deltaSeconds, Math.Min(limit, MaxSkip));
-        if (!PlanQuiet(ref plan))
+        stopped = false;
+        if (planWait > 0)
         {
+            planWait--;
             return 0;
         }
 
-        // The frames whose clock, summed as a step sums it, stays before every wait's end.
-        double time = clock.Time;
-        int frames = 0;
-        while (frames < plan.MaxFrames)
+        var plan = new QuietPlan(FrameNumber, clock.Time, deltaSeconds, Math.Min(limit, MaxSkip));
+        if (!PlanQuiet(ref plan))
         {
-            double next = time + deltaSeconds;
-            if (!(next < plan.Before))
+            plan.Busy();
+        }
+
+        // The frames whose clock, summed as a step sums it, stays before every wait's end.
+        int frames = 0;
+        while (frames < plan.MaxFrames && clock.Time + deltaSeconds < plan.Before)
+        {
+            if (frames > 0 && stop != null && stop())
             {
+                stopped = true;
                 break;
             }
 
-            time = next;
+            clock.Advance(deltaSeconds);
+            FrameNumber++;
             frames++;
         }
 
         if (frames == 0)
         {
+            // A busy shop has work nearly every frame: after a plan that found none, the next
+            // plans wait a few frames, up to 16, so planning costs it next to nothing.
+            planBackoff = Math.Min(16, Math.Max(1, planBackoff * 2));
+            planWait = planBackoff;
             return 0;
         }
 
-        for (int i = 0; i < frames; i++)
-        {
-            clock.Advance(deltaSeconds);
-        }
+        planBackoff = 0;
 
-        FrameNumber += frames;
         FramesSkipped += frames;
         updates.SkipFrames(frames, deltaSeconds);
         viewStale = true;
+        stopped = stopped || (frames < limit && stop != null && stop());
         return frames;
     }
 
