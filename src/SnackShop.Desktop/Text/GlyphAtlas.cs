@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace SnackShop.Desktop.Text;
 
 /// <summary>
-/// The glyphs of one face at one pixel size in one texture. It starts with printable ASCII (at
-/// large sizes only the fallback '?') and grows as text asks for more characters: new glyphs are
+/// The glyphs of one face at one pixel size in one texture. It starts with the space and the
+/// fallback '?' and grows as text asks for more characters: new glyphs are
 /// rasterised once and written into the texture's free room (a full texture is packed anew, with
 /// room to spare), so an atlas holds only what the game has shown at that size, and the many small
 /// additions of a first frame cost a small upload each rather than a repack of the whole atlas.
@@ -13,12 +13,6 @@ namespace SnackShop.Desktop.Text;
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int Padding = 4;
-
-    private const int FirstAscii = 0x20;
-    private const int LastAscii = 0x7E;
-
-    // Above this, ASCII up front would cost more texture than the few big strings (titles) need.
-    private const int AsciiUpFrontMaxPixels = 48;
 
     private readonly Dictionary<int, int> index = [];
     private readonly HashSet<int> failed = [];
@@ -36,22 +30,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         // raylib puts each glyph's offset relative to a line top that is the hhea ascent (truncated) above the baseline.
         AscentPixels = (int)(Metrics.Ascender * (pixelSize / (float)(Metrics.Ascender - Metrics.Descender)));
-        Span<int> first = stackalloc int[LastAscii - FirstAscii + 1];
-        if (pixelSize <= AsciiUpFrontMaxPixels)
-        {
-            for (int i = 0; i < first.Length; i++)
-            {
-                first[i] = FirstAscii + i;
-            }
-        }
-        else
-        {
-            first[0] = ' ';
-            first[1] = '?';
-            first = first[..2];
-        }
-
-        Add(first);
+        // Nothing more up front: adding a glyph costs one small upload, so an atlas rasterises only
+        // what is shown (most sizes show a few digits and a handful of characters).
+        Add([' ', '?']);
         FallbackIndex = index.TryGetValue('?', out int q) ? q : -1;
     }
 
