@@ -14,6 +14,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int Padding = 4;
 
+    // RGBA, the format of raylib's white texture that every shape is drawn with: under Mesa's
+    // software GL the top shop's first frame came 10 to 20 ms sooner than with grey-alpha atlases
+    // (docs/performance.md), for twice the bytes of a small texture.
+    private const int BytesPerPixel = 4;
+
     private readonly Dictionary<int, int> index = [];
     private readonly HashSet<int> failed = [];
     private GlyphInfo* glyphs;
@@ -54,7 +59,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Times the texture was packed (the first time included).</summary>
     public int Builds { get; private set; }
 
-    public long TextureBytes => (long)texture.Width * texture.Height * 2;
+    public long TextureBytes => (long)texture.Width * texture.Height * BytesPerPixel;
 
     public long GlyphImageBytes { get; private set; }
 
@@ -234,7 +239,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             height += Math.Max(64, height / 2);
         }
 
-        byte* pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        byte* pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * BytesPerPixel));
         try
         {
             for (int i = 0; i < GlyphCount; i++)
@@ -242,7 +247,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 CopyGlyph(i, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
             }
 
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture2D fresh = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(fresh, TextureFilter.Bilinear);
             if (texture.Id != 0)
@@ -274,7 +279,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         int w = (int)rec.Width + (2 * Padding);
         int h = (int)rec.Height + (2 * Padding);
-        byte* slot = (byte*)NativeMemory.AllocZeroed((nuint)(w * h * 2));
+        byte* slot = (byte*)NativeMemory.AllocZeroed((nuint)(w * h * BytesPerPixel));
         try
         {
             CopyGlyph(i, slot, w, 0, 0);
@@ -288,7 +293,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>
     /// Writes glyph <paramref name="i"/> with its padding at (<paramref name="x"/>, <paramref name="y"/>)
-    /// of a grey-alpha buffer <paramref name="stride"/> pixels wide: white, with the glyph's coverage as alpha.
+    /// of an RGBA buffer <paramref name="stride"/> pixels wide: white, with the glyph's coverage as alpha.
     /// </summary>
     private void CopyGlyph(int i, byte* target, int stride, int x, int y)
     {
@@ -301,14 +306,15 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         byte* source = (byte*)image.Data;
         for (int row = 0; row < image.Height + (2 * Padding); row++)
         {
-            byte* line = target + ((((y + row) * stride) + x) * 2);
+            byte* line = target + ((((y + row) * stride) + x) * BytesPerPixel);
             int glyphRow = row - Padding;
             for (int col = 0; col < image.Width + (2 * Padding); col++)
             {
                 int glyphCol = col - Padding;
                 bool inside = glyphRow >= 0 && glyphRow < image.Height && glyphCol >= 0 && glyphCol < image.Width;
-                line[col * 2] = 255;
-                line[(col * 2) + 1] = inside ? source[(glyphRow * image.Width) + glyphCol] : (byte)0;
+                byte* pixel = line + (col * BytesPerPixel);
+                pixel[0] = pixel[1] = pixel[2] = 255;
+                pixel[3] = inside ? source[(glyphRow * image.Width) + glyphCol] : (byte)0;
             }
         }
     }
