@@ -54,7 +54,8 @@ internal static class DesktopLauncher
 
             GameRuntime runtime = createRuntime(host.Audio);
             runtime.LoadScreen(options.Screen);
-            return host.Run(runtime, stepper);
+            int code = host.Run(runtime, stepper);
+            return code == ExitCodes.Ok && host.ScreenshotError != null ? ExitCodes.ScreenshotFailed : code;
         }
     }
 }

@@ -12,4 +12,7 @@ public static class ExitCodes
 
     /// <summary>Another SnackShop runs on the same data directory; this run touched none of its files.</summary>
     public const int DataDirectoryInUse = 3;
+
+    /// <summary>The run ended normally but the --screenshot file could not be written (the log says why).</summary>
+    public const int ScreenshotFailed = 4;
 }

@@ -2,6 +2,7 @@ using SnackShop.Desktop.Text;
 
 namespace SnackShop.Desktop.Tests;
 
+[Collection(AllocationCounts.Name)]
 public sealed class CodePointsTests
 {
     public static TheoryData<string, int[]> Strings => new()

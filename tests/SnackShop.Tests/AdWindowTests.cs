@@ -66,12 +66,14 @@ public sealed class AdWindowTests : IDisposable
             game.WaitFrames(48);
         });
 
-        // What the shop saved: 30 more stars than the demo's 66, one paid video today.
+        // What the shop saved: 30 more stars than the demo's 66, besides any its 传说 dishes won by
+        // selling (one sale in a hundred), which stats.json counts; one paid video today.
+        long wonBySales = StarsWonBySales(shop);
         string copy = Path.Combine(temp, "copy");
         CopyDirectory(shop, copy);
         GameProcess.Result report = GameProcess.Run(["--simulate", "0.05", "--json", "--data-dir", copy]);
         Assert.True(report.ExitCode == 0, report.Stderr);
-        Assert.Equal(66 + 30, JsonDocument.Parse(report.Stdout).RootElement.GetProperty("stars").GetInt32());
+        Assert.Equal(66 + 30 + wonBySales, SavedStars(JsonDocument.Parse(report.Stdout).RootElement));
         using (JsonDocument preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(shop, "preferences.json"))))
         {
             JsonElement ints = preferences.RootElement.GetProperty("ints");
@@ -81,14 +83,23 @@ public sealed class AdWindowTests : IDisposable
         }
 
         // A later start from that save draws what the labels should read (96 stars, 次数:1/20):
-        // the labels after the advert match it, and differ from the ones before.
-        PngImage reference = Shot(display, shop, "reference.png", fixture: false, game =>
+        // the labels after the advert match it, and differ from the ones before. A start whose
+        // shop wins a star by a sale before its screenshot reads one more; that one is taken again.
+        PngImage? reference = null;
+        for (int attempt = 0; attempt < 4 && reference == null; attempt++)
         {
-            game.WaitFrames(60);
-            game.Click(AdButton.X, AdButton.Y);
-            game.WaitFrames(48);
-        });
+            string start = Path.Combine(temp, $"reference-{attempt}");
+            CopyDirectory(shop, start);
+            PngImage shot = Shot(display, start, $"reference-{attempt}.png", fixture: false, game =>
+            {
+                game.WaitFrames(60);
+                game.Click(AdButton.X, AdButton.Y);
+                game.WaitFrames(48);
+            });
+            reference = StarsWonBySales(start) == wonBySales ? shot : null;
+        }
 
+        Assert.True(reference != null, "every later start won a star by a sale before its screenshot");
         Assert.True(GameWindow.ChangedShare(after, before, StarLabel) > 0.01, "the star label did not change");
         Assert.True(GameWindow.ChangedShare(after, before, CountLabel) > 0.01, "the count label did not change");
         Assert.True(GameWindow.ChangedShare(after, reference, StarLabel) < 0.001, "the star label does not read 96");
@@ -149,6 +160,18 @@ public sealed class AdWindowTests : IDisposable
         Assert.True(r > 180 && g < 110 && b < 90, $"{name}: the advert sheet is not open ({r:F0}, {g:F0}, {b:F0})");
         return image;
     }
+
+    /// <summary>The stars the shop in <paramref name="dataDir"/> has won by selling, as its stats.json counts them.</summary>
+    private static long StarsWonBySales(string dataDir)
+    {
+        using JsonDocument stats = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "stats.json")));
+        return stats.RootElement.GetProperty("starsEarned").GetInt64();
+    }
+
+    /// <summary>The stars a --simulate run started from: its closing count less what its catch-up and its run won.</summary>
+    private static long SavedStars(JsonElement report) =>
+        report.GetProperty("stars").GetInt64() - report.GetProperty("starsEarned").GetInt64() -
+        report.GetProperty("catchUp").GetProperty("stars").GetInt64();
 
     private static void CopyDirectory(string from, string to)
     {

@@ -62,13 +62,17 @@ public sealed class AwayRunTests : IDisposable
         using JsonDocument rewritten = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "session.json")));
     }
 
-    /// <summary>Where the catch-up's save is held when the game is killed, and whether the next start catches up again.</summary>
+    /// <summary>
+    /// Where the catch-up's save is held when the game is killed. The last-seen file and the tables
+    /// are written in one replace, every temporary file before any rename: killed there, nothing
+    /// has moved, and the next start catches up the same time again, once, from the same tables.
+    /// </summary>
     [Theory]
-    [InlineData("session.json.tmp", true)]
-    [InlineData("首页小吃数据.txt.tmp", false)]
-    [InlineData("基础数据.txt.tmp", false)]
-    [InlineData("设施.txt.tmp", false)]
-    public void Killed_while_the_catch_up_is_being_saved_the_next_start_catches_up_at_most_once(string heldFile, bool caughtUpAgain)
+    [InlineData("session.json.tmp")]
+    [InlineData("首页小吃数据.txt.tmp")]
+    [InlineData("基础数据.txt.tmp")]
+    [InlineData("设施.txt.tmp")]
+    public void Killed_while_the_catch_up_is_being_saved_the_next_start_catches_up_the_same_time_once(string heldFile)
     {
         string dir = LeftShop("held", hoursAgo: 3);
         int moneyBefore = Money(dir);
@@ -86,10 +90,10 @@ public sealed class AwayRunTests : IDisposable
 
         File.Delete(pipe);
         CheckEveryFile(dir);
+        Assert.Equal(moneyBefore, Money(dir));
         JsonElement next = Report("--simulate", "0", "--seed", Seed, "--data-dir", dir);
-        Assert.Equal(caughtUpAgain ? 7200 : 0, Number(next, "catchUp.seconds"));
-        Assert.Equal(caughtUpAgain ? moneyBefore + coins : Money(dir), Number(next, "money"));
-        Assert.True(Number(next, "money") <= moneyBefore + coins, "the same time away was paid twice");
+        Assert.Equal(7200, Number(next, "catchUp.seconds"));
+        Assert.Equal(moneyBefore + coins, Number(next, "money"));
     }
 
     [Fact]

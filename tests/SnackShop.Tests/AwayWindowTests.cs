@@ -91,6 +91,30 @@ public sealed partial class AwayWindowTests : IDisposable
         Assert.Contains(game.Stderr.Split('\n'), l => l.StartsWith("Caught up ", StringComparison.Ordinal) && l.Contains("of time away (skipped the rest of 24 h 0 min)", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void A_returning_player_sees_the_catch_up_after_start_game_on_the_start_screen()
+    {
+        string dir = Path.Combine(temp, "returning");
+        Assert.Equal(0, GameProcess.Run(["--simulate", "1", "--fixture", "demo", "--data-dir", dir], NoAutosave).ExitCode);
+        LoginWindowTests.StoreLogin(dir);
+        File.WriteAllText(Path.Combine(dir, "session.json"), $"{{\"lastSeenUtc\":\"{DateTime.UtcNow.AddHours(-2).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)}\",\"version\":\"test\"}}");
+        int moneyLeft = Money(dir);
+
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        using var game = new GameWindow(display, ["--data-dir", dir], NoAutosave);
+        Assert.True(game.WaitFor("Opened screen 0", TimeSpan.FromSeconds(30)), game.Stderr);
+        Assert.DoesNotContain("Catching up", game.Stderr, StringComparison.Ordinal);
+
+        // 开始游戏 opens the shop: its tables load, then the two hours are caught up before play.
+        Assert.True(game.ClickUntil(() => game.Click(270, 740), "Catching up 2 h 0 min of time away"), game.Stderr);
+        Assert.True(game.WaitFor("Away summary shown", TimeSpan.FromSeconds(120)), game.Stderr);
+        (int exitCode, string stderr) = game.Close();
+        Assert.True(exitCode == 0, stderr);
+        Match shown = SummaryLine().Match(stderr);
+        Assert.True(shown.Success, stderr);
+        Assert.Equal(moneyLeft + long.Parse(shown.Groups["coins"].Value, CultureInfo.InvariantCulture), long.Parse(shown.Groups["bar"].Value, CultureInfo.InvariantCulture));
+    }
+
     private static int Money(string dir) =>
         JsonDocument.Parse(SaveFileCheck.Decrypt(File.ReadAllText(Path.Combine(dir, "基础数据.txt")))).RootElement[0].GetProperty("Money").GetInt32();
 

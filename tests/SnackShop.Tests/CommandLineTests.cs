@@ -71,6 +71,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2.5, o.SimulateSeconds);
     }
 
+    [Fact]
+    public void Repeated_flags_and_values_that_look_like_options_parse_as_before()
+    {
+        Assert.True(LaunchOptionsParser.TryParse(["--headless", "--headless", "--data-dir=" + temp], out LaunchOptions o, out _));
+        Assert.Equal(new LaunchOptions { Headless = true, DataDir = temp }, o);
+
+        // A flag takes no value in either spelling; an unknown option is named without its value.
+        Assert.False(LaunchOptionsParser.TryParse(["--json", "true"], out _, out string error));
+        Assert.Contains("takes no value", error, StringComparison.Ordinal);
+        Assert.False(LaunchOptionsParser.TryParse(["--bogus=1"], out _, out error));
+        Assert.Equal("unknown option '--bogus'", error);
+        Assert.False(LaunchOptionsParser.TryParse(["@args.txt"], out _, out error));
+        Assert.Equal("unexpected argument '@args.txt'", error);
+    }
+
     [Theory]
     [InlineData("--frames", "-1")]
     [InlineData("--no-such-flag", null)]

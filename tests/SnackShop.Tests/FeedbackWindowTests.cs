@@ -33,19 +33,19 @@ public sealed class FeedbackWindowTests : IDisposable
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
         string shop = Path.Combine(temp, "shop");
 
-        PngImage first = Shot(display, shop, "first.png", fixture: null, _ => Thread.Sleep(1500));
+        PngImage first = Shot(display, shop, "first.png", fixture: null, game => game.WaitFrames(90));
         Assert.True(Share(first, places.Hint, IsHintGold) > 0.6, "no first-run hint on the empty floor");
         Assert.True(Share(first, places.PointerOverMenuButton, IsHintGold) > 0.15, "no pointer over the 炒类 button");
 
         PngImage after = Shot(display, shop, "after.png", fixture: null, game =>
         {
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
             game.PressKey("1");
-            Thread.Sleep(600);
+            game.WaitFrames(36);
             game.Click(places.Unlock.X, places.Unlock.Y);
-            Thread.Sleep(600);
+            game.WaitFrames(36);
             game.PressKey("Escape");
-            Thread.Sleep(800);
+            game.WaitFrames(48);
         });
         Assert.True(Share(after, places.Hint, IsHintGold) < 0.05, "the hint is still there after the first unlock");
         Assert.True(Share(after, places.PointerOverMenuButton, IsHintGold) < 0.05, "the pointer is still there after the first unlock");
@@ -59,11 +59,11 @@ public sealed class FeedbackWindowTests : IDisposable
         string shop = Path.Combine(temp, "shop");
         Shot(display, shop, "double.png", fixture: null, game =>
         {
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
             game.PressKey("1");
-            Thread.Sleep(600);
+            game.WaitFrames(36);
             game.DoubleClick(places.Unlock.X, places.Unlock.Y);
-            Thread.Sleep(800);
+            game.WaitFrames(48);
         });
 
         // The first-run purse less the first dish's fee; the star draw the cover uncovered was not bought.
@@ -78,11 +78,11 @@ public sealed class FeedbackWindowTests : IDisposable
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
         PngImage shot = Shot(display, Path.Combine(temp, "shop"), "draw.png", fixture: "demo", game =>
         {
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
             game.PressKey("1");
-            Thread.Sleep(600);
+            game.WaitFrames(36);
             game.Click(places.Draw.X, places.Draw.Y);
-            Thread.Sleep(300);
+            game.WaitFrames(18);
         });
 
         Assert.True(Share(shot, places.Reveal, IsNoteDark) > 0.35, "no reveal under the draw button");
@@ -96,11 +96,11 @@ public sealed class FeedbackWindowTests : IDisposable
         string shop = Path.Combine(temp, "shop");
         PngImage shot = Shot(display, shop, "refused.png", fixture: null, game =>
         {
-            Thread.Sleep(1000);
+            game.WaitFrames(60);
             game.PressKey("1");
-            Thread.Sleep(600);
+            game.WaitFrames(36);
             game.Click(places.DearUnlock.X, places.DearUnlock.Y);
-            Thread.Sleep(300);
+            game.WaitFrames(18);
         });
 
         Assert.True(Share(shot, places.RefusalNote, IsNoteRed) > 0.45, "no 铜币不足 note beside the refused button");

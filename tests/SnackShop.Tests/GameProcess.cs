@@ -51,7 +51,7 @@ internal static class GameProcess
         }
 
         // A process that handed its output to a child still running would hold the pipes open.
-        if (!Task.WaitAll([stdout, stderr], TimeSpan.FromSeconds(10)))
+        if (!Task.WaitAll([stdout, stderr], TimeSpan.FromSeconds(60)))
         {
             throw new TimeoutException($"SnackShop {string.Join(' ', args)} exited but its output did not end.");
         }

@@ -102,9 +102,9 @@ internal sealed class GameWindow : IDisposable
         for (int i = 0; i < 2; i++)
         {
             xdo.MouseDown();
-            Thread.Sleep(70);
+            WaitFrames(3);
             xdo.MouseUp();
-            Thread.Sleep(70);
+            WaitFrames(3);
         }
     }
 

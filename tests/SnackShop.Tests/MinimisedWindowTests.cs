@@ -89,9 +89,16 @@ public sealed class MinimisedWindowTests : IDisposable
         var info = new ProcessStartInfo("xdotool", ["get_num_desktops"]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         info.Environment["DISPLAY"] = display.Name;
         using Process query = Process.Start(info)!;
-        Task<string> output = query.StandardOutput.ReadToEndAsync();
-        Task<string> error = query.StandardError.ReadToEndAsync();
-        if (!query.WaitForExit(TimeSpan.FromSeconds(5)) || !Task.WaitAll([output, error], TimeSpan.FromSeconds(5)))
+
+        // Read on a thread of its own, so a busy thread pool cannot hold the answer up.
+        var reader = new Thread(() =>
+        {
+            query.StandardOutput.ReadToEnd();
+            query.StandardError.ReadToEnd();
+        })
+        { IsBackground = true };
+        reader.Start();
+        if (!query.WaitForExit(TimeSpan.FromSeconds(10)) || !reader.Join(TimeSpan.FromSeconds(10)))
         {
             query.Kill();
             return false;

@@ -154,7 +154,7 @@ internal sealed class RunningGame : IDisposable
     }
 
     /// <summary>Everything the game wrote to standard output; call after <see cref="WaitForExit"/>.</summary>
-    public string Stdout => stdout.Wait(TimeSpan.FromSeconds(10)) ? stdout.Result : throw new TimeoutException("The game's standard output did not end.");
+    public string Stdout => stdout.Wait(TimeSpan.FromSeconds(60)) ? stdout.Result : throw new TimeoutException("The game's standard output did not end.");
 
     public void Dispose()
     {

@@ -48,6 +48,26 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
+    public void A_directory_too_deep_for_a_socket_answers_from_the_runtime_directory()
+    {
+        // A socket address holds 107 bytes; this directory's path is longer than that.
+        string deep = Path.Combine(temp, new string('d', 60), new string('e', 60), "data");
+        string runtimeDir = Directory.CreateDirectory(Path.Combine(temp, "run")).FullName;
+        var env = new Dictionary<string, string?>(NoAutosave) { ["XDG_RUNTIME_DIR"] = runtimeDir };
+        using RunningGame first = RunningGame.Start(["--headless", "--screen", "1", "--data-dir", deep], env);
+        Assert.True(first.WaitForLine(l => l.StartsWith("Running headless", StringComparison.Ordinal), Patience));
+
+        GameProcess.Result second = GameProcess.Run(["--simulate", "1", "--data-dir", deep], env, Patience);
+
+        Assert.Equal(3, second.ExitCode);
+        Assert.Contains($"(process {first.Id}, running without a window)", Assert.Single(second.StderrLines), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(runtimeDir, "snackshop-*.sock"));
+        first.Signal(RunningGame.SIGTERM);
+        Assert.Equal(0, first.WaitForExit(Patience));
+        Assert.Empty(Directory.GetFiles(runtimeDir));
+    }
+
+    [Fact]
     public void A_lock_left_by_a_killed_game_does_not_block_the_next_start()
     {
         using (RunningGame killed = RunningGame.Start(["--headless", "--screen", "1", "--data-dir", DataDir], NoAutosave))

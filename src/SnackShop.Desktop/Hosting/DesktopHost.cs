@@ -35,6 +35,9 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawThrottle throttle = new();
     private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly string? screenshotPath;
+
+    /// <summary>Why the screenshot asked for could not be written (known only when writing it), or null.</summary>
+    public string? ScreenshotError { get; private set; }
     private readonly double frameInterval;
     private volatile bool closeRequested;
     private volatile bool frontRequested;
@@ -289,7 +292,8 @@ public sealed class DesktopHost : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Info($"Screenshot {screenshotPath} could not be written: {e.Message}");
+                ScreenshotError = $"screenshot {screenshotPath} could not be written: {e.Message}";
+                log.Info(ScreenshotError);
             }
         }
 

@@ -145,12 +145,10 @@ public sealed partial class DataManager
         pendingTexts.Clear();
         lastSaveTime = Runtime.Clock.Time;
 
-        // The last-seen time goes first: a crash between it and the tables loses a little time
-        // away, where the other order would count the play since the last save again as away.
-        if (storage != null && LastSeenFile.TryWrite(storage, Runtime.Services.WallClock.UtcNow, LastSeenFile.GameVersion) is string problem)
-        {
-            Runtime.Log.Info($"Last-seen file {LastSeenFile.FileName} not written ({problem}); time away from now on is counted from its older time.");
-        }
+        // The last-seen time goes first, in the same replace as the tables: renamed before them, a
+        // crash between the renames loses a little time away, where the other order would count
+        // the play since the last save again as time away.
+        pendingTexts.Add(new KeyValuePair<string, string>(LastSeenFile.FileName, LastSeenFile.Encode(Runtime.Services.WallClock.UtcNow, LastSeenFile.GameVersion)));
     }
 
     // Each table's save encodes it; EndSave writes them all in one go, in the order they came.
@@ -172,6 +170,16 @@ public sealed partial class DataManager
         for (int i = 0; i < failures.Length; i++)
         {
             string fileName = pendingTexts[i].Key;
+            if (fileName == LastSeenFile.FileName)
+            {
+                if (failures[i] is string problem)
+                {
+                    Runtime.Log.Info($"Last-seen file {fileName} not written ({problem}); time away from now on is counted from its older time.");
+                }
+
+                continue;
+            }
+
             if (failures[i] is string failure)
             {
                 failedSaves.Add(fileName);

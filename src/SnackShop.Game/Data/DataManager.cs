@@ -1,5 +1,4 @@
 using SnackShop.Engine.Core;
-using SnackShop.Engine.Services;
 using SnackShop.Game.Settings;
 
 namespace SnackShop.Game.Data;
@@ -67,7 +66,6 @@ public sealed partial class DataManager : Component
     private SaveCipher? cipher;
     private SaveFileStore? files;
     private SaveBackups? backups;
-    private IAppStorage? storage;
 
     /// <summary>What the player should be told about the save files, oldest first.</summary>
     public IReadOnlyList<string> Notices => notices;
@@ -86,7 +84,7 @@ public sealed partial class DataManager : Component
             Destroy(Node);
         }
 
-        storage = Runtime.Services.Storage
+        var storage = Runtime.Services.Storage
             ?? throw new InvalidOperationException("DataManager needs app storage (RuntimeServices.Storage).");
         DeploymentSettings settings = GameContext.Of(Runtime).Require<DeploymentSettings>();
         cipher = new SaveCipher(settings.SaveKey);

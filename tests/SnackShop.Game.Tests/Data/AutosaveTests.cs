@@ -7,6 +7,7 @@ using Xunit;
 namespace SnackShop.Game.Tests.Data;
 
 /// <summary>Autosave counts play in game time, by frames of a fixed length on the runtime's clock.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class AutosaveTests
 {
     private const float Frame = 1f / 60;

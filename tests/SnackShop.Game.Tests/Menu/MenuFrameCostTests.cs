@@ -4,6 +4,7 @@ using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Menu;
 
+[Collection(AllocationCounts.Name)]
 public sealed class MenuFrameCostTests
 {
     [Fact]

@@ -67,9 +67,18 @@ internal static class Mounts
         }
 
         using Process process = Process.Start(info)!;
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(30)) || !Task.WaitAll([error, output], TimeSpan.FromSeconds(10)))
+
+        // Read on a thread of its own: the test run may keep every pool thread busy, and the
+        // read must not wait for one (nor hang the test if the command never ends).
+        string error = "";
+        var reader = new Thread(() =>
+        {
+            error = process.StandardError.ReadToEnd();
+            process.StandardOutput.ReadToEnd();
+        })
+        { IsBackground = true };
+        reader.Start();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)) || !reader.Join(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"`{command} {string.Join(' ', args)}` did not finish in time.");
@@ -78,7 +87,7 @@ internal static class Mounts
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException(
-                $"`{command} {string.Join(' ', args)}` failed ({process.ExitCode}): {error.Result.Trim()}. This test needs root allowed to mount (CAP_SYS_ADMIN), as CI has.");
+                $"`{command} {string.Join(' ', args)}` failed ({process.ExitCode}): {error.Trim()}. This test needs root allowed to mount (CAP_SYS_ADMIN), as CI has.");
         }
     }
 

@@ -9,6 +9,7 @@ using SnackShop.Game.UI;
 namespace SnackShop.Game.Tests.UI;
 
 /// <summary>Large numbers in 万 and 亿: the format itself, the labels that use it and the 设置 row that picks it.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class NumberDisplayTests
 {
     [Theory]

@@ -1,0 +1,96 @@
+using System.Globalization;
+using SnackShop.Game.Data;
+using SnackShop.Game.Players;
+using SnackShop.Reports;
+
+namespace SnackShop.CommandLine;
+
+/// <summary>
+/// Reads one option's value. Each returns null with a one-line reason when the value is refused;
+/// nothing here touches the file system beyond asking what already exists.
+/// </summary>
+internal static class OptionValues
+{
+    public static string? DataDir(string value, out string? full)
+    {
+        full = null;
+        if (value.Length == 0)
+        {
+            return "option '--data-dir' needs a directory";
+        }
+
+        if (File.Exists(value))
+        {
+            return $"--data-dir '{value}' is a file, not a directory";
+        }
+
+        full = Path.GetFullPath(value);
+        return null;
+    }
+
+    public static string? Frames(string value, out long frames) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames >= 1
+            ? null
+            : $"--frames needs a whole number of at least 1, not '{value}'";
+
+    public static string? Screen(string value, out int screen) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out screen) && screen <= 1
+            ? null
+            : $"--screen needs 0 (start screen) or 1 (the shop), not '{value}'";
+
+    public static string? Seconds(string name, string value, out double seconds) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds <= 1e9
+            ? null
+            : $"{name} needs a number of seconds of at least 0, not '{value}'";
+
+    public static string? Seed(string value, out int seed) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seed)
+            ? null
+            : $"--seed needs a whole number from 0 to {int.MaxValue}, not '{value}'";
+
+    public static string? Fixture(string value) =>
+        ShopFixtures.Exists(value) ? null : $"--fixture needs one of {string.Join(", ", ShopFixtures.Names)}, not '{value}'";
+
+    public static string? Strategy(string value) =>
+        Strategies.Exists(value) ? null : $"--strategy needs one of {string.Join(", ", Strategies.Names)}, not '{value}'";
+
+    public static string? Report(string value, out string? full)
+    {
+        full = null;
+        if (ReportDirectory.Problem(value) is string problem)
+        {
+            return problem;
+        }
+
+        full = Path.GetFullPath(value);
+        return null;
+    }
+
+    /// <summary>
+    /// The name and the directory are checked here; whether the file can be written is only known
+    /// when it is written (a check now could be stale by then), and the window reports it there.
+    /// </summary>
+    public static string? Screenshot(string value, out string? full)
+    {
+        full = null;
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
+        {
+            return $"--screenshot needs a file name ending in .png, not '{value}'";
+        }
+
+        string path = Path.GetFullPath(value);
+        string? dir = Path.GetDirectoryName(path);
+        if (Directory.Exists(path))
+        {
+            return $"--screenshot '{value}' is a directory";
+        }
+
+        if (dir == null || !Directory.Exists(dir))
+        {
+            return $"--screenshot '{value}': directory '{dir}' does not exist";
+        }
+
+        full = path;
+        return null;
+    }
+}
