@@ -1,5 +1,6 @@
 using System.Reflection;
 using SnackShop.CommandLine;
+using SnackShop.Desktop.Hosting;
 using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
