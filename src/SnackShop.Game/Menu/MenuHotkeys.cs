@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Input;
 using SnackShop.Game.UI;
@@ -10,7 +11,7 @@ namespace SnackShop.Game.Menu;
 /// </summary>
 public sealed class MenuHotkeys : Component, IQuietUpdate
 {
-    public static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.F];
+    public static readonly ImmutableArray<Key> Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.F];
 
     /// <summary>The sheet of each key of <see cref="Keys"/>, in the same order; wired by the screen builder.</summary>
     public Sheet[] sheets = [];
