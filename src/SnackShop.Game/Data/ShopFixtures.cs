@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Core;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Shop;
@@ -10,9 +11,9 @@ namespace SnackShop.Game.Data;
 /// </summary>
 public static class ShopFixtures
 {
-    public static readonly string[] Names = ["top", "demo", "early"];
+    public static readonly ImmutableArray<string> Names = ["top", "demo", "early"];
 
-    public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
+    public static bool Exists(string name) => Names.IndexOf(name) >= 0;
 
     /// <summary>
     /// Applies <paramref name="name"/> each time the shop screen loads: after its data manager has
