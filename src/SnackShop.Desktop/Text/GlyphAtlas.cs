@@ -14,10 +14,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int Padding = 4;
 
-    // RGBA, the format of raylib's white texture that every shape is drawn with: under Mesa's
-    // software GL the top shop's first frame came 10 to 20 ms sooner than with grey-alpha atlases
-    // (docs/performance.md), for twice the bytes of a small texture.
-    private const int BytesPerPixel = 4;
+    private const int BytesPerPixel = GlyphPixels.BytesPerPixel;
 
     private readonly Dictionary<int, int> index = [];
     private readonly HashSet<int> failed = [];
@@ -244,7 +241,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             for (int i = 0; i < GlyphCount; i++)
             {
-                CopyGlyph(i, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
+                GlyphPixels.Copy(glyphs[i].Image, Padding, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
             }
 
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -282,40 +279,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         byte* slot = (byte*)NativeMemory.AllocZeroed((nuint)(w * h * BytesPerPixel));
         try
         {
-            CopyGlyph(i, slot, w, 0, 0);
+            GlyphPixels.Copy(glyphs[i].Image, Padding, slot, w, 0, 0);
             Raylib.UpdateTextureRec(texture, new Rectangle(rec.X - Padding, rec.Y - Padding, w, h), slot);
         }
         finally
         {
             NativeMemory.Free(slot);
-        }
-    }
-
-    /// <summary>
-    /// Writes glyph <paramref name="i"/> with its padding at (<paramref name="x"/>, <paramref name="y"/>)
-    /// of an RGBA buffer <paramref name="stride"/> pixels wide: white, with the glyph's coverage as alpha.
-    /// </summary>
-    private void CopyGlyph(int i, byte* target, int stride, int x, int y)
-    {
-        Image image = glyphs[i].Image;
-        if (image.Width <= 0 || image.Height <= 0)
-        {
-            return;
-        }
-
-        byte* source = (byte*)image.Data;
-        for (int row = 0; row < image.Height + (2 * Padding); row++)
-        {
-            byte* line = target + ((((y + row) * stride) + x) * BytesPerPixel);
-            int glyphRow = row - Padding;
-            for (int col = 0; col < image.Width + (2 * Padding); col++)
-            {
-                int glyphCol = col - Padding;
-                bool inside = glyphRow >= 0 && glyphRow < image.Height && glyphCol >= 0 && glyphCol < image.Width;
-                byte* pixel = line + (col * BytesPerPixel);
-                pixel[0] = pixel[1] = pixel[2] = 255;
-                pixel[3] = inside ? source[(glyphRow * image.Width) + glyphCol] : (byte)0;
-            }
         }
     }
 }
