@@ -218,7 +218,7 @@ public sealed class DesktopHost : IDisposable
 
         // From here on the window answers nothing: it is closing and saving.
         Closing = true;
-        if (screenshotPath != null && !captured)
+        if (screenshotPath != null && !captured && ScreenshotError == null)
         {
             // Closed by the window or a signal: draw the final state once more so the picture is of it.
             DrawFrame(runtime, capture: true);
