@@ -88,6 +88,17 @@ public class SaveBenchmarks
         + Read(SaveFileNames.汤类, SaveShapes.小吃)
         + Read(SaveFileNames.设施, SaveShapes.设施);
 
+    /// <summary>
+    /// The whole save a pause makes, as the player waits for it: the eight tables, the last-seen
+    /// and statistics files, and the backup of the eight (with its rotation).
+    /// </summary>
+    [Benchmark]
+    public void PauseSave()
+    {
+        shop.Runtime.Pause(true);
+        shop.Runtime.Pause(false);
+    }
+
     [Benchmark]
     public int EncodeAndDecode() =>
         RoundTrip(data.list首页小吃, SaveShapes.首页小吃)

@@ -21,7 +21,7 @@ public class WindowDrawBenchmarks
         var options = new DesktopOptions
         {
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
-            Log = new Engine.Services.ConsoleLog(),
+            Log = new ConsoleLog(),
             WindowWidth = 540,
             WindowHeight = 960,
         };

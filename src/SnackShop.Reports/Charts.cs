@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using ScottPlot;
 
 namespace SnackShop.Reports;
@@ -15,7 +16,7 @@ public static class Charts
     public const int Width = 1200;
     public const int Height = 800;
 
-    public static readonly string[] FileNames = [Money, Unlocks, Facilities, Sales];
+    public static readonly ImmutableArray<string> FileNames = [Money, Unlocks, Facilities, Sales];
 
     private const string FontName = "Noto Sans SC";
     private static readonly object FontLock = new();

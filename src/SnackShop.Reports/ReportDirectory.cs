@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace SnackShop.Reports;
 
 /// <summary>
@@ -12,7 +13,7 @@ public static class ReportDirectory
     public const string Summary = "summary.md";
 
     /// <summary>Every file a report writes; a directory holding only these holds a previous report.</summary>
-    public static readonly string[] Files = [Timeline, Events, Summary, .. Charts.FileNames];
+    public static readonly ImmutableArray<string> Files = [Timeline, Events, Summary, .. Charts.FileNames];
 
     /// <summary>Why <paramref name="value"/> cannot take a report, as one line; null when it can.</summary>
     public static string? Problem(string value)
@@ -62,7 +63,7 @@ public static class ReportDirectory
 
         foreach (string file in Directory.EnumerateFiles(dir))
         {
-            if (Array.IndexOf(Files, Path.GetFileName(file)) < 0)
+            if (Files.IndexOf(Path.GetFileName(file)) < 0)
             {
                 return true;
             }

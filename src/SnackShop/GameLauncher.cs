@@ -1,5 +1,6 @@
 using System.Reflection;
 using SnackShop.CommandLine;
+using SnackShop.Desktop.Hosting;
 using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
@@ -109,6 +110,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         catchUp.RunToEnd();
         ShopStats beforeRun = ShopStatsCopy.Of(stats);
         double runStart = runtime.Clock.Time;
+        long skippedBefore = runtime.FramesSkipped;
         if (options.SimulateSeconds == null)
         {
             log.Info("Running headless; Ctrl+C (or SIGTERM) ends the game.");
@@ -140,6 +142,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
                 DayWallSeconds = run.DayWallSeconds,
                 CatchUp = catchUp.Summary,
                 AwaySeconds = catchUp.Plan?.AwaySeconds ?? 0,
+                FramesSkipped = runtime.FramesSkipped - skippedBefore,
             };
             Console.Out.WriteLine(report.ToJson());
         }

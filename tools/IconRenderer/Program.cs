@@ -83,7 +83,8 @@ internal static unsafe class IconPainter
         var art = new Rect((Side - artWidth) / 2, ((Side - artHeight) / 2) + 4, artWidth, artHeight);
         ShopFrontArt.Paint(r, art);
 
-        // The sign board of the art carries the shop's name, as the start screen's title does.
+        // The shop's name on the sign board, as on the start screen; in cream, which reads better
+        // than the start screen's gold at this small size.
         var sign = new Rect(art.X + (artWidth * 0.2f), art.Y, artWidth * 0.6f, artHeight * 0.13f);
         r.DrawText("小吃店", sign, sign.Height * 0.72f, Theme.Paper, HorizontalAlign.Center, VerticalAlign.Middle);
     }

@@ -9,6 +9,7 @@ using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
+using SnackShop.Engine.Time;
 
 namespace SnackShop.Desktop.Hosting;
 
@@ -38,6 +39,8 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Why the screenshot asked for could not be written (known only when writing it), or null.</summary>
     public string? ScreenshotError { get; private set; }
+
+    private static readonly SystemWallClock WallClock = new();
     private readonly double frameInterval;
     private volatile bool closeRequested;
     private volatile bool frontRequested;
@@ -215,7 +218,7 @@ public sealed class DesktopHost : IDisposable
 
         // From here on the window answers nothing: it is closing and saving.
         Closing = true;
-        if (screenshotPath != null && !captured)
+        if (screenshotPath != null && !captured && ScreenshotError == null)
         {
             // Closed by the window or a signal: draw the final state once more so the picture is of it.
             DrawFrame(runtime, capture: true);
@@ -301,7 +304,7 @@ public sealed class DesktopHost : IDisposable
         FramesDrawn++;
         if (FirstFrameShownUtc == null)
         {
-            FirstFrameShownUtc = DateTime.UtcNow;
+            FirstFrameShownUtc = WallClock.UtcNow;
             double ms = (FirstFrameShownUtc.Value - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after the process started."));
         }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SnackShop.Engine.Files;
 
 namespace SnackShop.Desktop.Hosting;
 
@@ -32,8 +33,8 @@ internal static unsafe class Screenshot
                     Directory.CreateDirectory(dir);
                 }
 
-                using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
-                file.Write(new ReadOnlySpan<byte>(png, size));
+                // Whole or not at all: a reader never sees half a picture.
+                CrashSafeFile.Disk.Replace(path, new ReadOnlySpan<byte>(png, size));
             }
             finally
             {

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace SnackShop.Desktop.Text;
 
 /// <summary>
-/// The glyphs of one face at one pixel size in one texture. It starts with printable ASCII (at
-/// large sizes only the fallback '?') and grows as text asks for more characters: new glyphs are
+/// The glyphs of one face at one pixel size in one texture. It starts with the space and the
+/// fallback '?' and grows as text asks for more characters: new glyphs are
 /// rasterised once and written into the texture's free room (a full texture is packed anew, with
 /// room to spare), so an atlas holds only what the game has shown at that size, and the many small
 /// additions of a first frame cost a small upload each rather than a repack of the whole atlas.
@@ -14,11 +14,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int Padding = 4;
 
-    private const int FirstAscii = 0x20;
-    private const int LastAscii = 0x7E;
-
-    // Above this, ASCII up front would cost more texture than the few big strings (titles) need.
-    private const int AsciiUpFrontMaxPixels = 48;
+    private const int BytesPerPixel = GlyphPixels.BytesPerPixel;
 
     private readonly Dictionary<int, int> index = [];
     private readonly HashSet<int> failed = [];
@@ -36,22 +32,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         // raylib puts each glyph's offset relative to a line top that is the hhea ascent (truncated) above the baseline.
         AscentPixels = (int)(Metrics.Ascender * (pixelSize / (float)(Metrics.Ascender - Metrics.Descender)));
-        Span<int> first = stackalloc int[LastAscii - FirstAscii + 1];
-        if (pixelSize <= AsciiUpFrontMaxPixels)
-        {
-            for (int i = 0; i < first.Length; i++)
-            {
-                first[i] = FirstAscii + i;
-            }
-        }
-        else
-        {
-            first[0] = ' ';
-            first[1] = '?';
-            first = first[..2];
-        }
-
-        Add(first);
+        // Nothing more up front: adding a glyph costs one small upload, so an atlas rasterises only
+        // what is shown (most sizes show a few digits and a handful of characters).
+        Add([' ', '?']);
         FallbackIndex = index.TryGetValue('?', out int q) ? q : -1;
     }
 
@@ -73,7 +56,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Times the texture was packed (the first time included).</summary>
     public int Builds { get; private set; }
 
-    public long TextureBytes => (long)texture.Width * texture.Height * 2;
+    public long TextureBytes => (long)texture.Width * texture.Height * BytesPerPixel;
 
     public long GlyphImageBytes { get; private set; }
 
@@ -253,15 +236,15 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             height += Math.Max(64, height / 2);
         }
 
-        byte* pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        byte* pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * BytesPerPixel));
         try
         {
             for (int i = 0; i < GlyphCount; i++)
             {
-                CopyGlyph(i, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
+                GlyphPixels.Copy(glyphs[i].Image, Padding, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
             }
 
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture2D fresh = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(fresh, TextureFilter.Bilinear);
             if (texture.Id != 0)
@@ -293,42 +276,15 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         int w = (int)rec.Width + (2 * Padding);
         int h = (int)rec.Height + (2 * Padding);
-        byte* slot = (byte*)NativeMemory.AllocZeroed((nuint)(w * h * 2));
+        byte* slot = (byte*)NativeMemory.AllocZeroed((nuint)(w * h * BytesPerPixel));
         try
         {
-            CopyGlyph(i, slot, w, 0, 0);
+            GlyphPixels.Copy(glyphs[i].Image, Padding, slot, w, 0, 0);
             Raylib.UpdateTextureRec(texture, new Rectangle(rec.X - Padding, rec.Y - Padding, w, h), slot);
         }
         finally
         {
             NativeMemory.Free(slot);
-        }
-    }
-
-    /// <summary>
-    /// Writes glyph <paramref name="i"/> with its padding at (<paramref name="x"/>, <paramref name="y"/>)
-    /// of a grey-alpha buffer <paramref name="stride"/> pixels wide: white, with the glyph's coverage as alpha.
-    /// </summary>
-    private void CopyGlyph(int i, byte* target, int stride, int x, int y)
-    {
-        Image image = glyphs[i].Image;
-        if (image.Width <= 0 || image.Height <= 0)
-        {
-            return;
-        }
-
-        byte* source = (byte*)image.Data;
-        for (int row = 0; row < image.Height + (2 * Padding); row++)
-        {
-            byte* line = target + ((((y + row) * stride) + x) * 2);
-            int glyphRow = row - Padding;
-            for (int col = 0; col < image.Width + (2 * Padding); col++)
-            {
-                int glyphCol = col - Padding;
-                bool inside = glyphRow >= 0 && glyphRow < image.Height && glyphCol >= 0 && glyphCol < image.Width;
-                line[col * 2] = 255;
-                line[(col * 2) + 1] = inside ? source[(glyphRow * image.Width) + glyphCol] : (byte)0;
-            }
         }
     }
 }

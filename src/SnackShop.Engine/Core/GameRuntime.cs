@@ -42,7 +42,7 @@ public sealed partial class GameRuntime
     /// <summary>The runtime whose frame is running on this thread (or that was created last on it).</summary>
     public static GameRuntime? Current => current;
 
-    internal static void SetCurrent(GameRuntime runtime) => current = runtime;
+    internal static void SetCurrent(GameRuntime? runtime) => current = runtime;
 
     public RuntimeServices Services { get; }
 

@@ -22,9 +22,7 @@ public readonly struct RuntimeScope : IDisposable
     public void Dispose()
     {
         SynchronizationContext.SetSynchronizationContext(previousContext);
-        if (previous != null)
-        {
-            GameRuntime.SetCurrent(previous);
-        }
+        // Back to what was current before, none included: a finished scope leaves nothing behind.
+        GameRuntime.SetCurrent(previous);
     }
 }

@@ -39,6 +39,9 @@ public sealed class InputState
 
     public int Typed(int index) => typed[index];
 
+    /// <summary>Nothing pressed, scrolled or typed this frame.</summary>
+    public bool IsIdle => pressedKeys == 0 && Wheel == 0 && TypedCount == 0;
+
     /// <summary>Forgets this frame's presses, wheel and typing; the pointer position and button stay.</summary>
     public void EndFrame()
     {

@@ -1,5 +1,8 @@
 namespace SnackShop.Engine.Randomness;
 
+// The one wrapper of System.Random: everything else draws through IRandomSource.
+#pragma warning disable RS0030
+
 /// <summary>
 /// The runtime's generator: unseeded for play, seeded for reproducible runs (--seed, tests).
 /// Floats are drawn on a grid of 2^24 + 1 points so that both ends can come up.
@@ -41,3 +44,4 @@ public sealed class RandomSource : IRandomSource
         return Math.Clamp(value, min, max);
     }
 }
+#pragma warning restore RS0030

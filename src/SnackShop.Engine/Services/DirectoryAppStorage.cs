@@ -25,7 +25,7 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
     public void WriteAllText(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllText(path, text, Utf8NoBom);
+        CrashSafeFile.Disk.Replace(path, Utf8NoBom.GetBytes(text));
     }
 
     public void ReplaceAllText(string path, string text) => CrashSafeFile.Disk.Replace(path, Utf8NoBom.GetBytes(text));

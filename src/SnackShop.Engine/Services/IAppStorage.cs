@@ -20,7 +20,7 @@ public interface IAppStorage
         return System.Text.Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : throw new Files.FileTooLargeException(path, maxBytes);
     }
 
-    /// <summary>Creates or truncates <paramref name="path"/> and writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
+    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> as UTF-8 without a byte-order mark, creating missing folders.</summary>
     void WriteAllText(string path, string text);
 
     /// <summary>

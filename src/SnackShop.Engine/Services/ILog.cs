@@ -11,20 +11,6 @@ public interface ILog
     }
 }
 
-/// <summary>Writes log lines to standard error, leaving standard output for the command line.</summary>
-public sealed class ConsoleLog(bool debug = false) : ILog
-{
-    public void Info(string line) => Console.Error.WriteLine(line);
-
-    public void Debug(string line)
-    {
-        if (debug)
-        {
-            Console.Error.WriteLine(line);
-        }
-    }
-}
-
 /// <summary>Keeps every line, for tests.</summary>
 public sealed class MemoryLog : ILog
 {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Services;
 
 namespace SnackShop.Game.Away;
@@ -11,18 +12,18 @@ public static class AwayLimit
     public const string PreferenceKey = "AwayLimitHours";
     public const int DefaultHours = 8;
 
-    public static readonly int[] Choices = [0, 2, 8, 24];
+    public static readonly ImmutableArray<int> Choices = [0, 2, 8, 24];
 
     /// <summary>The stored choice; a value that is not one of the choices counts as the default.</summary>
     public static int HoursIn(IPreferenceStore preferences)
     {
         int hours = preferences.GetInt(PreferenceKey, DefaultHours);
-        return Array.IndexOf(Choices, hours) >= 0 ? hours : DefaultHours;
+        return Choices.IndexOf(hours) >= 0 ? hours : DefaultHours;
     }
 
     public static void Store(IPreferenceStore preferences, int hours)
     {
-        if (Array.IndexOf(Choices, hours) < 0)
+        if (Choices.IndexOf(hours) < 0)
         {
             throw new ArgumentOutOfRangeException(nameof(hours), hours, "The away limit is 0, 2, 8 or 24 hours.");
         }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Core;
 using SnackShop.Game.UI;
 
@@ -7,13 +8,13 @@ namespace SnackShop.Game.Away;
 public sealed class AwayLimitSetting(ChoiceRow row) : Component
 {
     public const string RowName = "离线经营";
-    public static readonly string[] Choices = ["关闭", "2小时", "8小时", "24小时"];
+    public static readonly ImmutableArray<string> Choices = ["关闭", "2小时", "8小时", "24小时"];
 
     public ChoiceRow Row => row;
 
     protected override void Awake()
     {
-        row.Show(Array.IndexOf(AwayLimit.Choices, AwayLimit.HoursIn(Runtime.Services.Preferences)));
+        row.Show(AwayLimit.Choices.IndexOf(AwayLimit.HoursIn(Runtime.Services.Preferences)));
         row.Changed += Choose;
     }
 

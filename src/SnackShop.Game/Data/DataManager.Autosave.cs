@@ -1,3 +1,4 @@
+using SnackShop.Engine.Core;
 using SnackShop.Engine.Time;
 
 namespace SnackShop.Game.Data;
@@ -7,7 +8,7 @@ namespace SnackShop.Game.Data;
 /// and destroy saves all eight files are written, in the pause order, whenever the set interval of
 /// play (game time, counted on the frame loop) has passed since the last save of any kind.
 /// </summary>
-public sealed partial class DataManager
+public sealed partial class DataManager : IQuietUpdate
 {
     private double autosaveSeconds;
 
@@ -27,6 +28,18 @@ public sealed partial class DataManager
         {
             SaveInPauseOrder(routine: false);
         }
+    }
+
+    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
+    {
+        if (autosaveSeconds > 0 && !AutosaveHeld && files != null)
+        {
+            plan.UntilElapsed(lastSaveTime, autosaveSeconds);
+        }
+    }
+
+    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
+    {
     }
 
     protected override void Update()

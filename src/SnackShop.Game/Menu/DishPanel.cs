@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Data;
+using SnackShop.Game.Ranks;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 
@@ -118,13 +119,13 @@ public abstract class DishPanel : Component
 
     public void 容量OnClick(int index) => GameManager.Instance!.小吃容量升级(index, CategoryList, list);
 
-    public void 配方铜币OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("铜币", "配方", list, index, CategoryList);
+    public void 配方铜币OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Coins, DrawKind.Recipe, list, index, CategoryList);
 
-    public void 配方星星OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("星星", "配方", list, index, CategoryList);
+    public void 配方星星OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Stars, DrawKind.Recipe, list, index, CategoryList);
 
-    public void 厨艺铜币OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("铜币", "厨艺", list, index, CategoryList);
+    public void 厨艺铜币OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Coins, DrawKind.Skill, list, index, CategoryList);
 
-    public void 厨艺星星OnClick(int index) => GameManager.Instance!.配方厨艺随机总逻辑("星星", "厨艺", list, index, CategoryList);
+    public void 厨艺星星OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Stars, DrawKind.Skill, list, index, CategoryList);
 
     public void 解锁OnClick(int index) => GameManager.Instance!.小吃解锁(index, CategoryList, list, CategoryIndex);
 

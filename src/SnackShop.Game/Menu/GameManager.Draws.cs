@@ -3,6 +3,7 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.Ranks;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
@@ -17,60 +18,68 @@ public sealed partial class GameManager
     public const int 星星DrawCost = 1;
 
     /// <summary>One paid draw of <paramref name="type类别"/> ("配方" or "厨艺") with <paramref name="typeMoney"/> ("铜币" or "星星").</summary>
-    public void 配方厨艺随机总逻辑(string typeMoney, string type类别, List<Node> tempList, int index, List<Data小吃> listType)
+    public void 配方厨艺随机总逻辑(string typeMoney, string type类别, List<Node> tempList, int index, List<Data小吃> listType) =>
+        PaidDraw(CurrencyNames.Parse(typeMoney), DrawKindNames.Parse(type类别), tempList, index, listType);
+
+    /// <summary>
+    /// One paid draw. A null currency or kind stands for a name that is neither: no payment is
+    /// taken for an unknown currency, and a draw of an unknown kind gives no rank.
+    /// </summary>
+    public void PaidDraw(Currency? currency, DrawKind? kind, List<Node> tempList, int index, List<Data小吃> listType)
     {
         Data小吃 data = listType[index];
         Node entry = tempList[index];
 
         // Drawn before the payment test, and simply dropped when the payment fails.
-        string? result = 配方厨艺随机结果(type类别, typeMoney);
+        string? result = 配方厨艺随机结果(kind, currency);
         int result随机对比值 = 根据配方厨艺返回对比值(result);
 
-        // The badge labels always show the current ranks, so the comparison reads them back.
+        // The badge labels always show the current ranks, so the comparison reads them back: the
+        // badge is what the player sees, and a draw never judges against anything else.
         int result配方对比值 = 根据配方厨艺返回对比值(entry.Child("配方/Level/Text").Get<Label>().Text);
         int result厨艺对比值 = 根据配方厨艺返回对比值(entry.Child("厨艺/Level/Text").Get<Label>().Text);
 
         Data基础信息 purse = DataManager.Instance!.list基础信息[0];
-        if (typeMoney == "铜币")
+        if (currency == Currency.Coins)
         {
             if (purse.Money >= 铜币DrawCost)
             {
                 purse.Money -= 铜币DrawCost;
                 moneyText.Text = NumberText.Of(purse.Money);
-                配方厨艺随机结果(type类别, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
+                配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
-                Reveal(DrawButton(entry, type类别, "铜币随机"), type类别, result, result随机对比值, result配方对比值, result厨艺对比值);
+                Reveal(DrawButton(entry, kind, "铜币随机"), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
             }
             else
             {
                 AudioManager.Instance?.错误提示();
-                refusalFeedback?.Refuse(DrawButton(entry, type类别, "铜币随机"), moneyText, Shortage.Coins);
+                refusalFeedback?.Refuse(DrawButton(entry, kind, "铜币随机"), moneyText, Shortage.Coins);
             }
         }
 
-        if (typeMoney == "星星")
+        if (currency == Currency.Stars)
         {
             if (purse.Star >= 星星DrawCost)
             {
                 purse.Star -= 星星DrawCost;
                 starText.Text = NumberText.Of(purse.Star);
-                配方厨艺随机结果(type类别, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
+                配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
-                Reveal(DrawButton(entry, type类别, "星星随机"), type类别, result, result随机对比值, result配方对比值, result厨艺对比值);
+                Reveal(DrawButton(entry, kind, "星星随机"), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
             }
             else
             {
                 AudioManager.Instance?.错误提示();
-                refusalFeedback?.Refuse(DrawButton(entry, type类别, "星星随机"), starText, Shortage.Stars);
+                refusalFeedback?.Refuse(DrawButton(entry, kind, "星星随机"), starText, Shortage.Stars);
             }
         }
 
-        if (data.配方 == "传说")
+        if (data.配方 == RecipeRank.Top.Name)
         {
             Hide配方Draws(entry);
         }
 
-        if (data.厨艺 == "食神")
+        if (data.厨艺 == SkillRank.Top.Name)
         {
             Hide厨艺Draws(entry);
         }
@@ -80,7 +89,7 @@ public sealed partial class GameManager
     /// The drawn rank: 1-50 the first rung, 51-80 the second, 81-95 the third, 96-99 the fourth;
     /// 100 is the top rung with a star and the fourth with coins. Null for an unknown ladder or currency.
     /// </summary>
-    private string? 配方厨艺随机结果(string type类别, string typeMoney)
+    private string? 配方厨艺随机结果(DrawKind? kind, Currency? currency)
     {
         int r = Runtime.Random.Range(1, 100);
         int rung = r switch
@@ -89,10 +98,10 @@ public sealed partial class GameManager
             <= 80 => 2,
             <= 95 => 3,
             <= 99 => 4,
-            _ => typeMoney switch
+            _ => currency switch
             {
-                "星星" => 5,
-                "铜币" => 4,
+                Currency.Stars => 5,
+                Currency.Coins => 4,
                 _ => 0,
             },
         };
@@ -102,19 +111,19 @@ public sealed partial class GameManager
             return null;
         }
 
-        return type类别 switch
+        return kind switch
         {
-            "配方" => 配方Ladder[rung - 1],
-            "厨艺" => 厨艺Ladder[rung - 1],
+            DrawKind.Recipe => RecipeRank.AtRung(rung).Name,
+            DrawKind.Skill => SkillRank.AtRung(rung).Name,
             _ => null,
         };
     }
 
     /// <summary>Applies a drawn rank that beats the current one to the dish, its first stall row and its entry.</summary>
-    private void 配方厨艺随机结果(string type类别, int result随机对比值, int result配方对比值, int result厨艺对比值, List<Node> tempList, int index, string? result, Data小吃 data)
+    private void 配方厨艺随机结果(DrawKind? kind, int result随机对比值, int result配方对比值, int result厨艺对比值, List<Node> tempList, int index, string? result, Data小吃 data)
     {
         Node entry = tempList[index];
-        if (type类别 == "配方" && result随机对比值 > result配方对比值)
+        if (kind == DrawKind.Recipe && result随机对比值 > result配方对比值)
         {
             Write配方(entry, result);
             data.配方 = result;
@@ -131,7 +140,7 @@ public sealed partial class GameManager
             entry.Child("Money").Get<Label>().Text = 单价Text(price);
         }
 
-        if (type类别 == "厨艺" && result随机对比值 > result厨艺对比值)
+        if (kind == DrawKind.Skill && result随机对比值 > result厨艺对比值)
         {
             Write厨艺(entry, result);
             data.厨艺 = result;
@@ -152,21 +161,21 @@ public sealed partial class GameManager
     /// Shows at the button what the paid draw gave: "抽中: 稀有" when it raised the rank, and
     /// "未超过当前: 绝世" (the rank kept) under the drawn one when it did not.
     /// </summary>
-    private void Reveal(Node button, string type类别, string? result, int drawn, int recipe, int skill)
+    private void Reveal(Node button, DrawKind? kind, string? result, int drawn, int recipe, int skill)
     {
         if (drawReveal == null || result == null)
         {
             return;
         }
 
-        int current = type类别 == "厨艺" ? skill : recipe;
+        int current = kind == DrawKind.Skill ? skill : recipe;
         if (drawn > current)
         {
             drawReveal.Show(button, "抽中: " + result, null, CalloutPlacement.Below, RevealWon, Theme.Gold);
         }
         else
         {
-            string kept = type类别 == "厨艺" ? 厨艺Ladder[current - 1] : 配方Ladder[current - 1];
+            string kept = kind == DrawKind.Skill ? SkillRank.AtRung(current).Name : RecipeRank.AtRung(current).Name;
             drawReveal.Show(button, "抽中: " + result, "未超过当前: " + kept, CalloutPlacement.Below, RevealKept, Color.White);
         }
     }
@@ -174,6 +183,6 @@ public sealed partial class GameManager
     public static readonly Color RevealWon = Color.Hex("#A82E1FF5");
     public static readonly Color RevealKept = Color.Hex("#5E4A3CF0");
 
-    private static Node DrawButton(Node entry, string type类别, string button) =>
-        entry.FindPath(type类别 == "厨艺" ? "厨艺/" + button : "配方/" + button) ?? entry;
+    private static Node DrawButton(Node entry, DrawKind? kind, string button) =>
+        entry.FindPath((kind == DrawKind.Skill ? DrawKindNames.Skill : DrawKindNames.Recipe) + "/" + button) ?? entry;
 }

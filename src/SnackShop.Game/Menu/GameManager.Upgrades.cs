@@ -64,18 +64,24 @@ public sealed partial class GameManager
         entry.Child("解锁").SetActive(false);
         moneyText.Text = NumberText.Of(purse.Money);
 
-        var row = new Data首页小吃
-        {
-            Name = data.Name,
-            Money = 根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money),
-            Speed = 根据厨艺返回速度(data.厨艺),
-            最大容量 = data.容量级别,
-            小吃类别 = 小吃类别,
-            配方 = data.配方,
-            当前容量 = 0,
-        };
+        Data首页小吃 row = NewStallRow(data, 小吃类别);
         DataManager.Instance.list首页小吃.Add(row);
         list首页小吃Go.Add(AddStall(row));
         AudioManager.Instance?.按键();
     }
+
+    /// <summary>
+    /// The stall row an unlock gives <paramref name="data"/> in category <paramref name="小吃类别"/>:
+    /// price and seconds per portion from its current ranks, capacity its level, no stock yet.
+    /// </summary>
+    public static Data首页小吃 NewStallRow(Data小吃 data, int 小吃类别) => new()
+    {
+        Name = data.Name,
+        Money = 根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money),
+        Speed = 根据厨艺返回速度(data.厨艺),
+        最大容量 = data.容量级别,
+        小吃类别 = 小吃类别,
+        配方 = data.配方,
+        当前容量 = 0,
+    };
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Input;
 using SnackShop.Game.UI;
@@ -8,12 +9,21 @@ namespace SnackShop.Game.Menu;
 /// Keys 1 to 5 open the five dish panels and F the facility panel; the key of the panel that is
 /// open closes it again. Opening one sheet closes any other (the sheets see to that).
 /// </summary>
-public sealed class MenuHotkeys : Component
+public sealed class MenuHotkeys : Component, IQuietUpdate
 {
-    public static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.F];
+    public static readonly ImmutableArray<Key> Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.F];
 
     /// <summary>The sheet of each key of <see cref="Keys"/>, in the same order; wired by the screen builder.</summary>
     public Sheet[] sheets = [];
+
+    // Only keys reach it, and frames with a key pressed are never skipped.
+    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
+    {
+    }
+
+    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
+    {
+    }
 
     protected override void Update()
     {

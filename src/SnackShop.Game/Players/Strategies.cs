@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace SnackShop.Game.Players;
 
 /// <summary>The strategies --strategy knows, by name.</summary>
@@ -5,9 +6,9 @@ public static class Strategies
 {
     public const string Default = IdleStrategy.StrategyName;
 
-    public static readonly string[] Names = [IdleStrategy.StrategyName, GreedyStrategy.StrategyName, BalancedStrategy.StrategyName];
+    public static readonly ImmutableArray<string> Names = [IdleStrategy.StrategyName, GreedyStrategy.StrategyName, BalancedStrategy.StrategyName];
 
-    public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
+    public static bool Exists(string name) => Names.IndexOf(name) >= 0;
 
     public static IStrategy Create(string name) => name switch
     {

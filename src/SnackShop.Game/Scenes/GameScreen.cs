@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
@@ -20,7 +21,7 @@ namespace SnackShop.Game.Scenes;
 public sealed class GameScreen : IScreen
 {
     /// <summary>The five dish categories in their fixed order, as shown on the floor.</summary>
-    public static readonly string[] CategoryNames = ["炒类", "套餐", "盖浇", "卤味", "汤类"];
+    public static readonly ImmutableArray<string> CategoryNames = ["炒类", "套餐", "盖浇", "卤味", "汤类"];
 
     public const float TopBarHeight = 76;
     public const float SummaryTop = 80;

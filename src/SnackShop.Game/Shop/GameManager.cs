@@ -35,12 +35,6 @@ public sealed partial class GameManager : Component, IPresenter
     /// <summary>What the shop floor did in this game, for the simulation report.</summary>
     public ShopStats Stats { get; private set; } = new();
 
-    public IReadOnlyList<string> StapleNames => list主食All;
-
-    public IReadOnlyList<string> BraisedNames => list卤味All;
-
-    public IReadOnlyList<string> SoupNames => list汤类All;
-
     /// <summary>The feed entries now shown, oldest first.</summary>
     public IReadOnlyList<Node> FeedEntries => list弹窗信息;
 

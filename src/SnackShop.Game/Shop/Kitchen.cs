@@ -12,7 +12,7 @@ namespace SnackShop.Game.Shop;
 /// frames vary) bring every countdown up to date first; frames in which the floor was not
 /// updated (hidden, or disabled) do not count down, as a hidden stall would not.
 /// </summary>
-public sealed class Kitchen : Component
+public sealed class Kitchen : Component, IQuietUpdate
 {
     // The longest a due frame is looked ahead; a longer batch gets a checkpoint there instead.
     internal const long MaxLookahead = 36_000;
@@ -68,6 +68,25 @@ public sealed class Kitchen : Component
             Renumber();
         }
     }
+
+    // Quiet until the next stall acts; a frame of another length, or one after frames the floor
+    // missed, brings the countdowns up to date first, so it is never skipped.
+    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
+    {
+        if (plan.DeltaSeconds != stepSeconds || plan.Frame != lastFrame)
+        {
+            plan.Busy();
+            return;
+        }
+
+        long next = NextActionFrame(plan.Frame);
+        if (next != long.MaxValue)
+        {
+            plan.AtMost(next - plan.Frame - 1);
+        }
+    }
+
+    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds) => lastFrame += frames;
 
     protected override void Update()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
@@ -18,7 +19,7 @@ public sealed class StallTile : Component, IPresenter
     public const float HoveredFrame = 4;
 
     /// <summary>Frame colours from "普通" to "传说", the recipe ladder's five rungs.</summary>
-    public static readonly Color[] RankColors =
+    public static readonly ImmutableArray<Color> RankColors =
     [
         Color.Hex("#CDB08A"),
         Color.Hex("#4FA85A"),

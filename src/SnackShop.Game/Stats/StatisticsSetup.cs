@@ -57,9 +57,18 @@ public static class StatisticsSetup
 }
 
 /// <summary>S opens the statistics sheet, and closes it again when it is open.</summary>
-public sealed class StatisticsHotkey : Component
+public sealed class StatisticsHotkey : Component, IQuietUpdate
 {
     public Sheet sheet = null!;
+
+    // Only keys reach it, and frames with a key pressed are never skipped.
+    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
+    {
+    }
+
+    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
+    {
+    }
 
     protected override void Update()
     {

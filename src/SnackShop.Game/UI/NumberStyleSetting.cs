@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 
@@ -11,7 +12,7 @@ public sealed class NumberStyleSetting(NumberDisplay display, ChoiceRow row) : C
 {
     public const string PreferenceKey = "NumberStyle";
     public const string RowName = "数字显示";
-    public static readonly string[] Choices = ["1023456", "102.3万"];
+    public static readonly ImmutableArray<string> Choices = ["1023456", "102.3万"];
 
     public NumberDisplay Display => display;
 

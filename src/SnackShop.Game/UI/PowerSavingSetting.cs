@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 
@@ -13,7 +14,7 @@ public sealed class PowerSavingSetting(ChoiceRow row) : Component
     public const string PreferenceKey = "PowerSaving";
     public const string RowName = "省电";
     public const int DrawRate = 30;
-    public static readonly string[] Choices = ["关", "开"];
+    public static readonly ImmutableArray<string> Choices = ["关", "开"];
 
     public ChoiceRow Row => row;
 
