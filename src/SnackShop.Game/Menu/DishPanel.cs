@@ -55,7 +55,7 @@ public abstract class DishPanel : Component
         {
             int index = i;
             Node entry = list[i];
-            Bind(entry, index, "容量/升级Button", () => UpgradeRepeat.Run(Runtime, () => 容量OnClick(index), () => CanRepeat容量(index)));
+            Bind(entry, index, "容量/升级Button", () => UpgradeRepeat.Run(Runtime, () => 容量OnClick(index), () => CanRepeatCapacity(index)));
             Bind(entry, index, "配方/铜币随机", () => 配方铜币OnClick(index));
             Bind(entry, index, "配方/星星随机", () => 配方星星OnClick(index));
             Bind(entry, index, "厨艺/铜币随机", () => 厨艺铜币OnClick(index));
@@ -130,7 +130,7 @@ public abstract class DishPanel : Component
     public void 解锁OnClick(int index) => GameManager.Instance!.小吃解锁(index, CategoryList, list, CategoryIndex);
 
     /// <summary>Whether a repeated capacity upgrade may take another step: the button is still there and the next level is affordable.</summary>
-    private bool CanRepeat容量(int index) =>
+    private bool CanRepeatCapacity(int index) =>
         list[index].Child("容量/升级Button").ActiveSelf &&
         DataManager.Instance!.list基础信息[0].Money >= unchecked(CategoryList[index].容量级别 * 10);
 }

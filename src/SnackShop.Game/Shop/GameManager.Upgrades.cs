@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.Menu;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
@@ -34,10 +35,10 @@ public sealed partial class GameManager
         }
 
         moneyText.Text = NumberText.Of(purse.Money);
-        Write容量(entry, data.容量级别);
+        DishEntry.WriteCapacity(entry, data.容量级别);
         if (data.容量级别 >= MaxLevel)
         {
-            Hide容量Upgrade(entry);
+            DishEntry.HideCapacityUpgrade(entry);
         }
 
         AudioManager.Instance?.按键();
