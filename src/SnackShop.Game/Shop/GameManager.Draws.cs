@@ -40,7 +40,7 @@ public sealed partial class GameManager
         int result配方对比值 = 根据配方厨艺返回对比值(entry.Child("配方/Level/Text").Get<Label>().Text);
         int result厨艺对比值 = 根据配方厨艺返回对比值(entry.Child("厨艺/Level/Text").Get<Label>().Text);
 
-        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        Data基础信息 purse = Tables.list基础信息[0];
         if (currency == Currency.Coins)
         {
             if (purse.Money >= CoinDrawCost)
@@ -132,7 +132,7 @@ public sealed partial class GameManager
             int j = FirstStallRowNamed(data.Name);
             if (j >= 0)
             {
-                Data首页小吃 row = DataManager.Instance!.list首页小吃[j];
+                Data首页小吃 row = Tables.list首页小吃[j];
                 row.Money = price;
                 row.配方 = data.配方;
                 StallAt(j).SetData(row);
@@ -149,7 +149,7 @@ public sealed partial class GameManager
             int j = FirstStallRowNamed(data.Name);
             if (j >= 0)
             {
-                Data首页小吃 row = DataManager.Instance!.list首页小吃[j];
+                Data首页小吃 row = Tables.list首页小吃[j];
                 row.Speed = speed;
                 StallAt(j).SetData(row);
             }
