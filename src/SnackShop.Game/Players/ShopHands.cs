@@ -137,12 +137,12 @@ public sealed class ShopHands
     {
         if (rung < 4 && entry.Child(ladder + "铜币随机").ActiveSelf)
         {
-            offers.Add(new Offer(kind, category, index, Currency.Coins, GameManager.铜币DrawCost, name));
+            offers.Add(new Offer(kind, category, index, Currency.Coins, GameManager.CoinDrawCost, name));
         }
 
         if (entry.Child(ladder + "星星随机").ActiveSelf)
         {
-            offers.Add(new Offer(kind, category, index, Currency.Stars, GameManager.星星DrawCost, name));
+            offers.Add(new Offer(kind, category, index, Currency.Stars, GameManager.StarDrawCost, name));
         }
     }
 
