@@ -6,7 +6,7 @@ namespace SnackShop.Game.Shop;
 
 /// <summary>
 /// The home screen's controller: holds the screen's labels, containers and templates, builds one
-/// stall per stall row at start-up, runs the customer loop, and posts feed entries and popups
+/// stall per stall row at start-up, runs the customer loop (<see cref="CustomerLoop"/>), and posts feed entries and popups
 /// (<see cref="ShopFeed"/>). The menu operations are further parts of this class.
 /// </summary>
 public sealed partial class GameManager : Component, IPresenter
@@ -25,6 +25,7 @@ public sealed partial class GameManager : Component, IPresenter
     public Node 信息弹窗Tf = null!;
     public ScrollView scrollRect = null!;
     private readonly ShopFeed feed;
+    private readonly CustomerLoop customers;
     private readonly StallRowIndex stallRows = new();
     private DataManager? dataManager;
     public Template item顶级弹窗 = null!;
@@ -38,7 +39,11 @@ public sealed partial class GameManager : Component, IPresenter
     /// <summary>The feed entries now shown, oldest first.</summary>
     public IReadOnlyList<Node> FeedEntries => feed.Entries;
 
-    public GameManager() => feed = new ShopFeed(this);
+    public GameManager()
+    {
+        feed = new ShopFeed(this);
+        customers = new CustomerLoop(this, list主食All, list卤味All, list汤类All);
+    }
 
     protected override void Awake()
     {
