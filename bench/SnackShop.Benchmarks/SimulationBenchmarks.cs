@@ -24,6 +24,14 @@ public class SimulationBenchmarks
     [IterationSetup(Target = nameof(QuietShopDay))]
     public void NewQuietShop() => quiet = new TopShop(fixture: null).WarmUp();
 
+    [IterationSetup(Target = nameof(QuietShopDayEveryFrame))]
+    public void NewQuietShopEveryFrame()
+    {
+        quiet = new TopShop(fixture: null);
+        quiet.Runtime.SkipQuietFrames = false;
+        quiet.WarmUp();
+    }
+
     [IterationCleanup]
     public void EndShop()
     {
@@ -39,6 +47,10 @@ public class SimulationBenchmarks
     /// <summary>One game day of a first-run shop (no stall yet, customers every second); target under 1 s.</summary>
     [Benchmark]
     public void QuietShopDay() => quiet!.Frames(FramesPerDay);
+
+    /// <summary>The same day stepping every frame, quiet or not: what skipping quiet frames saves.</summary>
+    [Benchmark]
+    public void QuietShopDayEveryFrame() => quiet!.Frames(FramesPerDay);
 
     /// <summary>One simulated hour, reported per frame.</summary>
     [Benchmark(OperationsPerInvoke = FramesPerHour)]

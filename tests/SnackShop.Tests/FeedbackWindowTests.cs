@@ -22,6 +22,11 @@ namespace SnackShop.Tests;
 /// </summary>
 public sealed class FeedbackWindowTests : IDisposable
 {
+    // Frames drawn after a click before the shot: enough for the note to be drawn, few enough that it
+    // is still up. A step counts at most 0.1 s of game time, so on a machine drawing 10 frames a
+    // second 18 frames had outlived the note's 1.6 s.
+    private const int NoteFrames = 3;
+
     private readonly string temp = Directory.CreateTempSubdirectory("snackshop-feedback-window-").FullName;
 
     public void Dispose() => Directory.Delete(temp, recursive: true);
@@ -82,7 +87,7 @@ public sealed class FeedbackWindowTests : IDisposable
             game.PressKey("1");
             game.WaitFrames(36);
             game.Click(places.Draw.X, places.Draw.Y);
-            game.WaitFrames(18);
+            game.WaitFrames(NoteFrames);
         });
 
         Assert.True(Share(shot, places.Reveal, IsNoteDark) > 0.35, "no reveal under the draw button");
@@ -100,7 +105,7 @@ public sealed class FeedbackWindowTests : IDisposable
             game.PressKey("1");
             game.WaitFrames(36);
             game.Click(places.DearUnlock.X, places.DearUnlock.Y);
-            game.WaitFrames(18);
+            game.WaitFrames(NoteFrames);
         });
 
         Assert.True(Share(shot, places.RefusalNote, IsNoteRed) > 0.45, "no 铜币不足 note beside the refused button");

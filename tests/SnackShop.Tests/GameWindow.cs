@@ -99,12 +99,19 @@ internal sealed class GameWindow : IDisposable
     {
         Vector2 at = box.ToWindow(new Vector2(x, y));
         xdo.MouseMove(window, (int)at.X, (int)at.Y);
+
+        // Two frames drawn after each change: the second one has read it (raylib reads events as a
+        // frame ends). No more: a frame steps up to 0.1 s of game time on a loaded machine, and the
+        // clicks must stay as close in game time as a player's.
         for (int i = 0; i < 2; i++)
         {
             xdo.MouseDown();
-            WaitFrames(3);
+            WaitFrames(2);
             xdo.MouseUp();
-            WaitFrames(3);
+            if (i == 0)
+            {
+                WaitFrames(2);
+            }
         }
     }
 

@@ -30,6 +30,21 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_when_writing_and_exits_4()
+    {
+        // The name and directory pass the command line; /proc takes no new files, even from root.
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        GameProcess.Result result = GameProcess.Run(
+            ["--frames", "5", "--screenshot", "/proc/snackshop-shot.png", "--data-dir", Path.Combine(temp, "data")],
+            new Dictionary<string, string?>(display.Environment),
+            TimeSpan.FromSeconds(60));
+
+        Assert.True(result.ExitCode == 4, $"exit {result.ExitCode}: {result.Stderr}");
+        Assert.Single(result.StderrLines, l => l.Contains("/proc/snackshop-shot.png could not be written", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(Path.Combine(temp, "data")), "the run itself went ahead");
+    }
+
+    [WindowFact]
     public void SIGTERM_closes_the_window_as_the_close_button_does()
     {
         using XvfbDisplay display = XvfbDisplay.StartPrivate();

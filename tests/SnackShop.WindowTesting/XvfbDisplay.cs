@@ -117,18 +117,28 @@ public sealed class XvfbDisplay : IDisposable
         };
         // -noreset: without it the server resets whenever its last client leaves (each xdotool call),
         // and a window opened during a reset fails.
-        foreach (string a in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+        // -displayfd 1: the server writes its number to standard output once it takes connections. The
+        // socket file alone cannot tell: when two runs pick one number, the loser sees the winner's.
+        foreach (string a in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset", "-displayfd", "1" })
         {
             info.ArgumentList.Add(a);
         }
 
         Process process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
-        process.OutputDataReceived += static (_, _) => { };
+        string expected = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Trim() == expected)
+            {
+                ready.TrySetResult();
+            }
+        };
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var clock = Stopwatch.StartNew();
-        while (!Exists(Socket(number)))
+        while (!ready.Task.Wait(20))
         {
             if (process.HasExited)
             {
@@ -139,10 +149,8 @@ public sealed class XvfbDisplay : IDisposable
             if (clock.Elapsed > StartTimeout)
             {
                 Stop(process);
-                throw new InvalidOperationException($"Xvfb :{number} did not come up (no {Socket(number)}).");
+                throw new InvalidOperationException($"Xvfb :{number} did not come up (it never said it was ready).");
             }
-
-            Thread.Sleep(20);
         }
 
         return process;

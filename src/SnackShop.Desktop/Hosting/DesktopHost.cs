@@ -114,7 +114,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
-        PlaceWindow(options);
+        WindowPlacement.Place(options);
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
 
         // Escape belongs to the game (back, close a sheet); only the window's close button quits.
@@ -218,7 +218,7 @@ public sealed class DesktopHost : IDisposable
 
         // From here on the window answers nothing: it is closing and saving.
         Closing = true;
-        if (screenshotPath != null && !captured)
+        if (screenshotPath != null && !captured && ScreenshotError == null)
         {
             // Closed by the window or a signal: draw the final state once more so the picture is of it.
             DrawFrame(runtime, capture: true);
@@ -251,22 +251,6 @@ public sealed class DesktopHost : IDisposable
         device?.Dispose();
         Raylib.CloseWindow();
         Interlocked.Decrement(ref openCount);
-    }
-
-    private static void PlaceWindow(DesktopOptions options)
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor);
-        int mh = Raylib.GetMonitorHeight(monitor);
-        (int w, int h) = options.WindowWidth is int ow && options.WindowHeight is int oh
-            ? (Math.Max(WindowSizing.MinWidth, ow), Math.Max(WindowSizing.MinHeight, oh))
-            : WindowSizing.Initial(mw, mh);
-        Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0)
-        {
-            System.Numerics.Vector2 origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
-        }
     }
 
     private static void Wait(double interval, double elapsed)

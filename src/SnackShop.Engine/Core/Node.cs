@@ -6,7 +6,7 @@ namespace SnackShop.Engine.Core;
 /// One element of a screen: a name, ordered children, an active flag, a layout rectangle and
 /// its components. Inactive nodes (and everything under them) are neither updated, drawn nor hit.
 /// </summary>
-public sealed class Node
+public sealed partial class Node
 {
     private readonly List<Node> children = [];
     private readonly List<Component> components = [];
@@ -218,41 +218,6 @@ public sealed class Node
         }
     }
 
-    /// <summary>The direct child with this name, or null.</summary>
-    public Node? Find(string name)
-    {
-        foreach (Node child in children)
-        {
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Walks one name per level, "配方/Level/Text" style; null if any step is missing.</summary>
-    public Node? FindPath(string path)
-    {
-        Node? node = this;
-        foreach (Range part in path.AsSpan().Split('/'))
-        {
-            string name = path[part];
-            node = node.Find(name);
-            if (node == null)
-            {
-                return null;
-            }
-        }
-
-        return node;
-    }
-
-    /// <summary>Like <see cref="FindPath"/> but fails loudly: a missing child is a broken template.</summary>
-    public Node Child(string path) =>
-        FindPath(path) ?? throw new InvalidOperationException($"Node '{Name}' has no child '{path}'.");
-
     public T AddComponent<T>(T component)
         where T : Component
     {
@@ -276,46 +241,6 @@ public sealed class Node
 
     public T AddComponent<T>()
         where T : Component, new() => AddComponent(new T());
-
-    public T? GetComponent<T>()
-        where T : class
-    {
-        foreach (Component c in components)
-        {
-            if (c is T t)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
-    public T Get<T>()
-        where T : class =>
-        GetComponent<T>() ?? throw new InvalidOperationException($"Node '{Name}' has no {typeof(T).Name}.");
-
-    /// <summary>The first component of type T here or below, depth first.</summary>
-    public T? GetComponentInChildren<T>()
-        where T : class
-    {
-        T? own = GetComponent<T>();
-        if (own != null)
-        {
-            return own;
-        }
-
-        foreach (Node child in children)
-        {
-            T? found = child.GetComponentInChildren<T>();
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     internal void SetRuntime(GameRuntime? runtime) => Runtime = runtime;
 

@@ -51,9 +51,9 @@ public sealed partial class AdMediationManager
         {
         }
 
-        public void OnSkippedVideo() => Pay全屏奖励();
+        public void OnSkippedVideo() => PayFullScreenReward();
 
-        public void OnVideoComplete() => Pay全屏奖励();
+        public void OnVideoComplete() => PayFullScreenReward();
 
         public void OnViewRenderFail(int code, string message)
         {

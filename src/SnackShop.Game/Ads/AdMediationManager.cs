@@ -146,7 +146,7 @@ public sealed partial class AdMediationManager : Component
     }
 
     /// <summary>Pays a full-screen video: 6 stars, with no count and no limit.</summary>
-    private static void Pay全屏奖励()
+    private static void PayFullScreenReward()
     {
         Data基础信息 purse = DataManager.Instance!.list基础信息[0];
         purse.Star = Purse.Add(purse.Star, FullScreenStars);

@@ -9,27 +9,27 @@ namespace SnackShop.Game.Data;
 /// </summary>
 public sealed partial class DataManager
 {
-    private const int 分类小吃数 = 5;
+    private const int DishesPerCategory = 5;
     private const int 设施数 = 4;
 
     private void 首页小吃数据读取() =>
         Load(SaveFileNames.首页小吃数据, list首页小吃, SaveShapes.首页小吃, SaveTableChecks.StallRows, static () => { }, SaveSalvage.Stalls);
 
     private void 基础数据读取() =>
-        Load(SaveFileNames.基础数据, list基础信息, SaveShapes.基础信息, static rows => SaveTableChecks.ExactCount(rows, 1), 添加初始基础信息);
+        Load(SaveFileNames.基础数据, list基础信息, SaveShapes.基础信息, static rows => SaveTableChecks.ExactCount(rows, 1), AddInitialPurse);
 
-    private void 炒类数据读取() => Load小吃(SaveFileNames.炒类, list炒类, 初始炒类);
+    private void 炒类数据读取() => LoadDishes(SaveFileNames.炒类, list炒类, InitialFriedRice);
 
-    private void 套餐数据读取() => Load小吃(SaveFileNames.套餐, list套餐, 初始套餐);
+    private void 套餐数据读取() => LoadDishes(SaveFileNames.套餐, list套餐, InitialSetMeals);
 
-    private void 盖浇数据读取() => Load小吃(SaveFileNames.盖浇, list盖浇, 初始盖浇);
+    private void 盖浇数据读取() => LoadDishes(SaveFileNames.盖浇, list盖浇, InitialRiceWithTopping);
 
-    private void 卤味数据读取() => Load小吃(SaveFileNames.卤味, list卤味, 初始卤味);
+    private void 卤味数据读取() => LoadDishes(SaveFileNames.卤味, list卤味, InitialBraised);
 
-    private void 汤类数据读取() => Load小吃(SaveFileNames.汤类, list汤类, 初始汤类);
+    private void 汤类数据读取() => LoadDishes(SaveFileNames.汤类, list汤类, InitialSoups);
 
     private void 设施数据读取() =>
-        Load(SaveFileNames.设施, list设施, SaveShapes.设施, static rows => SaveTableChecks.ExactCount(rows, 设施数), 添加初始设施);
+        Load(SaveFileNames.设施, list设施, SaveShapes.设施, static rows => SaveTableChecks.ExactCount(rows, 设施数), AddInitialFacilities);
 
     private void 首页小吃数据存储() => Save(SaveFileNames.首页小吃数据, list首页小吃, SaveShapes.首页小吃);
 
@@ -47,14 +47,14 @@ public sealed partial class DataManager
 
     private void 设施数据存储() => Save(SaveFileNames.设施, list设施, SaveShapes.设施);
 
-    private void Load小吃(string fileName, List<Data小吃> table, (string Name, int 标准Money, int 递增Money)[] firstRun) =>
+    private void LoadDishes(string fileName, List<Data小吃> table, (string Name, int 标准Money, int 递增Money)[] firstRun) =>
         Load(
             fileName,
             table,
             SaveShapes.小吃,
-            static rows => SaveTableChecks.ExactCount(rows, 分类小吃数),
-            () => 添加初始小吃(table, firstRun),
-            rows => SaveSalvage.Dishes(rows, 初始小吃行(firstRun)));
+            static rows => SaveTableChecks.ExactCount(rows, DishesPerCategory),
+            () => AddInitialDishes(table, firstRun),
+            rows => SaveSalvage.Dishes(rows, InitialDishRow(firstRun)));
 
     private void Load<T>(string fileName, List<T> table, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check, Action firstRun, Func<List<T>, Salvage<T>?>? salvage = null)
         where T : new()

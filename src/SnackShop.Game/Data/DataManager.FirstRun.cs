@@ -4,36 +4,36 @@ namespace SnackShop.Game.Data;
 public sealed partial class DataManager
 {
     // Name, 标准Money, 递增Money of the five dishes of each category, in menu order.
-    private static readonly (string Name, int 标准Money, int 递增Money)[] 初始炒类 =
+    private static readonly (string Name, int 标准Money, int 递增Money)[] InitialFriedRice =
     [
         ("经典炒饭", 10, 2), ("香肠炒饭", 15, 2), ("鸡腿炒饭", 20, 4), ("鸭腿炒饭", 25, 4), ("大排炒饭", 30, 5),
     ];
 
-    private static readonly (string Name, int 标准Money, int 递增Money)[] 初始套餐 =
+    private static readonly (string Name, int 标准Money, int 递增Money)[] InitialSetMeals =
     [
         ("经典套餐", 15, 3), ("乌鸡套餐", 20, 3), ("猪心套餐", 25, 5), ("老鸭套餐", 30, 5), ("排骨套餐", 35, 6),
     ];
 
-    private static readonly (string Name, int 标准Money, int 递增Money)[] 初始盖浇 =
+    private static readonly (string Name, int 标准Money, int 递增Money)[] InitialRiceWithTopping =
     [
         ("家常豆腐盖浇饭", 15, 3), ("香干肉丝盖浇饭", 20, 3), ("回锅炒肉盖浇饭", 25, 5), ("土豆牛腩盖浇饭", 30, 5), ("香辣肥肠盖浇饭", 40, 6),
     ];
 
-    private static readonly (string Name, int 标准Money, int 递增Money)[] 初始卤味 =
+    private static readonly (string Name, int 标准Money, int 递增Money)[] InitialBraised =
     [
         ("豆干", 1, 1), ("卤蛋", 2, 1), ("鸡腿", 5, 3), ("鸭腿", 7, 3), ("大排", 10, 5),
     ];
 
-    private static readonly (string Name, int 标准Money, int 递增Money)[] 初始汤类 =
+    private static readonly (string Name, int 标准Money, int 递增Money)[] InitialSoups =
     [
         ("紫菜鸡蛋汤", 10, 2), ("茶树蘑菇汤", 15, 2), ("红枣乌鸡汤", 15, 4), ("玉竹老鸭汤", 20, 4), ("党参猪心汤", 25, 5),
     ];
 
-    private void 添加初始基础信息() => list基础信息.Add(new Data基础信息(初始Money, 初始Star));
+    private void AddInitialPurse() => list基础信息.Add(new Data基础信息(初始Money, 初始Star));
 
-    private void 添加初始小吃(List<Data小吃> list, (string Name, int 标准Money, int 递增Money)[] dishes) => list.AddRange(初始小吃行(dishes));
+    private void AddInitialDishes(List<Data小吃> list, (string Name, int 标准Money, int 递增Money)[] dishes) => list.AddRange(InitialDishRow(dishes));
 
-    private List<Data小吃> 初始小吃行((string Name, int 标准Money, int 递增Money)[] dishes)
+    private List<Data小吃> InitialDishRow((string Name, int 标准Money, int 递增Money)[] dishes)
     {
         int[] fees = [一档解锁费, 二档解锁费, 三档解锁费, 四档解锁费, 五档解锁费];
         var rows = new List<Data小吃>(dishes.Length);
@@ -46,7 +46,7 @@ public sealed partial class DataManager
         return rows;
     }
 
-    private void 添加初始设施()
+    private void AddInitialFacilities()
     {
         list设施.Add(new Data设施("店等级", "每升5级,每秒客流量+1", 店等级));
         list设施.Add(new Data设施("休息室", "一定几率购买_双份", 休息室等级));

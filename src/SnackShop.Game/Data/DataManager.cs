@@ -101,6 +101,7 @@ public sealed partial class DataManager : Component
         卤味数据读取();
         汤类数据读取();
         设施数据读取();
+        RestoreMissingStalls();
     }
 
     protected override void OnDestroy()

@@ -39,6 +39,15 @@ internal static class SaveNotices
         _ => $"存档文件 {fileName} 有 {dropped} 行无法读取已跳过，少了的 {filled} 行已用初始数据补齐",
     };
 
+    /// <summary>Unlocked dishes that had no stall row got the one their unlock builds.</summary>
+    public static string StallsRestored(IReadOnlyList<string> dishes)
+    {
+        string which = dishes.Count <= 2
+            ? string.Join("、", dishes)
+            : $"{dishes[0]}、{dishes[1]} 等 {dishes.Count} 道小吃";
+        return $"已恢复 {dishes.Count} 个小吃柜台\n{which} 已解锁，存档里却没有柜台\n已按解锁时的规则重建，库存为 0";
+    }
+
     public static string SaveFailed(IReadOnlyList<string> fileNames)
     {
         string which = fileNames.Count <= 2

@@ -142,13 +142,9 @@ public static class ShopFixtures
         dish.配方 = recipe;
         dish.厨艺 = skill;
         dish.容量级别 = capacity;
-        dm.list首页小吃.Add(new Data首页小吃(
-            dish.Name ?? "",
-            GameManager.根据配方和系数返回价格(recipe, dish.递增Money, dish.标准Money),
-            GameManager.根据厨艺返回速度(skill),
-            capacity,
-            category,
-            recipe,
-            stock));
+        Data首页小吃 row = GameManager.NewStallRow(dish, category);
+        row.Name ??= "";
+        row.当前容量 = stock;
+        dm.list首页小吃.Add(row);
     }
 }

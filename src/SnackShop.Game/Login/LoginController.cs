@@ -53,7 +53,7 @@ public sealed class LoginController : Component
         account.InitBootstrap(new AccountConfig(clientID, settings.ClientToken, settings.ServerUrl, LoginSettings.Region));
 
     public void Init防沉迷() =>
-        kit.Init(new ComplianceConfig(clientID, TimeLimit: true, PaymentLimit: true, SwitchAccountButton: false), On防沉迷Result, On防沉迷Error);
+        kit.Init(new ComplianceConfig(clientID, TimeLimit: true, PaymentLimit: true, SwitchAccountButton: false), OnAntiAddictionResult, OnAntiAddictionError);
 
     /// <summary>The silent check of a stored login at start-up. It ends normally whatever happens.</summary>
     public async Task LoginState()
@@ -90,7 +90,7 @@ public sealed class LoginController : Component
         Runtime.Services.Storage?.PersistentDataPath
         ?? throw new InvalidOperationException("The start screen needs app storage for the local account service, or an account service in the game context.");
 
-    private void On防沉迷Result(ComplianceResult result)
+    private void OnAntiAddictionResult(ComplianceResult result)
     {
         switch (result.Code)
         {
@@ -105,7 +105,7 @@ public sealed class LoginController : Component
         }
     }
 
-    private void On防沉迷Error(string message)
+    private void OnAntiAddictionError(string message)
     {
         log.Info("防沉迷初始化异常");
         RefreshUI(true, false);

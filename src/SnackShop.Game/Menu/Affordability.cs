@@ -171,8 +171,8 @@ public sealed class Affordability : Component, IPresenter
     {
         Price.Unlock => offer.Dish!.解锁费用,
         Price.Capacity => unchecked(offer.Dish!.容量级别 * 10),
-        Price.CoinDraw => GameManager.铜币DrawCost,
-        Price.StarDraw => GameManager.星星DrawCost,
+        Price.CoinDraw => GameManager.CoinDrawCost,
+        Price.StarDraw => GameManager.StarDrawCost,
         _ => unchecked(offer.Facility!.Level * 100),
     };
 

@@ -17,6 +17,8 @@ public abstract class DishPanel : Component
     public Template item = null!;
     public Node tranform = null!;
     private readonly List<Node> list = [];
+    private GameManager? game;
+    private DataManager? tables;
 
     /// <summary>Explains each button on hover; optional.</summary>
     public Tooltip? tooltip;
@@ -44,18 +46,18 @@ public abstract class DishPanel : Component
     public IReadOnlyList<Node> Entries => list;
 
     /// <summary>The category's dishes, read from the data manager at each use.</summary>
-    public List<Data小吃> CategoryList => ListOf(DataManager.Instance!);
+    public List<Data小吃> CategoryList => ListOf(Tables);
 
     protected abstract List<Data小吃> ListOf(DataManager dm);
 
     protected override void Start()
     {
-        GameManager.Instance!.Init界面(item, tranform, CategoryList, list);
+        Game.Init界面(item, tranform, CategoryList, list);
         for (int i = 0; i < list.Count; i++)
         {
             int index = i;
             Node entry = list[i];
-            Bind(entry, index, "容量/升级Button", () => UpgradeRepeat.Run(Runtime, () => 容量OnClick(index), () => CanRepeat容量(index)));
+            Bind(entry, index, "容量/升级Button", () => UpgradeRepeat.Run(Runtime, () => 容量OnClick(index), () => CanRepeatCapacity(index)));
             Bind(entry, index, "配方/铜币随机", () => 配方铜币OnClick(index));
             Bind(entry, index, "配方/星星随机", () => 配方星星OnClick(index));
             Bind(entry, index, "厨艺/铜币随机", () => 厨艺铜币OnClick(index));
@@ -65,6 +67,11 @@ public abstract class DishPanel : Component
             Follow(entry, index);
         }
     }
+
+    // Found once, on first use: the managers live as long as the shop screen, as the panels do.
+    private GameManager Game => game ??= GameManager.Instance!;
+
+    private DataManager Tables => tables ??= DataManager.Instance!;
 
     private void Bind(Node entry, int index, string button, Action handler) => entry.Child(button).Get<Button>().AddListener(() =>
     {
@@ -110,29 +117,29 @@ public abstract class DishPanel : Component
             return;
         }
 
-        tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => UpgradePreview.Capacity(CategoryList[index].容量级别, DataManager.Instance!.list基础信息[0].Money, Runtime.Input.ShiftHeld));
+        tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => UpgradePreview.Capacity(CategoryList[index].容量级别, Tables.list基础信息[0].Money, Runtime.Input.ShiftHeld));
         tooltip.Register(entry.Child("配方/铜币随机").Get<Button>(), () => "10铜币随机配方,最高绝世", DrawHint);
         tooltip.Register(entry.Child("配方/星星随机").Get<Button>(), () => "1星星随机配方,最高传说", DrawHint);
         tooltip.Register(entry.Child("厨艺/铜币随机").Get<Button>(), () => "10铜币随机厨艺,最高特级", DrawHint);
         tooltip.Register(entry.Child("厨艺/星星随机").Get<Button>(), () => "1星星随机厨艺,最高食神", DrawHint);
     }
 
-    public void 容量OnClick(int index) => GameManager.Instance!.小吃容量升级(index, CategoryList, list);
+    public void 容量OnClick(int index) => Game.小吃容量升级(index, CategoryList, list);
 
-    public void 配方铜币OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Coins, DrawKind.Recipe, list, index, CategoryList);
+    public void 配方铜币OnClick(int index) => Game.PaidDraw(Currency.Coins, DrawKind.Recipe, list, index, CategoryList);
 
-    public void 配方星星OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Stars, DrawKind.Recipe, list, index, CategoryList);
+    public void 配方星星OnClick(int index) => Game.PaidDraw(Currency.Stars, DrawKind.Recipe, list, index, CategoryList);
 
-    public void 厨艺铜币OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Coins, DrawKind.Skill, list, index, CategoryList);
+    public void 厨艺铜币OnClick(int index) => Game.PaidDraw(Currency.Coins, DrawKind.Skill, list, index, CategoryList);
 
-    public void 厨艺星星OnClick(int index) => GameManager.Instance!.PaidDraw(Currency.Stars, DrawKind.Skill, list, index, CategoryList);
+    public void 厨艺星星OnClick(int index) => Game.PaidDraw(Currency.Stars, DrawKind.Skill, list, index, CategoryList);
 
-    public void 解锁OnClick(int index) => GameManager.Instance!.小吃解锁(index, CategoryList, list, CategoryIndex);
+    public void 解锁OnClick(int index) => Game.小吃解锁(index, CategoryList, list, CategoryIndex);
 
     /// <summary>Whether a repeated capacity upgrade may take another step: the button is still there and the next level is affordable.</summary>
-    private bool CanRepeat容量(int index) =>
+    private bool CanRepeatCapacity(int index) =>
         list[index].Child("容量/升级Button").ActiveSelf &&
-        DataManager.Instance!.list基础信息[0].Money >= unchecked(CategoryList[index].容量级别 * 10);
+        Tables.list基础信息[0].Money >= unchecked(CategoryList[index].容量级别 * 10);
 }
 
 /// <summary>The fried-rice panel (炒类, category 0).</summary>

@@ -57,9 +57,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>Whether the dish called <paramref name="name"/> is unlocked in any category.</summary>
-    private static bool IsUnlocked(string name)
+    private bool IsUnlocked(string name)
     {
-        DataManager dm = DataManager.Instance!;
+        DataManager dm = Tables;
         return IsUnlocked(dm.list炒类, name) || IsUnlocked(dm.list套餐, name) || IsUnlocked(dm.list盖浇, name) ||
             IsUnlocked(dm.list卤味, name) || IsUnlocked(dm.list汤类, name);
     }

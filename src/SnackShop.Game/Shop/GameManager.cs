@@ -62,9 +62,9 @@ public sealed partial class GameManager : Component, IPresenter
     // The feed stays pinned to its newest entry; only what is drawn or hit needs it.
     public void Present(double time) => scrollRect.VerticalNormalizedPosition = 0;
 
-    public int GetMoney() => DataManager.Instance!.list基础信息[0].Money;
+    public int GetMoney() => Tables.list基础信息[0].Money;
 
-    public int GetStar() => DataManager.Instance!.list基础信息[0].Star;
+    public int GetStar() => Tables.list基础信息[0].Star;
 
     public void InitData()
     {
@@ -80,7 +80,7 @@ public sealed partial class GameManager : Component, IPresenter
 
     public void Init小吃界面()
     {
-        List<Data首页小吃> rows = DataManager.Instance!.list首页小吃;
+        List<Data首页小吃> rows = Tables.list首页小吃;
         for (int i = 0; i < rows.Count; i++)
         {
             list首页小吃Go.Add(AddStall(rows[i]));

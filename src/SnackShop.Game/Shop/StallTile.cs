@@ -3,6 +3,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Data;
+using SnackShop.Game.Menu;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
@@ -69,7 +70,7 @@ public sealed class StallTile : Component, IPresenter
         string category = row.小吃类别 >= 0 && row.小吃类别 < Scenes.GameScreen.CategoryNames.Length ? Scenes.GameScreen.CategoryNames[row.小吃类别] : "";
         return new Tip(
             row.Name + " 配方:" + row.配方,
-            GameManager.单价Text(row.Money) + "  " + GameManager.速度Text(row.Speed),
+            DishEntry.PriceText(row.Money) + "  " + DishEntry.SpeedText(row.Speed),
             "点击打开" + category);
     }
 

@@ -26,7 +26,7 @@ public sealed class 主页小吃 : Component, IPresenter
     private long syncedFrame;
     private float 记录当前制作速度;
 
-    private Label 容量Label = null!;
+    private Label capacityLabel = null!;
     private Label nameLabel = null!;
     private Image cdImage = null!;
     private Image ringImage = null!;
@@ -61,7 +61,7 @@ public sealed class 主页小吃 : Component, IPresenter
 
     protected override void Awake()
     {
-        容量Label = Node.Child("容量").Get<Label>();
+        capacityLabel = Node.Child("容量").Get<Label>();
         nameLabel = Node.Child("Name").Get<Label>();
         Node cd = Node.Child("CD");
         cdImage = cd.Get<Image>();
@@ -81,7 +81,7 @@ public sealed class 主页小吃 : Component, IPresenter
             return;
         }
 
-        容量Label.Text = NumberText.Of(data.当前容量);
+        capacityLabel.Text = NumberText.Of(data.当前容量);
         nameLabel.Text = data.Name ?? "";
     }
 
@@ -180,7 +180,7 @@ public sealed class 主页小吃 : Component, IPresenter
             row.当前容量 = MaxStock;
         }
 
-        容量Label.SetNumber(row.当前容量);
+        capacityLabel.SetNumber(row.当前容量);
         ShowRing(false);
     }
 
@@ -235,7 +235,7 @@ public sealed class 主页小吃 : Component, IPresenter
         purse.Money = Purse.Add(purse.Money, earned);
         data.当前容量 -= number;
         gm.moneyText.SetNumber(purse.Money);
-        容量Label.SetNumber(data.当前容量);
+        capacityLabel.SetNumber(data.当前容量);
 
         Node text = item主页小吃飘字.Instantiate(飘字Position);
         text.Child("Text").Get<Label>().SetNumber(earned, plus: true);

@@ -74,25 +74,28 @@ public sealed class HostileFileTests(ITestOutputHelper output)
         foreach (string f in SaveFileNames.All)
         {
             string table = Tables.TextOf(dm, f);
+
+            // The stalls of unlocked dishes that have none are rebuilt after the table's own rows.
+            string Stalls(string rows) => f == SaveFileNames.首页小吃数据 ? Tables.WithRebuiltStalls(dm, rows) : rows;
             if (!live.TryGetValue(f, out byte[]? bytes))
             {
-                Assert.Equal(firstRun[f], table);
+                Assert.Equal(Stalls(firstRun[f]), table);
             }
             else if (readable[f] is string rows)
             {
-                Assert.Equal(rows, table);
+                Assert.Equal(Stalls(rows), table);
                 Assert.False(File.Exists(game.PathOf(f + Copy)), $"{f} was readable but copied aside");
             }
             else if (mended[f] is string rows2)
             {
                 // Readable but with rows the game cannot use: the good rows, the file kept aside.
-                Assert.Equal(rows2, table);
+                Assert.Equal(Stalls(rows2), table);
                 Assert.Equal(bytes, File.ReadAllBytes(game.PathOf(f + Copy)));
             }
             else
             {
                 Assert.Equal(bytes, File.ReadAllBytes(game.PathOf(f + Copy)));
-                Assert.Equal(inBackup.GetValueOrDefault(f) ?? firstRun[f], table);
+                Assert.Equal(Stalls(inBackup.GetValueOrDefault(f) ?? firstRun[f]), table);
             }
 
             if (bytes != null)

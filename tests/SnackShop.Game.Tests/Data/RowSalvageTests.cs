@@ -45,7 +45,8 @@ public sealed class RowSalvageTests
         GameRuntime runtime = game.Start();
         DataManager dm = SaveTestGame.ManagerOf(runtime);
 
-        string expected = "[" + string.Join(",", kept.Select(i => rows[i])) + "]";
+        // Unlocked dishes whose rows are gone get theirs back after the kept rows.
+        string expected = Tables.WithRebuiltStalls(dm, "[" + string.Join(",", kept.Select(i => rows[i])) + "]");
         Assert.Equal(expected, Tables.TextOf(dm, SaveFileNames.首页小吃数据));
         AssertOthersAsSaved(dm, saved, SaveFileNames.首页小吃数据);
         Assert.True(File.Exists(game.PathOf(SaveFileNames.首页小吃数据 + CopySuffix)), why);
@@ -96,8 +97,8 @@ public sealed class RowSalvageTests
         DataManager dm = SaveTestGame.ManagerOf(runtime);
         runtime.EndScreen();
 
-        Assert.Equal("豆干", Assert.Single(dm.list首页小吃).Name);
-        Assert.Contains("无法复制", Assert.Single(dm.Notices));
+        Assert.Equal(Tables.WithRebuiltStalls(dm, $"[{Stall("豆干", 3)}]"), Tables.TextOf(dm, SaveFileNames.首页小吃数据));
+        Assert.Contains("无法复制", Assert.Single(dm.Notices, n => n.Contains(SaveFileNames.首页小吃数据, StringComparison.Ordinal)));
         Assert.Equal(original, File.ReadAllBytes(game.PathOf(SaveFileNames.首页小吃数据)));
     }
 
@@ -105,8 +106,7 @@ public sealed class RowSalvageTests
     {
         Assert.Equal(original, File.ReadAllBytes(game.PathOf(fileName + CopySuffix)));
         Assert.Equal(original, File.ReadAllBytes(game.PathOf(fileName)));
-        string notice = Assert.Single(dm.Notices);
-        Assert.Contains(fileName + CopySuffix, notice);
+        string notice = Assert.Single(dm.Notices, n => n.Contains(fileName + CopySuffix, StringComparison.Ordinal));
         if (dropped > 0)
         {
             Assert.Contains($"有 {dropped} 行无法读取", notice);
@@ -123,7 +123,8 @@ public sealed class RowSalvageTests
     {
         foreach (string other in SaveFileNames.All.Where(f => f != except))
         {
-            Assert.Equal(saved[other], Tables.TextOf(dm, other));
+            string expected = other == SaveFileNames.首页小吃数据 ? Tables.WithRebuiltStalls(dm, saved[other]) : saved[other];
+            Assert.Equal(expected, Tables.TextOf(dm, other));
         }
     }
 

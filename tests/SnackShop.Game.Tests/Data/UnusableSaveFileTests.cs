@@ -53,12 +53,16 @@ public sealed class UnusableSaveFileTests
         string copy = game.PathOf(fileName + CopySuffix);
         Assert.True(File.Exists(copy), why);
         Assert.Equal(content, File.ReadAllBytes(copy));
+        // A stall table that starts afresh gets back the stalls of the dishes still unlocked.
+        string Expected(string other) => (other == fileName ? firstRun[other] : saved[other]) is var table && other == SaveFileNames.首页小吃数据
+            ? Tables.WithRebuiltStalls(dm, table)
+            : table;
         foreach (string other in SaveFileNames.All)
         {
-            Assert.Equal(other == fileName ? firstRun[other] : saved[other], Tables.TextOf(dm, other));
+            Assert.Equal(Expected(other), Tables.TextOf(dm, other));
         }
 
-        string notice = Assert.Single(dm.Notices);
+        string notice = Assert.Single(dm.Notices, n => n.Contains(fileName, StringComparison.Ordinal));
         Assert.Contains(fileName, notice);
         Assert.Contains(fileName + CopySuffix, notice);
         Assert.Contains(game.Storage.PersistentDataPath, notice);
@@ -66,7 +70,7 @@ public sealed class UnusableSaveFileTests
 
         // The next save puts readable first-run rows in its place; the copy stays as it was.
         runtime.EndScreen();
-        Assert.Equal(firstRun[fileName], game.ReadPlain(fileName));
+        Assert.Equal(Expected(fileName), game.ReadPlain(fileName));
         Assert.Equal(content, File.ReadAllBytes(copy));
     }
 

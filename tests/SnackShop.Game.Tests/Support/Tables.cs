@@ -1,4 +1,5 @@
 using SnackShop.Game.Data;
+using SnackShop.Game.Shop;
 
 namespace SnackShop.Game.Tests.Support;
 
@@ -22,6 +23,30 @@ internal static class Tables
     /// <summary>Every table as text, keyed by file name.</summary>
     public static Dictionary<string, string> AllOf(DataManager dm) =>
         SaveFileNames.All.ToDictionary(f => f, f => TextOf(dm, f));
+
+    /// <summary>
+    /// <paramref name="stalls"/> (save JSON) followed by the stall rows loading adds to it: one for
+    /// each unlocked dish of <paramref name="dm"/> that no row names, in menu order, as its unlock
+    /// builds it; none that could not be a stall and none past the row limit.
+    /// </summary>
+    public static string WithRebuiltStalls(DataManager dm, string stalls)
+    {
+        List<Data首页小吃> rows = SaveJsonReader.Read(stalls, SaveShapes.首页小吃);
+        List<Data小吃>[] categories = [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类];
+        for (int c = 0; c < categories.Length; c++)
+        {
+            foreach (Data小吃 dish in categories[c].Where(d => d.是否解锁 && d.Name != null && !rows.Any(r => r.Name == d.Name)))
+            {
+                Data首页小吃 row = GameManager.NewStallRow(dish, c);
+                if (SaveSalvage.StallRowProblem(row) == null && rows.Count < SaveTableChecks.MaxStallRows)
+                {
+                    rows.Add(row);
+                }
+            }
+        }
+
+        return SaveJsonWriter.Write(rows, SaveShapes.首页小吃);
+    }
 
     /// <summary>Play that touches every table: coins spent, three dishes unlocked out of menu order, upgrades, a facility raised.</summary>
     public static void MakeProgress(DataManager dm)

@@ -13,7 +13,7 @@ namespace SnackShop.Game.Platform.LocalAds;
 /// then complete (with the reward verification) or skipped, then close. A setting makes every
 /// load or every show fail instead.
 /// </summary>
-public sealed class LocalAdService(AdSettings settings) : IAdService
+public sealed partial class LocalAdService(AdSettings settings) : IAdService
 {
     public const string NetworkName = "local";
     public const int LoadErrorCode = 20001;
@@ -262,65 +262,5 @@ public sealed class LocalAdService(AdSettings settings) : IAdService
         }
 
         protected override void Update() => service.Tick();
-    }
-
-    private sealed class RewardPlayback(LocalAdService service, IRewardAdInteractionListener listener, RewardVideoAdRequest request) : IAdPlayback
-    {
-        public bool Rewarded => true;
-
-        public void Completed()
-        {
-            service.Log("rewarded video played to its end.");
-            listener.OnVideoComplete();
-            listener.OnRewardVerify(true);
-            listener.OnRewardVerify(true, service.Details(request));
-        }
-
-        public void Skipped()
-        {
-            service.Log("rewarded video skipped.");
-            listener.OnSkippedVideo();
-        }
-
-        public void Closed()
-        {
-            service.Log("rewarded video closed.");
-            listener.OnAdClose();
-        }
-
-        public void Clicked()
-        {
-            listener.OnAdVideoBarClick();
-            service.ShowToast(ClickedToast);
-        }
-    }
-
-    private sealed class FullPlayback(LocalAdService service, IInterstitialFullAdInteractionListener listener) : IAdPlayback
-    {
-        public bool Rewarded => false;
-
-        public void Completed()
-        {
-            service.Log("full-screen video played to its end.");
-            listener.OnVideoComplete();
-        }
-
-        public void Skipped()
-        {
-            service.Log("full-screen video skipped.");
-            listener.OnSkippedVideo();
-        }
-
-        public void Closed()
-        {
-            service.Log("full-screen video closed.");
-            listener.OnAdClose();
-        }
-
-        public void Clicked()
-        {
-            listener.OnAdClicked();
-            service.ShowToast(ClickedToast);
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using SnackShop.Game.Ranks;
 
 namespace SnackShop.Game.Shop;
@@ -9,10 +8,6 @@ namespace SnackShop.Game.Shop;
 /// </summary>
 public sealed partial class GameManager
 {
-    public static ImmutableArray<string> 配方Ladder => RecipeRank.Names;
-
-    public static ImmutableArray<string> 厨艺Ladder => SkillRank.Names;
-
     /// <summary>Multiplier of the recipe rank × step + base; an unknown name prices at the base.</summary>
     public static int 根据配方和系数返回价格(string? 配方, int 递增Money, int 标准Money)
     {

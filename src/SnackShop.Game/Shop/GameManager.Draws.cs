@@ -3,6 +3,7 @@ using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.Menu;
 using SnackShop.Game.Ranks;
 using SnackShop.Game.UI;
 
@@ -14,8 +15,8 @@ namespace SnackShop.Game.Shop;
 /// </summary>
 public sealed partial class GameManager
 {
-    public const int 铜币DrawCost = 10;
-    public const int 星星DrawCost = 1;
+    public const int CoinDrawCost = 10;
+    public const int StarDrawCost = 1;
 
     /// <summary>One paid draw of <paramref name="type类别"/> ("配方" or "厨艺") with <paramref name="typeMoney"/> ("铜币" or "星星").</summary>
     public void 配方厨艺随机总逻辑(string typeMoney, string type类别, List<Node> tempList, int index, List<Data小吃> listType) =>
@@ -39,12 +40,12 @@ public sealed partial class GameManager
         int result配方对比值 = 根据配方厨艺返回对比值(entry.Child("配方/Level/Text").Get<Label>().Text);
         int result厨艺对比值 = 根据配方厨艺返回对比值(entry.Child("厨艺/Level/Text").Get<Label>().Text);
 
-        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        Data基础信息 purse = Tables.list基础信息[0];
         if (currency == Currency.Coins)
         {
-            if (purse.Money >= 铜币DrawCost)
+            if (purse.Money >= CoinDrawCost)
             {
-                purse.Money -= 铜币DrawCost;
+                purse.Money -= CoinDrawCost;
                 moneyText.Text = NumberText.Of(purse.Money);
                 配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
@@ -59,9 +60,9 @@ public sealed partial class GameManager
 
         if (currency == Currency.Stars)
         {
-            if (purse.Star >= 星星DrawCost)
+            if (purse.Star >= StarDrawCost)
             {
-                purse.Star -= 星星DrawCost;
+                purse.Star -= StarDrawCost;
                 starText.Text = NumberText.Of(purse.Star);
                 配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
@@ -76,12 +77,12 @@ public sealed partial class GameManager
 
         if (data.配方 == RecipeRank.Top.Name)
         {
-            Hide配方Draws(entry);
+            DishEntry.HideRecipeDraws(entry);
         }
 
         if (data.厨艺 == SkillRank.Top.Name)
         {
-            Hide厨艺Draws(entry);
+            DishEntry.HideSkillDraws(entry);
         }
     }
 
@@ -125,35 +126,35 @@ public sealed partial class GameManager
         Node entry = tempList[index];
         if (kind == DrawKind.Recipe && result随机对比值 > result配方对比值)
         {
-            Write配方(entry, result);
+            DishEntry.WriteRecipe(entry, result, list配方Sprite);
             data.配方 = result;
             int price = 根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money);
             int j = FirstStallRowNamed(data.Name);
             if (j >= 0)
             {
-                Data首页小吃 row = DataManager.Instance!.list首页小吃[j];
+                Data首页小吃 row = Tables.list首页小吃[j];
                 row.Money = price;
                 row.配方 = data.配方;
                 StallAt(j).SetData(row);
             }
 
-            entry.Child("Money").Get<Label>().Text = 单价Text(price);
+            entry.Child("Money").Get<Label>().Text = DishEntry.PriceText(price);
         }
 
         if (kind == DrawKind.Skill && result随机对比值 > result厨艺对比值)
         {
-            Write厨艺(entry, result);
+            DishEntry.WriteSkill(entry, result, list厨艺Sprite);
             data.厨艺 = result;
             int speed = 根据厨艺返回速度(data.厨艺);
             int j = FirstStallRowNamed(data.Name);
             if (j >= 0)
             {
-                Data首页小吃 row = DataManager.Instance!.list首页小吃[j];
+                Data首页小吃 row = Tables.list首页小吃[j];
                 row.Speed = speed;
                 StallAt(j).SetData(row);
             }
 
-            entry.Child("Speed").Get<Label>().Text = 速度Text(speed);
+            entry.Child("Speed").Get<Label>().Text = DishEntry.SpeedText(speed);
         }
     }
 

@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.Menu;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
@@ -15,7 +16,7 @@ public sealed partial class GameManager
         Data小吃 data = list小吃[index];
         Node entry = list类别[index];
         int cost = unchecked(data.容量级别 * 10);
-        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        Data基础信息 purse = Tables.list基础信息[0];
         if (purse.Money < cost)
         {
             AudioManager.Instance?.错误提示();
@@ -28,16 +29,16 @@ public sealed partial class GameManager
         int j = FirstStallRowNamed(data.Name);
         if (j >= 0)
         {
-            Data首页小吃 row = DataManager.Instance.list首页小吃[j];
+            Data首页小吃 row = Tables.list首页小吃[j];
             row.最大容量 = data.容量级别;
             StallAt(j).SetData(row);
         }
 
         moneyText.Text = NumberText.Of(purse.Money);
-        Write容量(entry, data.容量级别);
+        DishEntry.WriteCapacity(entry, data.容量级别);
         if (data.容量级别 >= MaxLevel)
         {
-            Hide容量Upgrade(entry);
+            DishEntry.HideCapacityUpgrade(entry);
         }
 
         AudioManager.Instance?.按键();
@@ -51,7 +52,7 @@ public sealed partial class GameManager
     {
         Data小吃 data = listType[index];
         Node entry = tempList[index];
-        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        Data基础信息 purse = Tables.list基础信息[0];
         if (purse.Money < data.解锁费用)
         {
             AudioManager.Instance?.错误提示();
@@ -64,18 +65,24 @@ public sealed partial class GameManager
         entry.Child("解锁").SetActive(false);
         moneyText.Text = NumberText.Of(purse.Money);
 
-        var row = new Data首页小吃
-        {
-            Name = data.Name,
-            Money = 根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money),
-            Speed = 根据厨艺返回速度(data.厨艺),
-            最大容量 = data.容量级别,
-            小吃类别 = 小吃类别,
-            配方 = data.配方,
-            当前容量 = 0,
-        };
-        DataManager.Instance.list首页小吃.Add(row);
+        Data首页小吃 row = NewStallRow(data, 小吃类别);
+        Tables.list首页小吃.Add(row);
         list首页小吃Go.Add(AddStall(row));
         AudioManager.Instance?.按键();
     }
+
+    /// <summary>
+    /// The stall row an unlock gives <paramref name="data"/> in category <paramref name="小吃类别"/>:
+    /// price and seconds per portion from its current ranks, capacity its level, no stock yet.
+    /// </summary>
+    public static Data首页小吃 NewStallRow(Data小吃 data, int 小吃类别) => new()
+    {
+        Name = data.Name,
+        Money = 根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money),
+        Speed = 根据厨艺返回速度(data.厨艺),
+        最大容量 = data.容量级别,
+        小吃类别 = 小吃类别,
+        配方 = data.配方,
+        当前容量 = 0,
+    };
 }
