@@ -41,6 +41,14 @@ public sealed class 广告Controller : Component
 
     private IPreferenceStore Preferences => Runtime.Services.Preferences;
 
+    private DataManager? tables;
+    private GameManager? game;
+
+    // Found once, on first use: both managers live at least as long as the shop screen this controller sits on.
+    private DataManager Tables => tables ??= DataManager.Instance!;
+
+    private GameManager Game => game ??= GameManager.Instance!;
+
     protected override void Start()
     {
         rewardLoad.AddListener(OnClickRewardLoad);
@@ -80,9 +88,9 @@ public sealed class 广告Controller : Component
     /// <summary>Pays one rewarded video: 30 stars, and one more on today's count.</summary>
     public void Reward奖励()
     {
-        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        Data基础信息 purse = Tables.list基础信息[0];
         purse.Star = Purse.Add(purse.Star, RewardStars);
-        GameManager.Instance!.starText.Text = NumberText.Of(purse.Star);
+        Game.starText.Text = NumberText.Of(purse.Star);
         rewardCount++;
         Preferences.SetInt(CountKey, rewardCount);
         Preferences.Save();

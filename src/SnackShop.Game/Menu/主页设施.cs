@@ -16,12 +16,17 @@ public sealed class 主页设施 : Component
     public Label text卫生间 = null!;
     public Label text快递柜 = null!;
 
+    private DataManager? tables;
+
     protected override void Start() => InitUI();
+
+    // Found once, on first use: the data manager outlives the shop screen.
+    private DataManager Tables => tables ??= DataManager.Instance!;
 
     /// <summary>Rewrites the four labels from the current levels (integer division, as the customer loop uses them).</summary>
     public void InitUI()
     {
-        List<Data设施> rows = DataManager.Instance!.list设施;
+        List<Data设施> rows = Tables.list设施;
         text店等级.Text = EffectText(0, rows[0].Level);
         text休息室.Text = EffectText(1, rows[1].Level);
         text卫生间.Text = EffectText(2, rows[2].Level);

@@ -33,9 +33,17 @@ public sealed class 设施Panel : Component
     /// <summary>The entries; entry i shows facility row i.</summary>
     public IReadOnlyList<Node> Entries => list;
 
+    private DataManager? tables;
+    private GameManager? game;
+
+    // Found once, on first use: the managers live as long as the shop screen, as this panel does.
+    private DataManager Tables => tables ??= DataManager.Instance!;
+
+    private GameManager Game => game ??= GameManager.Instance!;
+
     protected override void Start()
     {
-        List<Data设施> rows = DataManager.Instance!.list设施;
+        List<Data设施> rows = Tables.list设施;
         for (int i = 0; i < rows.Count; i++)
         {
             Data设施 row = rows[i];
@@ -53,7 +61,7 @@ public sealed class 设施Panel : Component
             int index = i;
             Button upgrade = entry.Child("升级Button").Get<Button>();
             upgrade.AddListener(() => UpgradeRepeat.Run(Runtime, () => OnClick(index), () => CanRepeat(index)));
-            tooltip?.Register(upgrade, () => UpgradePreview.Facility(index, DataManager.Instance!.list设施[index].Level, DataManager.Instance.list基础信息[0].Money, Runtime.Input.ShiftHeld));
+            tooltip?.Register(upgrade, () => UpgradePreview.Facility(index, Tables.list设施[index].Level, Tables.list基础信息[0].Money, Runtime.Input.ShiftHeld));
             affordability?.Track(menuIndex, entry, upgrade, entry.Child("Money").Get<Label>(), Affordability.Price.Facility, badges: true, facility: row);
             list.Add(entry);
             if (row.Level >= GameManager.MaxLevel)
@@ -66,10 +74,10 @@ public sealed class 设施Panel : Component
     /// <summary>Raises facility <paramref name="index"/> by one level for level × 100 coins.</summary>
     public void OnClick(int index)
     {
-        Data设施 row = DataManager.Instance!.list设施[index];
+        Data设施 row = Tables.list设施[index];
         Node entry = list[index];
         int cost = unchecked(row.Level * 100);
-        Data基础信息 purse = DataManager.Instance.list基础信息[0];
+        Data基础信息 purse = Tables.list基础信息[0];
         if (purse.Money < cost)
         {
             AudioManager.Instance?.错误提示();
@@ -79,7 +87,7 @@ public sealed class 设施Panel : Component
         {
             purse.Money -= cost;
             row.Level = unchecked(row.Level + 1);
-            GameManager.Instance!.moneyText.Text = NumberText.Of(purse.Money);
+            Game.moneyText.Text = NumberText.Of(purse.Money);
             entry.Child("Money").Get<Label>().Text = CostText(row.Level);
             entry.Child("Level/Text").Get<Label>().Text = LevelText(row.Level);
             主页设施.InitUI();
@@ -106,8 +114,8 @@ public sealed class 设施Panel : Component
 
     private bool CanRepeat(int index)
     {
-        Data设施 row = DataManager.Instance!.list设施[index];
+        Data设施 row = Tables.list设施[index];
         return list[index].Child("升级Button").ActiveSelf &&
-            DataManager.Instance.list基础信息[0].Money >= unchecked(row.Level * 100);
+            Tables.list基础信息[0].Money >= unchecked(row.Level * 100);
     }
 }

@@ -21,6 +21,7 @@ public sealed class ShopHands
     private readonly 广告Controller adverts;
     private readonly AdPlayerView? player;
     private readonly ShopStats stats;
+    private DataManager? tables;
     private readonly List<Offer> offers = [];
     private readonly List<PurchaseRecord> purchases = [];
     private (long Second, int CountBefore)? advertOnShow;
@@ -67,7 +68,7 @@ public sealed class ShopHands
     /// <summary>What the customers did at each dish so far, by name.</summary>
     public ShopStats Stats => stats;
 
-    public int FacilityLevel(int row) => DataManager.Instance!.list设施[row].Level;
+    public int FacilityLevel(int row) => Tables.list设施[row].Level;
 
     /// <summary>Dish <paramref name="index"/> of category <paramref name="category"/> (0 fried rice to 4 soups).</summary>
     public Data小吃 Dish(int category, int index) => panels[category].CategoryList[index];
@@ -79,7 +80,10 @@ public sealed class ShopHands
 
     internal bool AdvertPlaying => player?.IsPlaying == true;
 
-    private static Data基础信息 Purse => DataManager.Instance!.list基础信息[0];
+    private Data基础信息 Purse => Tables.list基础信息[0];
+
+    // Found once, on first use: a scripted player reads the purse many times a second.
+    private DataManager Tables => tables ??= DataManager.Instance!;
 
     /// <summary>
     /// The purchases the visible buttons offer now, in menu order (dishes by category, then the
@@ -98,7 +102,7 @@ public sealed class ShopHands
             }
         }
 
-        List<Data设施> rows = DataManager.Instance!.list设施;
+        List<Data设施> rows = Tables.list设施;
         for (int i = 0; i < facilities.Entries.Count; i++)
         {
             if (facilities.Entries[i].Child("升级Button").ActiveSelf)

@@ -36,6 +36,7 @@ public sealed class FirstRunGuide : Component, IPresenter
     private Sheet[] otherSheets = [];
     private Node? unlock;
     private GuidePointer? arrow;
+    private DataManager? tables;
 
     /// <summary>The first category's panel: the pointer shows its first dish's 解锁 button.</summary>
     public Menu.DishPanel panel = null!;
@@ -71,7 +72,9 @@ public sealed class FirstRunGuide : Component, IPresenter
 
     public void Present(double time)
     {
-        if (DataManager.Instance!.list首页小吃.Count > 0)
+        // Found once: this runs every frame.
+        tables ??= DataManager.Instance!;
+        if (tables.list首页小吃.Count > 0)
         {
             hint.SetActive(false);
             pointer.SetActive(false);
