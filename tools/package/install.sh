@@ -120,12 +120,13 @@ if [ ! -d "$prefix" ]; then
   for p in "${above[@]}"; do mkdir "$p"; made+=("D $p"); done
 fi
 makedir "$app"
-(cd "$here/game" && find . -mindepth 1 | sort) | while read -r rel; do echo "${rel#./}"; done > "$here/.files"
-while read -r rel; do
+# (The package's own folder may be read-only: nothing is written there.)
+mapfile -t entries < <(cd "$here/game" && find . -mindepth 1 | sort)
+for rel in "${entries[@]}"; do
+  rel=${rel#./}
   src="$here/game/$rel"
   if [ -d "$src" ]; then makedir "$app/$rel"; else copyfile "$src" "$app/$rel" "$([ -x "$src" ] && echo 755 || echo 644)"; fi
-done < "$here/.files"
-rm -f "$here/.files"
+done
 copyfile "$here/uninstall.sh" "$app/uninstall.sh" 755
 
 makedir "$doc"
