@@ -26,6 +26,7 @@ public sealed partial class GameManager : Component, IPresenter
     public ScrollView scrollRect = null!;
     private readonly ShopFeed feed;
     private readonly CustomerLoop customers;
+    private readonly DishDraws draws;
     private readonly StallRowIndex stallRows = new();
     private DataManager? dataManager;
     public Template item顶级弹窗 = null!;
@@ -43,6 +44,7 @@ public sealed partial class GameManager : Component, IPresenter
     {
         feed = new ShopFeed(this);
         customers = new CustomerLoop(this, list主食All, list卤味All, list汤类All);
+        draws = new DishDraws(this);
     }
 
     protected override void Awake()
