@@ -27,6 +27,7 @@ public sealed partial class GameManager : Component, IPresenter
     private readonly ShopFeed feed;
     private readonly CustomerLoop customers;
     private readonly DishDraws draws;
+    private readonly DishUpgrades upgrades;
     private readonly StallRowIndex stallRows = new();
     private DataManager? dataManager;
     public Template item顶级弹窗 = null!;
@@ -45,6 +46,7 @@ public sealed partial class GameManager : Component, IPresenter
         feed = new ShopFeed(this);
         customers = new CustomerLoop(this, list主食All, list卤味All, list汤类All);
         draws = new DishDraws(this);
+        upgrades = new DishUpgrades(this);
     }
 
     protected override void Awake()
