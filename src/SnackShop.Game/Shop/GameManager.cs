@@ -24,6 +24,7 @@ public sealed partial class GameManager : Component, IPresenter
     public Template item信息弹窗 = null!;
     public Node 信息弹窗Tf = null!;
     public ScrollView scrollRect = null!;
+    private readonly List<Node> list弹窗信息 = [];
     private readonly ShopFloor floor;
     private readonly ShopFeed feed;
     private readonly CustomerLoop customers;
@@ -39,12 +40,12 @@ public sealed partial class GameManager : Component, IPresenter
     public ShopStats Stats { get; private set; } = new();
 
     /// <summary>The feed entries now shown, oldest first.</summary>
-    public IReadOnlyList<Node> FeedEntries => feed.Entries;
+    public IReadOnlyList<Node> FeedEntries => list弹窗信息;
 
     public GameManager()
     {
         floor = new ShopFloor(this);
-        feed = new ShopFeed(this);
+        feed = new ShopFeed(this, list弹窗信息);
         customers = new CustomerLoop(this, list主食All, list卤味All, list汤类All);
         draws = new DishDraws(this);
         upgrades = new DishUpgrades(this);
