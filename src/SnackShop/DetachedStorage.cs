@@ -17,6 +17,9 @@ internal sealed class DetachedStorage(string directory, bool readsDirectory) : I
 
     public string PersistentDataPath { get; } = Path.GetFullPath(directory);
 
+    // Log lines such as "Saved 8 files to ..." must not send the player looking on disk.
+    public string WriteDestination => $"memory (nothing written to {PersistentDataPath})";
+
     public bool Exists(string path) => files.ContainsKey(Key(path)) || (readsDirectory && File.Exists(path));
 
     public string ReadAllText(string path) =>

@@ -85,8 +85,13 @@ public sealed class ReportRunTests : IDisposable
         Dictionary<string, string> before = Snapshot(temp);
 
         string dir = Path.Combine(temp, "out");
-        Assert.Equal(0, Report(dir, "greedy", 1, 120, "--data-dir", data).ExitCode);
+        GameProcess.Result fromShop = Report(dir, "greedy", 1, 120, "--data-dir", data);
+        Assert.Equal(0, fromShop.ExitCode);
         Assert.Equal(0, Report(dir, "greedy", 1, 120).ExitCode);
+
+        // Its log does not claim to have saved into the shop's directory.
+        Assert.DoesNotContain(fromShop.StderrLines, l => l == $"Saved 8 files to {data}.");
+        Assert.Contains(fromShop.StderrLines, l => l.StartsWith("Saved 8 files to memory", StringComparison.Ordinal));
 
         Dictionary<string, string> after = Snapshot(temp);
         Assert.Equal(before, after.Where(f => !f.Key.StartsWith("out" + Path.DirectorySeparatorChar, StringComparison.Ordinal)).ToDictionary());

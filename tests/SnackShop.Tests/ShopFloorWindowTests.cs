@@ -21,39 +21,41 @@ public sealed class ShopFloorWindowTests : IDisposable
     [WindowFact]
     public void A_click_on_a_stall_opens_the_menu_of_its_category()
     {
-        (Rect stall, Rect title) = Places((runtime, root) =>
+        // The early shop: its plain dishes raise none of the rare-event notices that rise over the
+        // floor (a 传说 sale, a 食神 batch), which go when clicked and so would take the click.
+        (Rect stall, Rect title) = Places("early", (runtime, root) =>
         {
             GameManager game = runtime.Singletons.Get<GameManager>()!;
-            Node tile = game.list首页小吃Go.First(t => t.Get<主页小吃>().Data!.小吃类别 == 2);
-            return (tile.WorldRect, root.Child("盖浇Sheet/Sheet/Header/Title").WorldRect);
+            Node tile = game.list首页小吃Go.First(t => t.Get<主页小吃>().Data!.小吃类别 == 4);
+            return (tile.WorldRect, root.Child("汤类Sheet/Sheet/Header/Title").WorldRect);
         });
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
 
         // The same sheet opened by its key, for its title, and the shop with no sheet open.
-        PngImage byKey = Shot(display, "key.png", [], game => game.PressKey("3"));
-        PngImage closed = Shot(display, "closed.png", [], _ => { });
-        PngImage clicked = Shot(display, "clicked.png", [], game => game.Click(stall.Center.X, stall.Center.Y));
+        PngImage byKey = Shot(display, "key.png", "early", game => game.PressKey("5"));
+        PngImage closed = Shot(display, "closed.png", "early", _ => { });
+        PngImage clicked = Shot(display, "clicked.png", "early", game => game.Click(stall.Center.X, stall.Center.Y));
 
         var titleArea = (title.X, title.Y, title.Width, title.Height);
         Assert.True(GameWindow.ChangedShare(clicked, closed, titleArea) > 0.05, "no sheet opened over the floor");
-        Assert.True(GameWindow.ChangedShare(clicked, byKey, titleArea) < 0.01, "the click opened another sheet than 盖浇");
+        Assert.True(GameWindow.ChangedShare(clicked, byKey, titleArea) < 0.01, "the click opened another sheet than 汤类");
     }
 
     [WindowFact]
     public void A_tooltip_goes_when_the_pointer_leaves_the_window()
     {
-        (Rect button, _) = Places((_, root) => (root.Child("Menus/设施Panel").Get<设施Panel>().Entries[0].Child("升级Button").WorldRect, default));
+        (Rect button, _) = Places("demo", (_, root) => (root.Child("Menus/设施Panel").Get<设施Panel>().Entries[0].Child("升级Button").WorldRect, default));
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
 
         // Where the tip shows: above the button.
         var above = (button.X + 10, button.Y - 40, button.Width - 20, 24f);
-        PngImage resting = Shot(display, "resting.png", [], game =>
+        PngImage resting = Shot(display, "resting.png", "demo", game =>
         {
             game.PressKey("f");
             game.Hover(button.Center.X, button.Center.Y);
             game.WaitFrames(60);
         });
-        PngImage left = Shot(display, "left.png", [], game =>
+        PngImage left = Shot(display, "left.png", "demo", game =>
         {
             game.PressKey("f");
             game.Hover(button.Center.X, button.Center.Y);
@@ -66,11 +68,11 @@ public sealed class ShopFloorWindowTests : IDisposable
         Assert.True(Brightness(left, above) > 200, "the tooltip stayed after the pointer left the window");
     }
 
-    private PngImage Shot(XvfbDisplay display, string name, string[] env, Action<GameWindow> play)
+    private PngImage Shot(XvfbDisplay display, string name, string fixture, Action<GameWindow> play)
     {
         string png = Path.Combine(temp, name);
         string data = Path.Combine(temp, Path.GetFileNameWithoutExtension(name));
-        using var game = new GameWindow(display, ["--screen", "1", "--data-dir", data, "--fixture", "demo", "--screenshot", png]);
+        using var game = new GameWindow(display, ["--screen", "1", "--data-dir", data, "--fixture", fixture, "--screenshot", png]);
         game.WaitFrames(60);
         play(game);
         game.WaitFrames(30);
@@ -87,8 +89,8 @@ public sealed class ShopFloorWindowTests : IDisposable
         return (r + g + b) / 3;
     }
 
-    /// <summary>Rectangles on the canvas, read from the demo shop run headless, so the test follows the layout.</summary>
-    private (Rect A, Rect B) Places(Func<GameRuntime, Node, (Rect, Rect)> find)
+    /// <summary>Rectangles on the canvas, read from a fixture's shop run headless, so the test follows the layout.</summary>
+    private (Rect A, Rect B) Places(string fixture, Func<GameRuntime, Node, (Rect, Rect)> find)
     {
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
         {
@@ -96,7 +98,7 @@ public sealed class ShopFloorWindowTests : IDisposable
             Extra = new GameContext().With(DeploymentSettings.Defaults),
         });
         runtime.LoadScreen(ScreenIndex.Game);
-        ShopFixtures.Demo(runtime.Singletons.Get<DataManager>()!);
+        ShopFixtures.Apply(fixture, runtime.Singletons.Get<DataManager>()!);
         runtime.Step(1f / 60);
         runtime.Step(1f / 60);
         Node root = runtime.ScreenRoot.Child("GameScreen");

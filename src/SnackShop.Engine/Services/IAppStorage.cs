@@ -6,6 +6,9 @@ public interface IAppStorage
     /// <summary>Absolute path of the directory the save files live in.</summary>
     string PersistentDataPath { get; }
 
+    /// <summary>Where writes end up, as log lines name it: the directory, unless a storage keeps them elsewhere.</summary>
+    string WriteDestination => PersistentDataPath;
+
     bool Exists(string path);
 
     string ReadAllText(string path);

@@ -202,7 +202,7 @@ public sealed partial class DataManager
         int written = savedTexts.Count;
         if (failedSaves.Count > 0)
         {
-            Runtime.Log.Info($"Save incomplete: {failedSaves.Count} of {SaveFileNames.All.Count} files not written, {written} written, in {Files.Directory}.");
+            Runtime.Log.Info($"Save incomplete: {failedSaves.Count} of {SaveFileNames.All.Count} files not written, {written} written, in {Files.Destination}.");
 
             // The same failure again (an autosave each minute on a full disk) is not news to the player.
             string notice = SaveNotices.SaveFailed([.. failedSaves]);
@@ -215,7 +215,7 @@ public sealed partial class DataManager
             return;
         }
 
-        string line = $"{(routine ? "Autosaved" : "Saved")} {written} files to {Files.Directory}.";
+        string line = $"{(routine ? "Autosaved" : "Saved")} {written} files to {Files.Destination}.";
         if (routine)
         {
             Runtime.Log.Debug(line);

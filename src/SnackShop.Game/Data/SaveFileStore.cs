@@ -22,6 +22,9 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
 
     public string Directory => storage.PersistentDataPath;
 
+    /// <summary>Where saves end up, for log lines.</summary>
+    public string Destination => storage.WriteDestination;
+
     public string PathOf(string fileName) => Path.Combine(storage.PersistentDataPath, fileName);
 
     /// <param name="salvage">Mends a table that reads but has rows the game cannot use (null: nothing to mend); may refuse the table with a <see cref="SaveFormatException"/>.</param>

@@ -11,7 +11,8 @@ namespace SnackShop.Game.Shop;
 
 /// <summary>
 /// The recipe and cooking-skill draws: 10 coins or 1 star buy one random rung of a ladder, and a
-/// rung above the dish's current one replaces it. Only a star can reach the top rung.
+/// rung above the dish's current one replaces it. Only a star can reach the top rung. The payment
+/// and what the player sees of it are <see cref="DishDraws"/>.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -26,71 +27,14 @@ public sealed partial class GameManager
     /// One paid draw. A null currency or kind stands for a name that is neither: no payment is
     /// taken for an unknown currency, and a draw of an unknown kind gives no rank.
     /// </summary>
-    public void PaidDraw(Currency? currency, DrawKind? kind, List<Node> tempList, int index, List<Data小吃> listType)
-    {
-        Data小吃 data = listType[index];
-        Node entry = tempList[index];
-
-        // Drawn before the payment test, and simply dropped when the payment fails.
-        string? result = 配方厨艺随机结果(kind, currency);
-        int result随机对比值 = 根据配方厨艺返回对比值(result);
-
-        // The badge labels always show the current ranks, so the comparison reads them back: the
-        // badge is what the player sees, and a draw never judges against anything else.
-        int result配方对比值 = 根据配方厨艺返回对比值(entry.Child("配方/Level/Text").Get<Label>().Text);
-        int result厨艺对比值 = 根据配方厨艺返回对比值(entry.Child("厨艺/Level/Text").Get<Label>().Text);
-
-        Data基础信息 purse = Tables.list基础信息[0];
-        if (currency == Currency.Coins)
-        {
-            if (purse.Money >= CoinDrawCost)
-            {
-                purse.Money -= CoinDrawCost;
-                moneyText.Text = NumberText.Of(purse.Money);
-                配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
-                AudioManager.Instance?.升级();
-                Reveal(DrawButton(entry, kind, "铜币随机"), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
-            }
-            else
-            {
-                AudioManager.Instance?.错误提示();
-                refusalFeedback?.Refuse(DrawButton(entry, kind, "铜币随机"), moneyText, Shortage.Coins);
-            }
-        }
-
-        if (currency == Currency.Stars)
-        {
-            if (purse.Star >= StarDrawCost)
-            {
-                purse.Star -= StarDrawCost;
-                starText.Text = NumberText.Of(purse.Star);
-                配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
-                AudioManager.Instance?.升级();
-                Reveal(DrawButton(entry, kind, "星星随机"), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
-            }
-            else
-            {
-                AudioManager.Instance?.错误提示();
-                refusalFeedback?.Refuse(DrawButton(entry, kind, "星星随机"), starText, Shortage.Stars);
-            }
-        }
-
-        if (data.配方 == RecipeRank.Top.Name)
-        {
-            DishEntry.HideRecipeDraws(entry);
-        }
-
-        if (data.厨艺 == SkillRank.Top.Name)
-        {
-            DishEntry.HideSkillDraws(entry);
-        }
-    }
+    public void PaidDraw(Currency? currency, DrawKind? kind, List<Node> tempList, int index, List<Data小吃> listType) =>
+        draws.Pay(currency, kind, tempList, index, listType);
 
     /// <summary>
     /// The drawn rank: 1-50 the first rung, 51-80 the second, 81-95 the third, 96-99 the fourth;
     /// 100 is the top rung with a star and the fourth with coins. Null for an unknown ladder or currency.
     /// </summary>
-    private string? 配方厨艺随机结果(DrawKind? kind, Currency? currency)
+    internal string? 配方厨艺随机结果(DrawKind? kind, Currency? currency)
     {
         int r = Runtime.Random.Range(1, 100);
         int rung = r switch
@@ -121,7 +65,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Applies a drawn rank that beats the current one to the dish, its first stall row and its entry.</summary>
-    private void 配方厨艺随机结果(DrawKind? kind, int result随机对比值, int result配方对比值, int result厨艺对比值, List<Node> tempList, int index, string? result, Data小吃 data)
+    internal void 配方厨艺随机结果(DrawKind? kind, int result随机对比值, int result配方对比值, int result厨艺对比值, List<Node> tempList, int index, string? result, Data小吃 data)
     {
         Node entry = tempList[index];
         if (kind == DrawKind.Recipe && result随机对比值 > result配方对比值)
@@ -158,32 +102,6 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>
-    /// Shows at the button what the paid draw gave: "抽中: 稀有" when it raised the rank, and
-    /// "未超过当前: 绝世" (the rank kept) under the drawn one when it did not.
-    /// </summary>
-    private void Reveal(Node button, DrawKind? kind, string? result, int drawn, int recipe, int skill)
-    {
-        if (drawReveal == null || result == null)
-        {
-            return;
-        }
-
-        int current = kind == DrawKind.Skill ? skill : recipe;
-        if (drawn > current)
-        {
-            drawReveal.Show(button, "抽中: " + result, null, CalloutPlacement.Below, RevealWon, Theme.Gold);
-        }
-        else
-        {
-            string kept = kind == DrawKind.Skill ? SkillRank.AtRung(current).Name : RecipeRank.AtRung(current).Name;
-            drawReveal.Show(button, "抽中: " + result, "未超过当前: " + kept, CalloutPlacement.Below, RevealKept, Color.White);
-        }
-    }
-
     public static readonly Color RevealWon = Color.Hex("#A82E1FF5");
     public static readonly Color RevealKept = Color.Hex("#5E4A3CF0");
-
-    private static Node DrawButton(Node entry, DrawKind? kind, string button) =>
-        entry.FindPath((kind == DrawKind.Skill ? DrawKindNames.Skill : DrawKindNames.Recipe) + "/" + button) ?? entry;
 }

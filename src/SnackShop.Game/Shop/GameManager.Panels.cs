@@ -66,7 +66,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The first stall row with this dish name, or -1; menu changes reach that row only.</summary>
-    private int FirstStallRowNamed(string? name)
+    internal int FirstStallRowNamed(string? name)
     {
         List<Data首页小吃> rows = Tables.list首页小吃;
         for (int j = 0; j < rows.Count; j++)

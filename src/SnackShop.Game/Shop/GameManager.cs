@@ -6,8 +6,8 @@ namespace SnackShop.Game.Shop;
 
 /// <summary>
 /// The home screen's controller: holds the screen's labels, containers and templates, builds one
-/// stall per stall row at start-up, runs the customer loop, and posts feed entries and popups.
-/// The menu operations are further parts of this class.
+/// stall per stall row at start-up, runs the customer loop (<see cref="CustomerLoop"/>), and posts feed entries and popups
+/// (<see cref="ShopFeed"/>). The menu operations are further parts of this class.
 /// </summary>
 public sealed partial class GameManager : Component, IPresenter
 {
@@ -24,7 +24,10 @@ public sealed partial class GameManager : Component, IPresenter
     public Template item信息弹窗 = null!;
     public Node 信息弹窗Tf = null!;
     public ScrollView scrollRect = null!;
-    private readonly List<Node> list弹窗信息 = [];
+    private readonly ShopFeed feed;
+    private readonly CustomerLoop customers;
+    private readonly DishDraws draws;
+    private readonly DishUpgrades upgrades;
     private readonly StallRowIndex stallRows = new();
     private DataManager? dataManager;
     public Template item顶级弹窗 = null!;
@@ -36,7 +39,15 @@ public sealed partial class GameManager : Component, IPresenter
     public ShopStats Stats { get; private set; } = new();
 
     /// <summary>The feed entries now shown, oldest first.</summary>
-    public IReadOnlyList<Node> FeedEntries => list弹窗信息;
+    public IReadOnlyList<Node> FeedEntries => feed.Entries;
+
+    public GameManager()
+    {
+        feed = new ShopFeed(this);
+        customers = new CustomerLoop(this, list主食All, list卤味All, list汤类All);
+        draws = new DishDraws(this);
+        upgrades = new DishUpgrades(this);
+    }
 
     protected override void Awake()
     {

@@ -1,0 +1,92 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
+
+namespace SnackShop.Game.Shop;
+
+/// <summary>
+/// The message feed and the top popups of the home screen: builds each entry from the shop's
+/// templates, colours sales and misses, and empties the feed when it fills up.
+/// </summary>
+public sealed class ShopFeed
+{
+    private readonly GameManager shop;
+    private readonly List<Node> entries = [];
+
+    // The shop's templates and containers are read at each posting, so they may be set after this is made.
+    public ShopFeed(GameManager shop) => this.shop = shop;
+
+    /// <summary>The feed entries now shown, oldest first.</summary>
+    public IReadOnlyList<Node> Entries => entries;
+
+    /// <summary>Posts one feed entry; <paramref name="type"/> "没有" marks a miss, "出售" a sale.</summary>
+    public void Post(DataManager tables, string text01, string text02, string text03, string text04, string type)
+    {
+        Node entry = shop.item信息弹窗.Instantiate(shop.信息弹窗Tf);
+        Label l1 = entry.Child("Text01").Get<Label>();
+        Label l2 = entry.Child("Text02").Get<Label>();
+        Label l3 = entry.Child("Text03").Get<Label>();
+        Label l4 = entry.Child("Text04").Get<Label>();
+        l1.Text = text01;
+        l2.Text = text02;
+        l3.Text = text03;
+        l4.Text = text04;
+        if (type == "没有")
+        {
+            l2.Color = GameManager.MissRed;
+
+            // Only the name keeps the miss red; the rest is quiet and says why.
+            l1.Color = ShopTemplates.FeedMuted;
+            if (!IsUnlocked(tables, text02))
+            {
+                entry.Find("Note")?.SetActive(true);
+            }
+        }
+
+        if (type == "出售")
+        {
+            l2.Color = GameManager.SaleGreen;
+            l4.Color = GameManager.SaleGreen;
+            shop.Runtime.Log.Debug("出售");
+        }
+
+        entries.Add(entry);
+        if (entries.Count >= GameManager.FeedLimit)
+        {
+            foreach (Node old in entries)
+            {
+                shop.Destroy(old);
+            }
+
+            entries.Clear();
+        }
+    }
+
+    /// <summary>Posts one popup above the feed.</summary>
+    public void PostTopPopup(string text01, string text02, string text03, string text04)
+    {
+        Node popup = shop.item顶级弹窗.Instantiate(shop.tf顶级弹窗);
+        popup.Child("Text01").Get<Label>().Text = text01;
+        popup.Child("Text02").Get<Label>().Text = text02;
+        popup.Child("Text03").Get<Label>().Text = text03;
+        popup.Child("Text04").Get<Label>().Text = text04;
+    }
+
+    /// <summary>Whether the dish called <paramref name="name"/> is unlocked in any category.</summary>
+    private static bool IsUnlocked(DataManager dm, string name) =>
+        IsUnlocked(dm.list炒类, name) || IsUnlocked(dm.list套餐, name) || IsUnlocked(dm.list盖浇, name) ||
+        IsUnlocked(dm.list卤味, name) || IsUnlocked(dm.list汤类, name);
+
+    private static bool IsUnlocked(List<Data小吃> list, string name)
+    {
+        foreach (Data小吃 dish in list)
+        {
+            if (dish.是否解锁 && dish.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
