@@ -26,4 +26,33 @@ public sealed class RaylibLogTests
 
         Assert.Equal(["raylib warning: FONT: 100% of glyphs packed", "raylib error: after the quiet scope"], log.Lines);
     }
+
+    [Fact]
+    public void A_quiet_scope_hides_only_its_own_threads_messages()
+    {
+        // The sound device is probed quietly on its own thread while the window opens; the
+        // window's own warnings must still reach the log meanwhile.
+        var log = new MemoryLog();
+        RaylibLog.Install(log);
+        using var quietEntered = new ManualResetEventSlim();
+        using var otherSent = new ManualResetEventSlim();
+        var probe = new Thread(() =>
+        {
+            using (RaylibLog.Quiet())
+            {
+                quietEntered.Set();
+                Raylib.TraceLog(TraceLogLevel.Warning, "probe warning");
+                otherSent.Wait();
+            }
+
+            Raylib.TraceLog(TraceLogLevel.Warning, "probe after its scope");
+        });
+        probe.Start();
+        quietEntered.Wait();
+        Raylib.TraceLog(TraceLogLevel.Warning, "window warning");
+        otherSent.Set();
+        probe.Join();
+
+        Assert.Equal(["raylib warning: window warning", "raylib warning: probe after its scope"], log.Lines);
+    }
 }

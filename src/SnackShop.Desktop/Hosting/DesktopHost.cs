@@ -103,12 +103,17 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.Install(options.Log);
+        // Probing the sound device (2 to 7 ms here without a sound card, longer where a sound
+        // server has to answer) runs on its own thread while the window opens, which takes far longer.
+        Task<IAudioOutput> audio = Task.Factory.StartNew(
+            () => RaylibAudioOutput.Open(options.Log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // AlwaysRunWindow: without it raylib's WindowShouldClose blocks while the window is
         // minimised, which would stop the shop and leave close signals unanswered.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)Engine.Drawing.Canvas.Width, (int)Engine.Drawing.Canvas.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
+            CloseAudio(audio);
             Interlocked.Decrement(ref openCount);
             error = "could not open a window" + (RaylibLog.LastLine is { } why ? $" ({why})" : "");
             return false;
@@ -127,16 +132,22 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
+            CloseAudio(audio);
             Raylib.CloseWindow();
             Interlocked.Decrement(ref openCount);
             error = $"the game's fonts could not be read ({e.Message})";
             return false;
         }
 
-        host = new DesktopHost(options, renderer, RaylibAudioOutput.Open(options.Log));
+        host = new DesktopHost(options, renderer, audio.GetAwaiter().GetResult());
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         error = "";
         return true;
+    }
+
+    private static void CloseAudio(Task<IAudioOutput> audio)
+    {
+        (audio.GetAwaiter().GetResult() as IDisposable)?.Dispose();
     }
 
     /// <summary>Asks the loop to close as the close button does; safe from any thread (signal handlers).</summary>

@@ -14,6 +14,11 @@ internal static unsafe class RaylibLog
     private static volatile ILog? target;
     private static volatile string? lastLine;
 
+    // Per thread: the audio device is probed on its own thread while the window opens, and its
+    // quiet must not hide the window's messages.
+    [ThreadStatic]
+    private static int quietDepth;
+
     /// <summary>The last message raylib sent, to explain a failure.</summary>
     public static string? LastLine => lastLine;
 
@@ -24,16 +29,21 @@ internal static unsafe class RaylibLog
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
-    /// <summary>Hides raylib's messages until the scope ends, for calls whose failure we report ourselves.</summary>
+    /// <summary>Hides the messages raylib sends from this thread until the scope ends, for calls whose failure we report ourselves.</summary>
     public static Scope Quiet()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        quietDepth++;
         return default;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
+        if (quietDepth > 0)
+        {
+            return;
+        }
+
         string message = Logging.GetLogMessage((nint)text, (nint)args);
         lastLine = message;
         string prefix = (TraceLogLevel)level switch
@@ -47,6 +57,6 @@ internal static unsafe class RaylibLog
 
     public readonly struct Scope : IDisposable
     {
-        public void Dispose() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        public void Dispose() => quietDepth--;
     }
 }
