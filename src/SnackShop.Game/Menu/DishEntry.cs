@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 
@@ -9,6 +10,46 @@ namespace SnackShop.Game.Menu;
 /// <summary>The label texts and buttons of one dish entry in a menu panel, as every menu operation writes them.</summary>
 public static class DishEntry
 {
+    /// <summary>
+    /// Creates the entry of <paramref name="data"/> under <paramref name="tf"/>: its price, speed,
+    /// capacity, ranks and unlock fee, with the buttons it can no longer use hidden.
+    /// </summary>
+    public static Node Create(Template item, Node tf, Data小吃 data, IReadOnlyList<Sprite> recipeBadges, IReadOnlyList<Sprite> skillBadges)
+    {
+        Node entry = item.Instantiate(tf);
+        entry.Name = data.Name ?? "";
+
+        entry.Child("Name").Get<Label>().Text = data.Name ?? "";
+        entry.Child("Money").Get<Label>().Text = PriceText(GameManager.根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money));
+        entry.Child("Speed").Get<Label>().Text = SpeedText(GameManager.根据厨艺返回速度(data.厨艺));
+        WriteCapacity(entry, data.容量级别);
+        WriteRecipe(entry, data.配方, recipeBadges);
+        WriteSkill(entry, data.厨艺, skillBadges);
+        entry.Child("解锁/Money").Get<Label>().Text = "需铜币:" + NumberText.Of(data.解锁费用);
+
+        if (data.配方 == "传说")
+        {
+            HideRecipeDraws(entry);
+        }
+
+        if (data.厨艺 == "食神")
+        {
+            HideSkillDraws(entry);
+        }
+
+        if (data.容量级别 >= GameManager.MaxLevel)
+        {
+            HideCapacityUpgrade(entry);
+        }
+
+        if (data.是否解锁)
+        {
+            entry.Child("解锁").SetActive(false);
+        }
+
+        return entry;
+    }
+
     public static string PriceText(int price) => "单价:" + NumberText.Of(price);
 
     public static string SpeedText(int seconds) => "速度:1份/" + NumberText.Of(seconds) + "秒";

@@ -29,54 +29,10 @@ public sealed partial class GameManager
     {
         for (int i = 0; i < DishesPerPanel; i++)
         {
-            Node entry = item.Instantiate(tf);
-            Data小吃 data = listType[i];
-            entry.Name = data.Name ?? "";
-
-            entry.Child("Name").Get<Label>().Text = data.Name ?? "";
-            entry.Child("Money").Get<Label>().Text = DishEntry.PriceText(根据配方和系数返回价格(data.配方, data.递增Money, data.标准Money));
-            entry.Child("Speed").Get<Label>().Text = DishEntry.SpeedText(根据厨艺返回速度(data.厨艺));
-            DishEntry.WriteCapacity(entry, data.容量级别);
-            DishEntry.WriteRecipe(entry, data.配方, list配方Sprite);
-            DishEntry.WriteSkill(entry, data.厨艺, list厨艺Sprite);
-            entry.Child("解锁/Money").Get<Label>().Text = "需铜币:" + NumberText.Of(data.解锁费用);
-
-            if (data.配方 == "传说")
-            {
-                DishEntry.HideRecipeDraws(entry);
-            }
-
-            if (data.厨艺 == "食神")
-            {
-                DishEntry.HideSkillDraws(entry);
-            }
-
-            if (data.容量级别 >= MaxLevel)
-            {
-                DishEntry.HideCapacityUpgrade(entry);
-            }
-
-            if (data.是否解锁)
-            {
-                entry.Child("解锁").SetActive(false);
-            }
-
-            tempList.Add(entry);
+            tempList.Add(DishEntry.Create(item, tf, listType[i], list配方Sprite, list厨艺Sprite));
         }
     }
 
     /// <summary>The first stall row with this dish name, or -1; menu changes reach that row only.</summary>
-    internal int FirstStallRowNamed(string? name)
-    {
-        List<Data首页小吃> rows = Tables.list首页小吃;
-        for (int j = 0; j < rows.Count; j++)
-        {
-            if (rows[j].Name == name)
-            {
-                return j;
-            }
-        }
-
-        return -1;
-    }
+    internal int FirstStallRowNamed(string? name) => floor.FirstStallRowNamed(name);
 }

@@ -18,5 +18,5 @@ public sealed partial class GameManager
     // Resolved in Awake; the lookup stays as a fallback for a manager woken before the data.
     internal DataManager Tables => dataManager ??= DataManager.Instance!;
 
-    internal int FindStallRow(string name) => stallRows.Find(Tables.list首页小吃, name);
+    internal int FindStallRow(string name) => floor.FindStallRow(name);
 }

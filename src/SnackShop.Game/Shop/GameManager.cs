@@ -6,7 +6,7 @@ namespace SnackShop.Game.Shop;
 
 /// <summary>
 /// The home screen's controller: holds the screen's labels, containers and templates, builds one
-/// stall per stall row at start-up, runs the customer loop (<see cref="CustomerLoop"/>), and posts feed entries and popups
+/// stall per stall row at start-up (<see cref="ShopFloor"/>), runs the customer loop (<see cref="CustomerLoop"/>), and posts feed entries and popups
 /// (<see cref="ShopFeed"/>). The menu operations are further parts of this class.
 /// </summary>
 public sealed partial class GameManager : Component, IPresenter
@@ -24,11 +24,12 @@ public sealed partial class GameManager : Component, IPresenter
     public Template item信息弹窗 = null!;
     public Node 信息弹窗Tf = null!;
     public ScrollView scrollRect = null!;
+    private readonly List<Node> list弹窗信息 = [];
+    private readonly ShopFloor floor;
     private readonly ShopFeed feed;
     private readonly CustomerLoop customers;
     private readonly DishDraws draws;
     private readonly DishUpgrades upgrades;
-    private readonly StallRowIndex stallRows = new();
     private DataManager? dataManager;
     public Template item顶级弹窗 = null!;
     public Node tf顶级弹窗 = null!;
@@ -39,11 +40,12 @@ public sealed partial class GameManager : Component, IPresenter
     public ShopStats Stats { get; private set; } = new();
 
     /// <summary>The feed entries now shown, oldest first.</summary>
-    public IReadOnlyList<Node> FeedEntries => feed.Entries;
+    public IReadOnlyList<Node> FeedEntries => list弹窗信息;
 
     public GameManager()
     {
-        feed = new ShopFeed(this);
+        floor = new ShopFloor(this);
+        feed = new ShopFeed(this, list弹窗信息);
         customers = new CustomerLoop(this, list主食All, list卤味All, list汤类All);
         draws = new DishDraws(this);
         upgrades = new DishUpgrades(this);
@@ -89,23 +91,12 @@ public sealed partial class GameManager : Component, IPresenter
         list汤类All.AddRange(["紫菜鸡蛋汤", "茶树蘑菇汤", "红枣乌鸡汤", "玉竹老鸭汤", "党参猪心汤"]);
     }
 
-    public void Init小吃界面()
-    {
-        List<Data首页小吃> rows = Tables.list首页小吃;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            list首页小吃Go.Add(AddStall(rows[i]));
-        }
-    }
+    /// <summary>Builds a stall for every stall row (<see cref="ShopFloor"/>).</summary>
+    public void Init小吃界面() => floor.Build();
 
     /// <summary>Builds the stall of <paramref name="row"/> as the last child of its category's container.</summary>
-    public Node AddStall(Data首页小吃 row)
-    {
-        Node stall = 主页小吃Item.Instantiate(list小吃分类Tf[row.小吃类别]);
-        stall.Get<主页小吃>().SetData(row);
-        return stall;
-    }
+    public Node AddStall(Data首页小吃 row) => floor.AddStall(row);
 
     /// <summary>The stall component at index <paramref name="k"/>, aligned with the stall rows.</summary>
-    public 主页小吃 StallAt(int k) => list首页小吃Go[k].Get<主页小吃>();
+    public 主页小吃 StallAt(int k) => floor.StallAt(k);
 }

@@ -11,10 +11,15 @@ namespace SnackShop.Game.Shop;
 public sealed class ShopFeed
 {
     private readonly GameManager shop;
-    private readonly List<Node> entries = [];
+    private readonly List<Node> entries;
 
-    // The shop's templates and containers are read at each posting, so they may be set after this is made.
-    public ShopFeed(GameManager shop) => this.shop = shop;
+    // The shop's templates and containers are read at each posting, so they may be set after this
+    // is made; the entries go into the shop's own list of entries now shown.
+    public ShopFeed(GameManager shop, List<Node> entries)
+    {
+        this.shop = shop;
+        this.entries = entries;
+    }
 
     /// <summary>The feed entries now shown, oldest first.</summary>
     public IReadOnlyList<Node> Entries => entries;
