@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace SnackShop.Tests;
@@ -81,7 +80,7 @@ public sealed class AwayRunTests : IDisposable
         // A named pipe where that file's save puts its temporary file holds the save (opening a
         // pipe waits for a reader) until the game is killed.
         string pipe = Path.Combine(dir, heldFile);
-        Assert.Equal(0, MakeFifo(pipe, Convert.ToUInt32("600", 8)));
+        Assert.Equal(0, LibC.MakeFifo(pipe, Convert.ToUInt32("600", 8)));
         using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--seed", Seed, "--data-dir", dir], NoAutosave))
         {
             Assert.True(SpinWait.SpinUntil(() => HeldAtPipe(game.Id), TimeSpan.FromSeconds(60)), "the catch-up's save never reached " + heldFile);
@@ -181,7 +180,4 @@ public sealed class AwayRunTests : IDisposable
             return false;
         }
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -40,7 +40,7 @@ public sealed class KillTests : IDisposable
             File.Move(held, moved);
         }
 
-        Assert.Equal(0, MakeFifo(held, Convert.ToUInt32("600", 8)));
+        Assert.Equal(0, LibC.MakeFifo(held, Convert.ToUInt32("600", 8)));
         using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--data-dir", dataDir], env))
         {
             Assert.True(WaitsOnAPipe(game, Patience), $"{moment}: the game never reached {heldFile}:\n{string.Join('\n', game.Lines)}");
@@ -128,7 +128,4 @@ public sealed class KillTests : IDisposable
             }
         }
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -89,7 +89,7 @@ public sealed class SaveRunTests : IDisposable
         // (opening a pipe waits for a reader) until this test has sent its further signals.
         Directory.CreateDirectory(DataDir);
         string pipe = Path.Combine(DataDir, "卤味.txt.tmp");
-        Assert.Equal(0, MakeFifo(pipe, Convert.ToUInt32("600", 8)));
+        Assert.Equal(0, LibC.MakeFifo(pipe, Convert.ToUInt32("600", 8)));
         using RunningGame game = RunningGame.Start(
             ["--headless", "--screen", "1", "--data-dir", DataDir],
             new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" });
@@ -144,7 +144,4 @@ public sealed class SaveRunTests : IDisposable
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern nint OpenFile([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
