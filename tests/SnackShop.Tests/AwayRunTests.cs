@@ -74,7 +74,7 @@ public sealed class AwayRunTests : IDisposable
     public void Killed_while_the_catch_up_is_being_saved_the_next_start_catches_up_the_same_time_once(string heldFile)
     {
         string dir = LeftShop("held", hoursAgo: 3);
-        int moneyBefore = Money(dir);
+        int moneyBefore = SaveFileCheck.Purse(dir).Money;
         (long coins, _) = OneCatchUp(dir);
 
         // A named pipe where that file's save puts its temporary file holds the save (opening a
@@ -89,7 +89,7 @@ public sealed class AwayRunTests : IDisposable
 
         File.Delete(pipe);
         CheckEveryFile(dir);
-        Assert.Equal(moneyBefore, Money(dir));
+        Assert.Equal(moneyBefore, SaveFileCheck.Purse(dir).Money);
         JsonElement next = Report("--simulate", "0", "--seed", Seed, "--data-dir", dir);
         Assert.Equal(7200, Number(next, "catchUp.seconds"));
         Assert.Equal(moneyBefore + coins, Number(next, "money"));
@@ -99,7 +99,7 @@ public sealed class AwayRunTests : IDisposable
     public void Killed_at_random_moments_of_a_catch_up_the_shop_is_paid_for_its_time_away_once_at_most()
     {
         string dir = LeftShop("random", hoursAgo: 3);
-        int moneyBefore = Money(dir);
+        int moneyBefore = SaveFileCheck.Purse(dir).Money;
         (long coins, double wall) = OneCatchUp(dir);
         var random = new Random(Environment.TickCount);
         for (int kill = 0; kill < 8; kill++)
@@ -112,7 +112,7 @@ public sealed class AwayRunTests : IDisposable
             }
 
             CheckEveryFile(dir);
-            Assert.Contains(Money(dir), new[] { moneyBefore, moneyBefore + (int)coins });
+            Assert.Contains(SaveFileCheck.Purse(dir).Money, new[] { moneyBefore, moneyBefore + (int)coins });
         }
 
         JsonElement last = Report("--simulate", "0", "--seed", Seed, "--data-dir", dir);
@@ -140,9 +140,6 @@ public sealed class AwayRunTests : IDisposable
         Assert.Equal(7200, Number(reference, "catchUp.seconds"));
         return (Number(reference, "catchUp.coins"), clock.Elapsed.TotalSeconds);
     }
-
-    private static int Money(string dir) =>
-        JsonDocument.Parse(SaveFileCheck.Decrypt(File.ReadAllText(Path.Combine(dir, "基础数据.txt")))).RootElement[0].GetProperty("Money").GetInt32();
 
     private static void CheckEveryFile(string dir)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using SnackShop.Desktop.Drawing;
 using SnackShop.Engine.Drawing;
@@ -24,7 +23,7 @@ public sealed partial class AwayWindowTests : IDisposable
         string dir = Path.Combine(temp, "shop");
         Assert.Equal(0, GameProcess.Run(["--simulate", "1", "--fixture", "demo", "--data-dir", dir], NoAutosave).ExitCode);
         File.WriteAllText(Path.Combine(dir, "session.json"), $"{{\"lastSeenUtc\":\"{DateTime.UtcNow.AddHours(-2).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)}\",\"version\":\"test\"}}");
-        int moneyLeft = Money(dir);
+        int moneyLeft = SaveFileCheck.Purse(dir).Money;
         string copy = Path.Combine(temp, "copy");
         Directory.CreateDirectory(copy);
         foreach (string file in Directory.GetFiles(dir))
@@ -64,7 +63,7 @@ public sealed partial class AwayWindowTests : IDisposable
         Assert.True(coins > 0, stderr);
         Assert.Equal(moneyLeft + coins, topBar);
         Assert.Contains("Caught up 2 h 0 min of time away", stderr, StringComparison.Ordinal);
-        Assert.True(Money(dir) >= topBar, "the saved purse holds less than the top bar showed");
+        Assert.True(SaveFileCheck.Purse(dir).Money >= topBar, "the saved purse holds less than the top bar showed");
 
         // The close drew the sheet: its red header, and the top bar above it left bright.
         PngImage sheet = PngImage.Load(summary);
@@ -98,7 +97,7 @@ public sealed partial class AwayWindowTests : IDisposable
         Assert.Equal(0, GameProcess.Run(["--simulate", "1", "--fixture", "demo", "--data-dir", dir], NoAutosave).ExitCode);
         LoginWindowTests.StoreLogin(dir);
         File.WriteAllText(Path.Combine(dir, "session.json"), $"{{\"lastSeenUtc\":\"{DateTime.UtcNow.AddHours(-2).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)}\",\"version\":\"test\"}}");
-        int moneyLeft = Money(dir);
+        int moneyLeft = SaveFileCheck.Purse(dir).Money;
 
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
         using var game = new GameWindow(display, ["--data-dir", dir], NoAutosave);
@@ -114,9 +113,6 @@ public sealed partial class AwayWindowTests : IDisposable
         Assert.True(shown.Success, stderr);
         Assert.Equal(moneyLeft + long.Parse(shown.Groups["coins"].Value, CultureInfo.InvariantCulture), long.Parse(shown.Groups["bar"].Value, CultureInfo.InvariantCulture));
     }
-
-    private static int Money(string dir) =>
-        JsonDocument.Parse(SaveFileCheck.Decrypt(File.ReadAllText(Path.Combine(dir, "基础数据.txt")))).RootElement[0].GetProperty("Money").GetInt32();
 
     private static (double R, double G, double B) Average(PngImage image, Rect canvas)
     {

@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime.Versioning;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using SnackShop.Desktop.Drawing;
 using SnackShop.Game.Platform;
@@ -74,7 +72,7 @@ public sealed class LoginWindowTests : IDisposable
             Assert.Equal(Nickname, account.RootElement.GetProperty("nickname").GetString());
         }
 
-        Assert.Equal((1000, 30), Purse(dataDir));
+        Assert.Equal((1000, 30), SaveFileCheck.Purse(dataDir));
         (double r, double g, double b) top = TopBar(PngImage.Load(shopShot));
         Assert.True(top.r > 120 && top.b < 90, $"the shop's top bar is {top}");
 
@@ -104,17 +102,6 @@ public sealed class LoginWindowTests : IDisposable
     {
         using JsonDocument account = JsonDocument.Parse(File.ReadAllText(accountFile));
         return account.RootElement.GetProperty("access_token").GetString()!;
-    }
-
-    /// <summary>The coins and stars in the saved purse file, read with the built-in save key.</summary>
-    private static (int Money, int Star) Purse(string dataDir)
-    {
-        using var aes = Aes.Create();
-        aes.Key = Encoding.UTF8.GetBytes("SnackShop-saves-default-key-0001");
-        byte[] plain = aes.DecryptEcb(Convert.FromBase64String(File.ReadAllText(Path.Combine(dataDir, "基础数据.txt"))), PaddingMode.PKCS7);
-        using JsonDocument json = JsonDocument.Parse(plain);
-        JsonElement purse = json.RootElement[0];
-        return (purse.GetProperty("Money").GetInt32(), purse.GetProperty("Star").GetInt32());
     }
 
     private static (double R, double G, double B) TopBar(PngImage image) => Around(image, new Vector2(100, 16));

@@ -35,6 +35,14 @@ internal static class SaveFileCheck
         return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(plain);
     }
 
+    /// <summary>The coins and stars in the purse file saved in <paramref name="dataDir"/>, read with the built-in save key.</summary>
+    public static (int Money, int Star) Purse(string dataDir)
+    {
+        using JsonDocument json = JsonDocument.Parse(Decrypt(File.ReadAllText(Path.Combine(dataDir, "基础数据.txt"))));
+        JsonElement purse = json.RootElement[0];
+        return (purse.GetProperty("Money").GetInt32(), purse.GetProperty("Star").GetInt32());
+    }
+
     /// <summary>Null if <paramref name="base64"/> is a complete table of <paramref name="fileName"/>, else what is wrong.</summary>
     public static string? Problem(string fileName, string base64, string key = DefaultKey)
     {
