@@ -70,7 +70,7 @@ public sealed class AdWindowTests : IDisposable
         // selling (one sale in a hundred), which stats.json counts; one paid video today.
         long wonBySales = StarsWonBySales(shop);
         string copy = Path.Combine(temp, "copy");
-        CopyDirectory(shop, copy);
+        TestDirectories.CopyFiles(shop, copy);
         GameProcess.Result report = GameProcess.Run(["--simulate", "0.05", "--json", "--data-dir", copy]);
         Assert.True(report.ExitCode == 0, report.Stderr);
         Assert.Equal(66 + 30 + wonBySales, SavedStars(JsonDocument.Parse(report.Stdout).RootElement));
@@ -89,7 +89,7 @@ public sealed class AdWindowTests : IDisposable
         for (int attempt = 0; attempt < 4 && reference == null; attempt++)
         {
             string start = Path.Combine(temp, $"reference-{attempt}");
-            CopyDirectory(shop, start);
+            TestDirectories.CopyFiles(shop, start);
             PngImage shot = Shot(display, start, $"reference-{attempt}.png", fixture: false, game =>
             {
                 game.WaitFrames(60);
@@ -172,13 +172,4 @@ public sealed class AdWindowTests : IDisposable
     private static long SavedStars(JsonElement report) =>
         report.GetProperty("stars").GetInt64() - report.GetProperty("starsEarned").GetInt64() -
         report.GetProperty("catchUp").GetProperty("stars").GetInt64();
-
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-    }
 }

@@ -134,7 +134,7 @@ public sealed class AwayRunTests : IDisposable
     private (long Coins, double WallSeconds) OneCatchUp(string dir)
     {
         string copy = dir + "-copy";
-        CopyDirectory(dir, copy);
+        TestDirectories.CopyFiles(dir, copy);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         JsonElement reference = Report("--simulate", "0", "--seed", Seed, "--data-dir", copy);
         Assert.Equal(7200, Number(reference, "catchUp.seconds"));
@@ -151,15 +151,6 @@ public sealed class AwayRunTests : IDisposable
 
         using JsonDocument session = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "session.json")));
         Assert.Equal(JsonValueKind.String, session.RootElement.GetProperty("lastSeenUtc").ValueKind);
-    }
-
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
     }
 
     /// <summary>

@@ -189,12 +189,7 @@ public sealed class FeedbackWindowTests : IDisposable
     private (int Money, int Stars) Purse(string dataDir)
     {
         string copy = Path.Combine(temp, "copy-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(copy);
-        foreach (string file in Directory.GetFiles(dataDir))
-        {
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-        }
-
+        TestDirectories.CopyFiles(dataDir, copy);
         GameProcess.Result report = GameProcess.Run(["--simulate", "0.05", "--json", "--data-dir", copy]);
         Assert.True(report.ExitCode == 0, report.Stderr);
         JsonElement json = JsonDocument.Parse(report.Stdout).RootElement;
