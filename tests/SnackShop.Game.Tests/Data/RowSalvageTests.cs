@@ -17,9 +17,9 @@ public sealed class RowSalvageTests
 
     public static TheoryData<string, string[], int[]> StallCases() => new()
     {
-        { "category 7 among good rows", [Stall("豆干", 3), Stall("紫菜鸡蛋汤", 7), Stall("经典炒饭", 0)], [0, 2] },
-        { "negative and absurd numbers", [Stall("豆干", 3, stock: -1), Stall("卤蛋", 3), Stall("鸡腿", 3, money: -5), Stall("鸭腿", 3, speed: 2_000_000_000), Stall("大排", 3, max: -2), Stall("经典套餐", 1), Stall("经典炒饭", -1)], [1, 5] },
-        { "every row bad", [Stall("豆干", 5)], [] },
+        { "category 7 among good rows", [Tables.StallRow("豆干", 3), Tables.StallRow("紫菜鸡蛋汤", 7), Tables.StallRow("经典炒饭", 0)], [0, 2] },
+        { "negative and absurd numbers", [Tables.StallRow("豆干", 3, stock: -1), Tables.StallRow("卤蛋", 3), Tables.StallRow("鸡腿", 3, money: -5), Tables.StallRow("鸭腿", 3, speed: 2_000_000_000), Tables.StallRow("大排", 3, max: -2), Tables.StallRow("经典套餐", 1), Tables.StallRow("经典炒饭", -1)], [1, 5] },
+        { "every row bad", [Tables.StallRow("豆干", 5)], [] },
     };
 
     public static TheoryData<string, int[], string, int, int> DishCases() => new()
@@ -37,7 +37,7 @@ public sealed class RowSalvageTests
     public void A_bad_stall_row_is_dropped_alone(string why, string[] rows, int[] kept)
     {
         using var game = new SaveTestGame();
-        Dictionary<string, string> saved = PlayAndSave(game);
+        Dictionary<string, string> saved = game.PlayAndSave();
         string file = "[" + string.Join(",", rows) + "]";
         game.WritePlain(SaveFileNames.首页小吃数据, file);
         byte[] original = File.ReadAllBytes(game.PathOf(SaveFileNames.首页小吃数据));
@@ -64,7 +64,7 @@ public sealed class RowSalvageTests
     public void A_dish_table_with_the_wrong_row_count_keeps_its_own_rows(string why, int[] rows, string expected, int dropped, int filled)
     {
         using var game = new SaveTestGame();
-        Dictionary<string, string> saved = PlayAndSave(game);
+        Dictionary<string, string> saved = game.PlayAndSave();
         using var fresh = new SaveTestGame();
         List<Data小吃> firstRun = [.. SaveTestGame.ManagerOf(fresh.Start()).list炒类];
         Data小吃 Played(int k) => new(firstRun[k].Name!, true, firstRun[k].解锁费用, firstRun[k].标准Money, firstRun[k].递增Money, 20 + k, "稀有", "中级");
@@ -88,8 +88,8 @@ public sealed class RowSalvageTests
     public void A_mended_table_whose_file_cannot_be_copied_aside_is_played_but_never_saved_over()
     {
         using var game = new SaveTestGame();
-        PlayAndSave(game);
-        game.WritePlain(SaveFileNames.首页小吃数据, $"[{Stall("豆干", 3)},{Stall("卤蛋", 9)}]");
+        game.PlayAndSave();
+        game.WritePlain(SaveFileNames.首页小吃数据, $"[{Tables.StallRow("豆干", 3)},{Tables.StallRow("卤蛋", 9)}]");
         byte[] original = File.ReadAllBytes(game.PathOf(SaveFileNames.首页小吃数据));
         game.Storage.CopiesFail = true;
 
@@ -97,7 +97,7 @@ public sealed class RowSalvageTests
         DataManager dm = SaveTestGame.ManagerOf(runtime);
         runtime.EndScreen();
 
-        Assert.Equal(Tables.WithRebuiltStalls(dm, $"[{Stall("豆干", 3)}]"), Tables.TextOf(dm, SaveFileNames.首页小吃数据));
+        Assert.Equal(Tables.WithRebuiltStalls(dm, $"[{Tables.StallRow("豆干", 3)}]"), Tables.TextOf(dm, SaveFileNames.首页小吃数据));
         Assert.Contains("无法复制", Assert.Single(dm.Notices, n => n.Contains(SaveFileNames.首页小吃数据, StringComparison.Ordinal)));
         Assert.Equal(original, File.ReadAllBytes(game.PathOf(SaveFileNames.首页小吃数据)));
     }
@@ -127,17 +127,4 @@ public sealed class RowSalvageTests
             Assert.Equal(expected, Tables.TextOf(dm, other));
         }
     }
-
-    private static Dictionary<string, string> PlayAndSave(SaveTestGame game)
-    {
-        GameRuntime runtime = game.Start();
-        DataManager dm = SaveTestGame.ManagerOf(runtime);
-        Tables.MakeProgress(dm);
-        Dictionary<string, string> saved = Tables.AllOf(dm);
-        runtime.EndScreen();
-        return saved;
-    }
-
-    private static string Stall(string name, int category, int money = 10, int speed = 10, int max = 1, int stock = 0) =>
-        $"{{\"Name\":\"{name}\",\"Money\":{money},\"Speed\":{speed},\"最大容量\":{max},\"小吃类别\":{category},\"配方\":\"普通\",\"当前容量\":{stock}}}";
 }

@@ -16,18 +16,18 @@ public sealed class StallRepairTests
     // The saved shop: 经典炒饭 (category 0) and 红枣乌鸡汤 (category 4) unlocked, the soup at recipe
     // 稀有 and skill 中级 with capacity level 13. Its unlock prices it at 15 + 2 × 4 = 23 coins and
     // cooks a portion in 8 s.
-    private static readonly string Fried = Stall("经典炒饭", 0, money: 11, speed: 9, max: 4, stock: 3);
-    private static readonly string Soup = Stall("红枣乌鸡汤", 4, money: 30, speed: 5, max: 13, stock: 12, recipe: "稀有");
-    private static readonly string RebuiltFried = Stall("经典炒饭", 0, money: 10, speed: 10, max: 4, stock: 0);
-    private static readonly string RebuiltSoup = Stall("红枣乌鸡汤", 4, money: 23, speed: 8, max: 13, stock: 0, recipe: "稀有");
+    private static readonly string Fried = Tables.StallRow("经典炒饭", 0, money: 11, speed: 9, max: 4, stock: 3);
+    private static readonly string Soup = Tables.StallRow("红枣乌鸡汤", 4, money: 30, speed: 5, max: 13, stock: 12, recipe: "稀有");
+    private static readonly string RebuiltFried = Tables.StallRow("经典炒饭", 0, money: 10, speed: 10, max: 4, stock: 0);
+    private static readonly string RebuiltSoup = Tables.StallRow("红枣乌鸡汤", 4, money: 23, speed: 8, max: 13, stock: 0, recipe: "稀有");
 
     public static TheoryData<string, string?, string, string[]> Cases() => new()
     {
         // Stall file (null: no file), the table after loading, the dishes restored.
-        { "the soup's row dropped as unusable", $"[{Fried},{Stall("红枣乌鸡汤", 7)}]", $"[{Fried},{RebuiltSoup}]", ["红枣乌鸡汤"] },
+        { "the soup's row dropped as unusable", $"[{Fried},{Tables.StallRow("红枣乌鸡汤", 7)}]", $"[{Fried},{RebuiltSoup}]", ["红枣乌鸡汤"] },
         { "both rows missing, rebuilt in menu order", $"[{Soup.Replace("红枣乌鸡汤", "豆干", StringComparison.Ordinal)}]", $"[{Soup.Replace("红枣乌鸡汤", "豆干", StringComparison.Ordinal)},{RebuiltFried},{RebuiltSoup}]", ["经典炒饭", "红枣乌鸡汤"] },
         { "no stall file at all", null, $"[{RebuiltFried},{RebuiltSoup}]", ["经典炒饭", "红枣乌鸡汤"] },
-        { "a good file, a locked dish's row and a second row of one dish", $"[{Soup},{Stall("豆干", 3)},{Fried},{Fried}]", $"[{Soup},{Stall("豆干", 3)},{Fried},{Fried}]", [] },
+        { "a good file, a locked dish's row and a second row of one dish", $"[{Soup},{Tables.StallRow("豆干", 3)},{Fried},{Fried}]", $"[{Soup},{Tables.StallRow("豆干", 3)},{Fried},{Fried}]", [] },
     };
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class StallRepairTests
     {
         using var game = new SaveTestGame();
         SaveShop(game);
-        game.WritePlain(SaveFileNames.首页小吃数据, $"[{Stall("经典炒饭", -1)},{Soup}]");
+        game.WritePlain(SaveFileNames.首页小吃数据, $"[{Tables.StallRow("经典炒饭", -1)},{Soup}]");
 
         using var shop = new ShopFixture(dataDir: game.Directory, settings: new DeploymentSettings { SaveKey = SaveTestGame.Key });
         int money = shop.Purse.Money;
@@ -110,7 +110,4 @@ public sealed class StallRepairTests
     private static Dictionary<string, byte[]> Snapshot(string directory) =>
         Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(directory, f), File.ReadAllBytes);
-
-    private static string Stall(string name, int category, int money = 10, int speed = 10, int max = 1, int stock = 0, string recipe = "普通") =>
-        $"{{\"Name\":\"{name}\",\"Money\":{money},\"Speed\":{speed},\"最大容量\":{max},\"小吃类别\":{category},\"配方\":\"{recipe}\",\"当前容量\":{stock}}}";
 }

@@ -40,7 +40,7 @@ public sealed class UnusableSaveFileTests
     {
         using var game = new SaveTestGame();
         Dictionary<string, string> firstRun = Tables.AllOf(SaveTestGame.ManagerOf(game.Start()));
-        Dictionary<string, string> saved = PlayAndSave(game);
+        Dictionary<string, string> saved = game.PlayAndSave();
         File.WriteAllBytes(game.PathOf(fileName), content);
 
         // No backup to fall back on, as in a data directory from before backups were kept.
@@ -92,7 +92,7 @@ public sealed class UnusableSaveFileTests
     public void A_file_that_cannot_be_copied_aside_is_never_written_over_in_that_run()
     {
         using var game = new SaveTestGame();
-        PlayAndSave(game);
+        game.PlayAndSave();
         Directory.Delete(game.PathOf(SaveBackups.FolderName), recursive: true);
         File.WriteAllText(game.PathOf(SaveFileNames.炒类), "damaged");
         game.Storage.CopiesFail = true;
@@ -129,7 +129,7 @@ public sealed class UnusableSaveFileTests
     public void Without_deployment_settings_the_data_manager_touches_no_file()
     {
         using var game = new SaveTestGame();
-        PlayAndSave(game);
+        game.PlayAndSave();
         game.Storage.Replaced.Clear();
         game.Storage.Looked.Clear();
         var screen = new TestScreen(root => root.Add("DataManager", LayoutRect.Fill()).AddComponent(new DataManager()));
@@ -145,16 +145,6 @@ public sealed class UnusableSaveFileTests
     }
 
     /// <summary>A run that changes every table and saves it; returns the tables it saved.</summary>
-    private static Dictionary<string, string> PlayAndSave(SaveTestGame game)
-    {
-        GameRuntime runtime = game.Start();
-        DataManager dm = SaveTestGame.ManagerOf(runtime);
-        Tables.MakeProgress(dm);
-        Dictionary<string, string> saved = Tables.AllOf(dm);
-        runtime.EndScreen();
-        return saved;
-    }
-
     private static byte[] Ascii(string text) => Encoding.ASCII.GetBytes(text);
 
     private static byte[] Encrypted(string plain) => Ascii(ReferenceCipher.Encrypt(plain, SaveTestGame.KeyText));

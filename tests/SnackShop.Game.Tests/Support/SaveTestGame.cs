@@ -65,6 +65,17 @@ internal sealed class SaveTestGame : IDisposable
         return runtime;
     }
 
+    /// <summary>A run that makes progress in every table and closes; returns the tables as it saved them.</summary>
+    public Dictionary<string, string> PlayAndSave()
+    {
+        GameRuntime runtime = Start();
+        DataManager dm = ManagerOf(runtime);
+        Tables.MakeProgress(dm);
+        Dictionary<string, string> saved = Tables.AllOf(dm);
+        runtime.EndScreen();
+        return saved;
+    }
+
     /// <summary>The data manager a screen of <see cref="Start"/> holds on its first node.</summary>
     public static DataManager ManagerOf(GameRuntime runtime) =>
         runtime.ScreenRoot.FindPath("Test/DataManager")!.Get<DataManager>();

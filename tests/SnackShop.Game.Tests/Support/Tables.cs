@@ -48,6 +48,10 @@ internal static class Tables
         return SaveJsonWriter.Write(rows, SaveShapes.首页小吃);
     }
 
+    /// <summary>One stall row of 首页小吃数据.txt as the game writes it.</summary>
+    public static string StallRow(string name, int category, int money = 10, int speed = 10, int max = 1, int stock = 0, string recipe = "普通") =>
+        $"{{\"Name\":\"{name}\",\"Money\":{money},\"Speed\":{speed},\"最大容量\":{max},\"小吃类别\":{category},\"配方\":\"{recipe}\",\"当前容量\":{stock}}}";
+
     /// <summary>Play that touches every table: coins spent, three dishes unlocked out of menu order, upgrades, a facility raised.</summary>
     public static void MakeProgress(DataManager dm)
     {
