@@ -37,15 +37,7 @@ public class SaveBenchmarks
     {
         // As the game saves: all eight encoded, then written in one crash-safe replace (the
         // temporary files flushed together, renamed, the directory flushed once).
-        texts.Clear();
-        Encode(SaveFileNames.首页小吃数据, data.list首页小吃, SaveShapes.首页小吃);
-        Encode(SaveFileNames.基础数据, data.list基础信息, SaveShapes.基础信息);
-        Encode(SaveFileNames.炒类, data.list炒类, SaveShapes.小吃);
-        Encode(SaveFileNames.套餐, data.list套餐, SaveShapes.小吃);
-        Encode(SaveFileNames.盖浇, data.list盖浇, SaveShapes.小吃);
-        Encode(SaveFileNames.卤味, data.list卤味, SaveShapes.小吃);
-        Encode(SaveFileNames.汤类, data.list汤类, SaveShapes.小吃);
-        Encode(SaveFileNames.设施, data.list设施, SaveShapes.设施);
+        EncodeAll();
         if (files.TrySaveAll(texts).FirstOrDefault(static f => f != null) is string failure)
         {
             throw new IOException(failure);
@@ -58,15 +50,7 @@ public class SaveBenchmarks
     [Benchmark]
     public int WriteOneByOneAndReadAllTables()
     {
-        texts.Clear();
-        Encode(SaveFileNames.首页小吃数据, data.list首页小吃, SaveShapes.首页小吃);
-        Encode(SaveFileNames.基础数据, data.list基础信息, SaveShapes.基础信息);
-        Encode(SaveFileNames.炒类, data.list炒类, SaveShapes.小吃);
-        Encode(SaveFileNames.套餐, data.list套餐, SaveShapes.小吃);
-        Encode(SaveFileNames.盖浇, data.list盖浇, SaveShapes.小吃);
-        Encode(SaveFileNames.卤味, data.list卤味, SaveShapes.小吃);
-        Encode(SaveFileNames.汤类, data.list汤类, SaveShapes.小吃);
-        Encode(SaveFileNames.设施, data.list设施, SaveShapes.设施);
+        EncodeAll();
         foreach (var (fileName, text) in texts)
         {
             if (files.TrySave(fileName, text) is string failure)
@@ -76,6 +60,20 @@ public class SaveBenchmarks
         }
 
         return ReadAll();
+    }
+
+    /// <summary>All eight tables encoded into <see cref="texts"/>, in the order the game saves them.</summary>
+    private void EncodeAll()
+    {
+        texts.Clear();
+        Encode(SaveFileNames.首页小吃数据, data.list首页小吃, SaveShapes.首页小吃);
+        Encode(SaveFileNames.基础数据, data.list基础信息, SaveShapes.基础信息);
+        Encode(SaveFileNames.炒类, data.list炒类, SaveShapes.小吃);
+        Encode(SaveFileNames.套餐, data.list套餐, SaveShapes.小吃);
+        Encode(SaveFileNames.盖浇, data.list盖浇, SaveShapes.小吃);
+        Encode(SaveFileNames.卤味, data.list卤味, SaveShapes.小吃);
+        Encode(SaveFileNames.汤类, data.list汤类, SaveShapes.小吃);
+        Encode(SaveFileNames.设施, data.list设施, SaveShapes.设施);
     }
 
     private int ReadAll() =>

@@ -31,7 +31,7 @@ public sealed class MenuWindowTests : IDisposable
         var xdo = new XdoTool(display.Name);
         string png = Path.Combine(temp, "unlocked.png");
         string dataDir = Path.Combine(temp, "data");
-        using Process game = Start(display, "--screen", "1", "--screenshot", png, "--data-dir", dataDir);
+        using Process game = GameProcess.StartInWindow(display, "--screen", "1", "--screenshot", png, "--data-dir", dataDir);
         Task<string> stderr = game.StandardError.ReadToEndAsync();
         try
         {
@@ -111,26 +111,4 @@ public sealed class MenuWindowTests : IDisposable
 
     private static (double R, double G, double B) Average(PngImage image, Rect rect) =>
         image.Average((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
-
-    private static Process Start(XvfbDisplay display, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach ((string key, string? value) in display.Environment)
-        {
-            info.Environment[key] = value;
-        }
-
-        info.ArgumentList.Add(GameProcess.Dll);
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        return Process.Start(info)!;
-    }
 }

@@ -29,7 +29,7 @@ public sealed class StatisticsWindowTests : IDisposable
         var xdo = new XdoTool(display.Name);
         string png = Path.Combine(temp, "statistics.png");
         string dataDir = Path.Combine(temp, "data");
-        using Process game = Start(display, "--screen", "1", "--fixture", "demo", "--screenshot", png, "--data-dir", dataDir);
+        using Process game = GameProcess.StartInWindow(display, "--screen", "1", "--fixture", "demo", "--screenshot", png, "--data-dir", dataDir);
         Task<string> stderr = game.StandardError.ReadToEndAsync();
         try
         {
@@ -88,27 +88,5 @@ public sealed class StatisticsWindowTests : IDisposable
 
         // Between the 小吃 heading and the 售出 column: plain red.
         return (button, new Rect(header.X + 60, header.Y + 6, 80, header.Height - 12));
-    }
-
-    private static Process Start(XvfbDisplay display, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach ((string key, string? value) in display.Environment)
-        {
-            info.Environment[key] = value;
-        }
-
-        info.ArgumentList.Add(GameProcess.Dll);
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        return Process.Start(info)!;
     }
 }

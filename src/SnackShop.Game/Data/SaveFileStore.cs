@@ -17,9 +17,6 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
     /// <summary>The largest save file read: a top shop's files are a few KB, a stall table at its row limit under 40 KB.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    // A file damaged again and again within one second still gets a copy of its own each time.
-    private const int MaxCopiesPerSecond = 100;
-
     public string Directory => storage.PersistentDataPath;
 
     /// <summary>Where saves end up, for log lines.</summary>
@@ -119,31 +116,8 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
         return reasons;
     }
 
-    private string? TryCopyAside(string fileName, out string? problem)
-    {
-        string stamp = SaveFileNames.UnreadableCopy(fileName, clock.LocalNow.ToUniversalTime());
-        try
-        {
-            for (int n = 1; n <= MaxCopiesPerSecond; n++)
-            {
-                string copyName = n == 1 ? stamp : $"{stamp}-{n}";
-                if (!storage.Exists(PathOf(copyName)))
-                {
-                    storage.CopyFile(PathOf(fileName), PathOf(copyName));
-                    problem = null;
-                    return copyName;
-                }
-            }
-
-            problem = $"{MaxCopiesPerSecond} copies named {stamp} already exist";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"{e.GetType().Name}: {e.Message}";
-        }
-
-        return null;
-    }
+    private string? TryCopyAside(string fileName, out string? problem) =>
+        UnusableFileCopy.TryMake(storage, fileName, clock.LocalNow.ToUniversalTime(), out problem);
 
     /// <summary>Why a read failed, for the exceptions a damaged or foreign file can cause; null for any other (a bug).</summary>
     private static string? Describe(Exception e) => e switch

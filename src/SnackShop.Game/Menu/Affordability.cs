@@ -170,10 +170,10 @@ public sealed class Affordability : Component, IPresenter
     private static int Cost(Offer offer) => offer.Price switch
     {
         Price.Unlock => offer.Dish!.解锁费用,
-        Price.Capacity => unchecked(offer.Dish!.容量级别 * 10),
+        Price.Capacity => UpgradePrices.Capacity(offer.Dish!.容量级别),
         Price.CoinDraw => GameManager.CoinDrawCost,
         Price.StarDraw => GameManager.StarDrawCost,
-        _ => unchecked(offer.Facility!.Level * 100),
+        _ => UpgradePrices.Facility(offer.Facility!.Level),
     };
 
     /// <summary>Draws the offer's look; a price label that a refusal is flashing is done once the flash is over.</summary>

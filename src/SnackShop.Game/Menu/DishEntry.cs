@@ -58,7 +58,7 @@ public static class DishEntry
     {
         entry.Child("容量/容量").Get<Label>().Text = "容量:" + NumberText.Of(level);
         entry.Child("容量/Level/Text").Get<Label>().Text = "LV:" + NumberText.Of(level);
-        entry.Child("容量/Money").Get<Label>().Text = "需铜币:" + NumberText.Of(unchecked(level * 10));
+        entry.Child("容量/Money").Get<Label>().Text = "需铜币:" + NumberText.Of(UpgradePrices.Capacity(level));
     }
 
     /// <param name="badges">The recipe badge pictures, lowest first.</param>

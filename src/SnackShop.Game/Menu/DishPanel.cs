@@ -139,7 +139,7 @@ public abstract class DishPanel : Component
     /// <summary>Whether a repeated capacity upgrade may take another step: the button is still there and the next level is affordable.</summary>
     private bool CanRepeatCapacity(int index) =>
         list[index].Child("容量/升级Button").ActiveSelf &&
-        Tables.list基础信息[0].Money >= unchecked(CategoryList[index].容量级别 * 10);
+        Tables.list基础信息[0].Money >= UpgradePrices.Capacity(CategoryList[index].容量级别);
 }
 
 /// <summary>The fried-rice panel (炒类, category 0).</summary>

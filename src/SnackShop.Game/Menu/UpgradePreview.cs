@@ -14,7 +14,7 @@ public static class UpgradePreview
     /// <summary>The tip of facility row <paramref name="row"/>'s upgrade button at <paramref name="level"/>.</summary>
     public static Tip Facility(int row, int level, int money, bool shift)
     {
-        string hint = shift ? ShiftLine(level, money, 100, "需铜元:") : MenuSetup.RepeatHint;
+        string hint = shift ? ShiftLine(level, money, UpgradePrices.FacilityUnit, "需铜元:") : MenuSetup.RepeatHint;
         if (row == 0)
         {
             return new Tip(
@@ -50,7 +50,7 @@ public static class UpgradePreview
 
     /// <summary>The tip of a dish's capacity upgrade button at capacity level <paramref name="level"/>.</summary>
     public static Tip Capacity(int level, int money, bool shift) =>
-        new("升级后容量:" + NumberText.Of(unchecked(level + 1)), null, shift ? ShiftLine(level, money, 10, "需铜币:") : MenuSetup.RepeatHint);
+        new("升级后容量:" + NumberText.Of(unchecked(level + 1)), null, shift ? ShiftLine(level, money, UpgradePrices.CapacityUnit, "需铜币:") : MenuSetup.RepeatHint);
 
     /// <summary>
     /// What Shift+click buys from <paramref name="level"/> with <paramref name="money"/>, each level

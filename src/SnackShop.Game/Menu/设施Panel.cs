@@ -76,7 +76,7 @@ public sealed class 设施Panel : Component
     {
         Data设施 row = Tables.list设施[index];
         Node entry = list[index];
-        int cost = unchecked(row.Level * 100);
+        int cost = UpgradePrices.Facility(row.Level);
         Data基础信息 purse = Tables.list基础信息[0];
         if (purse.Money < cost)
         {
@@ -102,7 +102,7 @@ public sealed class 设施Panel : Component
 
     public static string LevelText(int level) => "LV:" + NumberText.Of(level);
 
-    public static string CostText(int level) => "需铜元:" + NumberText.Of(unchecked(level * 100));
+    public static string CostText(int level) => "需铜元:" + NumberText.Of(UpgradePrices.Facility(level));
 
     /// <summary>Hides the upgrade button for good and shows the "已满级" mark in its place, with no cost beside it.</summary>
     private static void HideUpgrade(Node entry)
@@ -116,6 +116,6 @@ public sealed class 设施Panel : Component
     {
         Data设施 row = Tables.list设施[index];
         return list[index].Child("升级Button").ActiveSelf &&
-            Tables.list基础信息[0].Money >= unchecked(row.Level * 100);
+            Tables.list基础信息[0].Money >= UpgradePrices.Facility(row.Level);
     }
 }

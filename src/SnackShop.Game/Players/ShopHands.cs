@@ -107,7 +107,7 @@ public sealed class ShopHands
         {
             if (facilities.Entries[i].Child("升级Button").ActiveSelf)
             {
-                offers.Add(new Offer(PurchaseKind.Facility, -1, i, Currency.Coins, unchecked(rows[i].Level * 100), rows[i].Name ?? ""));
+                offers.Add(new Offer(PurchaseKind.Facility, -1, i, Currency.Coins, UpgradePrices.Facility(rows[i].Level), rows[i].Name ?? ""));
             }
         }
 
@@ -130,7 +130,7 @@ public sealed class ShopHands
 
         if (entry.Child("容量/升级Button").ActiveSelf)
         {
-            offers.Add(new Offer(PurchaseKind.Capacity, category, index, Currency.Coins, unchecked(dish.容量级别 * 10), name));
+            offers.Add(new Offer(PurchaseKind.Capacity, category, index, Currency.Coins, UpgradePrices.Capacity(dish.容量级别), name));
         }
 
         AddDraws(PurchaseKind.RecipeDraw, "配方/", GameManager.根据配方厨艺返回对比值(dish.配方), category, index, entry, name);

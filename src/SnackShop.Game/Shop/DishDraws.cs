@@ -38,38 +38,33 @@ public sealed class DishDraws
         int result配方对比值 = GameManager.根据配方厨艺返回对比值(entry.Child("配方/Level/Text").Get<Label>().Text);
         int result厨艺对比值 = GameManager.根据配方厨艺返回对比值(entry.Child("厨艺/Level/Text").Get<Label>().Text);
 
-        Data基础信息 purse = shop.Tables.list基础信息[0];
-        if (currency == Currency.Coins)
+        if (currency is Currency paid)
         {
-            if (purse.Money >= GameManager.CoinDrawCost)
+            bool coins = paid == Currency.Coins;
+            int cost = coins ? GameManager.CoinDrawCost : GameManager.StarDrawCost;
+            string buttonName = coins ? "铜币随机" : "星星随机";
+            Label purseText = coins ? shop.moneyText : shop.starText;
+            Data基础信息 purse = shop.Tables.list基础信息[0];
+            if ((coins ? purse.Money : purse.Star) >= cost)
             {
-                purse.Money -= GameManager.CoinDrawCost;
-                shop.moneyText.Text = NumberText.Of(purse.Money);
-                shop.配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
-                AudioManager.Instance?.升级();
-                Reveal(DrawButton(entry, kind, "铜币随机"), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
-            }
-            else
-            {
-                AudioManager.Instance?.错误提示();
-                shop.refusalFeedback?.Refuse(DrawButton(entry, kind, "铜币随机"), shop.moneyText, Shortage.Coins);
-            }
-        }
+                if (coins)
+                {
+                    purse.Money -= cost;
+                }
+                else
+                {
+                    purse.Star -= cost;
+                }
 
-        if (currency == Currency.Stars)
-        {
-            if (purse.Star >= GameManager.StarDrawCost)
-            {
-                purse.Star -= GameManager.StarDrawCost;
-                shop.starText.Text = NumberText.Of(purse.Star);
+                purseText.Text = NumberText.Of(coins ? purse.Money : purse.Star);
                 shop.配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
-                Reveal(DrawButton(entry, kind, "星星随机"), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
+                Reveal(DrawButton(entry, kind, buttonName), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
             }
             else
             {
                 AudioManager.Instance?.错误提示();
-                shop.refusalFeedback?.Refuse(DrawButton(entry, kind, "星星随机"), shop.starText, Shortage.Stars);
+                shop.refusalFeedback?.Refuse(DrawButton(entry, kind, buttonName), purseText, coins ? Shortage.Coins : Shortage.Stars);
             }
         }
 

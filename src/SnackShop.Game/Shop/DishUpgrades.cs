@@ -23,7 +23,7 @@ public sealed class DishUpgrades
     {
         Data小吃 data = list小吃[index];
         Node entry = list类别[index];
-        int cost = unchecked(data.容量级别 * 10);
+        int cost = UpgradePrices.Capacity(data.容量级别);
         Data基础信息 purse = shop.Tables.list基础信息[0];
         if (purse.Money < cost)
         {

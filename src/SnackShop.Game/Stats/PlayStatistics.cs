@@ -207,22 +207,15 @@ public sealed class PlayStatistics : Component, IQuietUpdate
         }
 
         LoadProblem = problem;
-        string aside = SaveFileNames.UnreadableCopy(StatsFile.FileName, Runtime.Services.WallClock.LocalNow.ToUniversalTime());
-        try
+        if (UnusableFileCopy.TryMake(files, StatsFile.FileName, Runtime.Services.WallClock.LocalNow.ToUniversalTime(), out string? copyProblem) is string aside)
         {
-            for (int n = 2; files.Exists(Path.Combine(files.PersistentDataPath, aside)); n++)
-            {
-                aside = SaveFileNames.UnreadableCopy(StatsFile.FileName, Runtime.Services.WallClock.LocalNow.ToUniversalTime()) + "-" + n;
-            }
-
-            files.CopyFile(path, Path.Combine(files.PersistentDataPath, aside));
             log.Info($"Statistics file {path} is unreadable ({problem}); kept aside as {aside}, and the statistics start afresh.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
             // Never write over what could not be kept: the player may still want it back.
             writable = false;
-            log.Info($"Statistics file {path} is unreadable ({problem}) and could not be copied aside ({e.Message}); it is left as it is and not saved over in this run.");
+            log.Info($"Statistics file {path} is unreadable ({problem}) and could not be copied aside ({copyProblem}); it is left as it is and not saved over in this run.");
         }
     }
 
