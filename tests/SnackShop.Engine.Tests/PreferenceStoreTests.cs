@@ -125,6 +125,44 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_would_write_the_same_bytes_leaves_the_file_alone_and_a_change_is_written()
+    {
+        var old = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var first = new FilePreferenceStore(File, log);
+        first.SetFloat("背景音乐", 0.3f);
+        first.Save();
+        System.IO.File.SetLastWriteTimeUtc(File, old);
+
+        first.SetFloat("背景音乐", 0.3f);
+        first.Save();
+        Assert.Equal(old, System.IO.File.GetLastWriteTimeUtc(File));
+
+        // A fresh run that reads the file and saves what it read writes nothing either.
+        var next = new FilePreferenceStore(File, log);
+        next.Save();
+        Assert.Equal(old, System.IO.File.GetLastWriteTimeUtc(File));
+
+        next.SetFloat("背景音乐", 0.5f);
+        next.Save();
+        Assert.NotEqual(old, System.IO.File.GetLastWriteTimeUtc(File));
+        Assert.Equal(0.5f, new FilePreferenceStore(File, log).GetFloat("背景音乐"));
+    }
+
+    [Fact]
+    public void A_save_that_failed_is_tried_again_at_the_next_save()
+    {
+        Directory.CreateDirectory(File); // a directory where the file should go makes the rename fail, even as root
+        var store = new FilePreferenceStore(File, log);
+        store.SetFloat("背景音乐", 0.3f);
+        store.Save();
+        Directory.Delete(File);
+
+        store.Save();
+
+        Assert.Equal(0.3f, new FilePreferenceStore(File, log).GetFloat("背景音乐"));
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_logged_and_leaves_no_temporary_file()
     {
         Directory.CreateDirectory(File); // a directory where the file should go makes the rename fail, even as root

@@ -25,6 +25,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private readonly string path;
     private readonly ILog log;
 
+    // The file's bytes as last read or written. The game saves on every slider set, two of them
+    // while the shop opens; a save that would write the same bytes is skipped, which keeps two
+    // replaces and four disk flushes off the first frame's path.
+    private byte[]? onDisk;
+
     public FilePreferenceStore(string path, ILog log, IWallClock? clock = null)
     {
         this.path = path;
@@ -36,7 +41,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(BoundedFile.ReadAllBytes(path, MaxBytes)));
+            byte[] bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
+            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(bytes));
             if (doc.RootElement.TryGetProperty("ints", out JsonElement ints) && ints.ValueKind == JsonValueKind.Object)
             {
                 foreach (JsonProperty p in ints.EnumerateObject())
@@ -59,6 +65,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     }
                 }
             }
+
+            onDisk = bytes;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -136,10 +144,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             w.WriteEndObject();
         }
 
+        ReadOnlySpan<byte> content = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        if (onDisk != null && content.SequenceEqual(onDisk))
+        {
+            return;
+        }
+
         try
         {
             // Temporary file, flushed to disk, then renamed: the old file or the new one, never half of one.
-            CrashSafeFile.Disk.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            CrashSafeFile.Disk.Replace(path, content);
+            onDisk = content.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
