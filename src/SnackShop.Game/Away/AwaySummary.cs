@@ -38,13 +38,17 @@ public sealed record AwaySummary
     public long BestDishPortions { get; init; }
 
     /// <summary>The shop's figures between two readings of its counters.</summary>
-    public static AwaySummary Between(ShopStats before, ShopStats after) => new()
+    public static AwaySummary Between(ShopStats before, ShopStats after)
     {
-        Customers = (after.StapleCustomers + after.SoupCustomers + after.BraisedCustomers) - (before.StapleCustomers + before.SoupCustomers + before.BraisedCustomers),
-        Sales = after.Sales - before.Sales,
-        Misses = after.Misses - before.Misses,
-        Stockouts = after.Stockouts - before.Stockouts,
-        Coins = after.CoinsEarned - before.CoinsEarned,
-        Stars = after.StarsEarned - before.StarsEarned,
-    };
+        ShopStats gained = ShopStatsCopy.Since(after, before);
+        return new()
+        {
+            Customers = gained.StapleCustomers + gained.SoupCustomers + gained.BraisedCustomers,
+            Sales = gained.Sales,
+            Misses = gained.Misses,
+            Stockouts = gained.Stockouts,
+            Coins = gained.CoinsEarned,
+            Stars = gained.StarsEarned,
+        };
+    }
 }
