@@ -59,7 +59,7 @@ public sealed class Callout : Component, IQuietUpdate
         detail.Text = second ?? "";
         face.Color = background;
 
-        float width = MathF.Max(Estimate(line, TextSize), Estimate(detail.Text, DetailSize)) + 22;
+        float width = MathF.Max(TextWidth.Estimate(line, TextSize), TextWidth.Estimate(detail.Text, DetailSize)) + 22;
         float height = second == null ? 38 : 60;
         text.Node.Layout = second == null ? LayoutRect.Fill(8, 2, 8, 2) : LayoutRect.Fill(8, 3, 8, 27);
         detail.Node.SetActive(second != null);
@@ -152,17 +152,5 @@ public sealed class Callout : Component, IQuietUpdate
         {
             Hide();
         }
-    }
-
-    /// <summary>A width estimate without a renderer: CJK characters are square, others about half as wide.</summary>
-    internal static float Estimate(string s, float size)
-    {
-        float w = 0;
-        foreach (char c in s)
-        {
-            w += c >= 0x2E80 ? size : size * 0.56f;
-        }
-
-        return w;
     }
 }

@@ -113,7 +113,7 @@ public sealed class Tooltip : Component, IQuietUpdate
         detail.Node.SetActive(tip.Detail != null);
         hint.Node.SetActive(tip.Hint != null);
 
-        float width = Math.Clamp(MathF.Max(Estimate(text.Text, 19), MathF.Max(Estimate(detail.Text, 17), Estimate(hint.Text, 16))) + 28, 120, Canvas.Width - 16);
+        float width = Math.Clamp(MathF.Max(TextWidth.Estimate(text.Text, 19), MathF.Max(TextWidth.Estimate(detail.Text, 17), TextWidth.Estimate(hint.Text, 16))) + 28, 120, Canvas.Width - 16);
         int extra = (tip.Detail == null ? 0 : 1) + (tip.Hint == null ? 0 : 1);
         float height = Height - 24 + (extra * LineHeight);
         text.Node.Layout = extra == 0 ? LayoutRect.Fill(12, 4, 12, 4) : LayoutRect.At(12, 6, width - 24, 24);
@@ -160,17 +160,5 @@ public sealed class Tooltip : Component, IQuietUpdate
         rested = 0;
         clicksAtHover = -1;
         box.SetActive(false);
-    }
-
-    /// <summary>A width estimate without a renderer: CJK characters are square, others about half as wide.</summary>
-    private static float Estimate(string s, float size)
-    {
-        float w = 0;
-        foreach (char c in s)
-        {
-            w += c >= 0x2E80 ? size : size * 0.56f;
-        }
-
-        return w;
     }
 }
