@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using SnackShop.Desktop.Drawing;
 using SnackShop.Engine.Drawing;
 using SnackShop.WindowTesting;
 
@@ -47,8 +46,8 @@ public sealed partial class AwayWindowTests : IDisposable
         Assert.DoesNotContain("Away summary shown", early.Stderr, StringComparison.Ordinal);
         Assert.True(File.Exists(progress), "no screenshot of the progress bar");
         PngImage bar = PngImage.Load(progress);
-        Assert.True(IsRed(Average(bar, new Rect(56, 346, 428, 64))), "no red header over the progress bar");
-        Assert.True(Brightness(Average(bar, new Rect(0, 0, 540, 300))) < 100, "the shop behind the progress bar is not dimmed");
+        Assert.True(IsRed(bar.AverageOnCanvas(new Rect(56, 346, 428, 64))), "no red header over the progress bar");
+        Assert.True(Brightness(bar.AverageOnCanvas(new Rect(0, 0, 540, 300))) < 100, "the shop behind the progress bar is not dimmed");
 
         string summary = Path.Combine(temp, "summary.png");
         using var game = new GameWindow(display, ["--screen", "1", "--screenshot", summary, "--data-dir", dir], NoAutosave);
@@ -67,8 +66,8 @@ public sealed partial class AwayWindowTests : IDisposable
 
         // The close drew the sheet: its red header, and the top bar above it left bright.
         PngImage sheet = PngImage.Load(summary);
-        Assert.True(IsRed(Average(sheet, new Rect(56, 196, 428, 64))), "no 离线收益 sheet on screen");
-        Assert.True(Brightness(Average(sheet, new Rect(200, 20, 160, 36))) > 60, "the top bar is dimmed under the summary");
+        Assert.True(IsRed(sheet.AverageOnCanvas(new Rect(56, 196, 428, 64))), "no 离线收益 sheet on screen");
+        Assert.True(Brightness(sheet.AverageOnCanvas(new Rect(200, 20, 160, 36))) > 60, "the top bar is dimmed under the summary");
     }
 
     [WindowFact]
@@ -112,12 +111,6 @@ public sealed partial class AwayWindowTests : IDisposable
         Match shown = SummaryLine().Match(stderr);
         Assert.True(shown.Success, stderr);
         Assert.Equal(moneyLeft + long.Parse(shown.Groups["coins"].Value, CultureInfo.InvariantCulture), long.Parse(shown.Groups["bar"].Value, CultureInfo.InvariantCulture));
-    }
-
-    private static (double R, double G, double B) Average(PngImage image, Rect canvas)
-    {
-        Rect r = Letterbox.Fit(image.Width, image.Height).ToWindow(canvas);
-        return image.Average((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     private static bool IsRed((double R, double G, double B) c) => c.R - c.G > 80 && c.R - c.B > 80;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.Versioning;
 using System.Text.Json;
-using SnackShop.Desktop.Drawing;
+using SnackShop.Engine.Drawing;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Settings;
@@ -106,10 +106,6 @@ public sealed class LoginWindowTests : IDisposable
 
     private static (double R, double G, double B) TopBar(PngImage image) => Around(image, new Vector2(100, 16));
 
-    private static (double R, double G, double B) Around(PngImage image, Vector2 canvasPoint)
-    {
-        Letterbox box = Letterbox.Fit(image.Width, image.Height);
-        Vector2 at = box.ToWindow(canvasPoint - new Vector2(20, 10));
-        return image.Average((int)at.X, (int)at.Y, (int)box.ToWindow(40f), (int)box.ToWindow(20f));
-    }
+    private static (double R, double G, double B) Around(PngImage image, Vector2 canvasPoint) =>
+        image.AverageOnCanvas(new Rect(canvasPoint.X - 20, canvasPoint.Y - 10, 40, 20));
 }

@@ -69,12 +69,10 @@ public sealed class MenuWindowTests : IDisposable
 
         Assert.True(game.ExitCode == 0, stderr.Result);
         PngImage image = PngImage.Load(png);
-        var shot = Letterbox.Fit(image.Width, image.Height);
-
         // The new stall's red bowl stands in the first slot of the 炒类 row; the slot beside it is bare paper.
-        (double r, double g, double b) = Average(image, shot.ToWindow(bowl));
+        (double r, double g, double b) = image.AverageOnCanvas(bowl);
         Assert.True(r - g > 50 && r - b > 50, $"no bowl in the first fried-rice slot: ({r:F0}, {g:F0}, {b:F0})");
-        (double er, double eg, _) = Average(image, shot.ToWindow(emptySlot));
+        (double er, double eg, _) = image.AverageOnCanvas(emptySlot);
         Assert.True(er - eg < 20, $"the second slot is not empty: ({er:F0}, {eg:F0})");
     }
 
@@ -109,6 +107,4 @@ public sealed class MenuWindowTests : IDisposable
         return (unlock, bowl, empty);
     }
 
-    private static (double R, double G, double B) Average(PngImage image, Rect rect) =>
-        image.Average((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
 }

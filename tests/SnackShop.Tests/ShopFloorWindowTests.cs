@@ -83,9 +83,7 @@ public sealed class ShopFloorWindowTests : IDisposable
 
     private static double Brightness(PngImage image, (float X, float Y, float W, float H) canvas)
     {
-        var fit = Desktop.Drawing.Letterbox.Fit(image.Width, image.Height);
-        System.Numerics.Vector2 at = fit.ToWindow(new System.Numerics.Vector2(canvas.X, canvas.Y));
-        (double r, double g, double b) = image.Average((int)at.X, (int)at.Y, (int)(canvas.W * fit.Scale), (int)(canvas.H * fit.Scale));
+        (double r, double g, double b) = image.AverageOnCanvas(new Rect(canvas.X, canvas.Y, canvas.W, canvas.H));
         return (r + g + b) / 3;
     }
 

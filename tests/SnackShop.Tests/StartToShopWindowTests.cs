@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using SnackShop.Desktop.Drawing;
+using SnackShop.Engine.Drawing;
 using SnackShop.WindowTesting;
 
 namespace SnackShop.Tests;
@@ -76,12 +77,7 @@ public sealed class StartToShopWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDir, "基础数据.txt")), "the shop did not save on close");
     }
 
-    private static (double R, double G, double B) Top(PngImage image)
-    {
-        Letterbox box = Letterbox.Fit(image.Width, image.Height);
-        Vector2 at = box.ToWindow(new Vector2(100, 6));
-        return image.Average((int)at.X, (int)at.Y, (int)box.ToWindow(40f), (int)box.ToWindow(20f));
-    }
+    private static (double R, double G, double B) Top(PngImage image) => image.AverageOnCanvas(new Rect(100, 6, 40, 20));
 
     private static Vector2 StartButtonCentre() => new(270, 740);
 

@@ -60,8 +60,7 @@ public sealed class StatisticsWindowTests : IDisposable
 
         Assert.True(game.ExitCode == 0, stderr.Result);
         PngImage image = PngImage.Load(png);
-        Rect shown = Letterbox.Fit(image.Width, image.Height).ToWindow(header);
-        (double r, double g, double b) = image.Average((int)shown.X, (int)shown.Y, (int)shown.Width, (int)shown.Height);
+        (double r, double g, double b) = image.AverageOnCanvas(header);
         Assert.True(r - g > 80 && r - b > 80, $"no red table heading where the statistics sheet has one: ({r:F0}, {g:F0}, {b:F0})");
 
         using JsonDocument stats = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "stats.json")));
