@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using SnackShop.WindowTesting;
 
 namespace SnackShop.Tests;
 
@@ -58,31 +57,5 @@ internal static class GameProcess
         }
 
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    /// <summary>
-    /// Starts the game on <paramref name="display"/> with its output redirected and left unread,
-    /// for a window test that drives and ends the process itself.
-    /// </summary>
-    public static Process StartInWindow(XvfbDisplay display, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach ((string key, string? value) in display.Environment)
-        {
-            info.Environment[key] = value;
-        }
-
-        info.ArgumentList.Add(Dll);
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        return Process.Start(info)!;
     }
 }

@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using SnackShop.Desktop.Drawing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.Services;
@@ -28,46 +25,23 @@ public sealed class MenuWindowTests : IDisposable
         Assert.True(XdoTool.IsInstalled || WindowFactAttribute.IsCi, "xdotool is not installed");
         (Vector2 unlock, Rect bowl, Rect emptySlot) = PlacesOnCanvas();
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
-        var xdo = new XdoTool(display.Name);
         string png = Path.Combine(temp, "unlocked.png");
         string dataDir = Path.Combine(temp, "data");
-        using Process game = GameProcess.StartInWindow(display, "--screen", "1", "--screenshot", png, "--data-dir", dataDir);
-        Task<string> stderr = game.StandardError.ReadToEndAsync();
-        try
-        {
-            string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
-            Assert.True(window != null, "no window: " + (game.HasExited ? stderr.Result : "still running"));
-            (_, _, int width, int height) = xdo.Geometry(window);
-            var box = Letterbox.Fit(width, height);
+        using var game = new GameWindow(display, ["--screen", "1", "--screenshot", png, "--data-dir", dataDir]);
 
-            // Let the first frames draw before the key, as a player's eye would.
-            GameFrames.Wait(dataDir, 60);
-            xdo.PressKey(window, "1");
-            GameFrames.Wait(dataDir, 42);
+        // Let the first frames draw before the key, as a player's eye would.
+        game.WaitFrames(60);
+        game.PressKey("1");
+        game.WaitFrames(24);
 
-            // A press held over a few frames, so that every frame sees the button down and then up.
-            Vector2 at = box.ToWindow(unlock);
-            xdo.MouseMove(window, (int)at.X, (int)at.Y);
-            xdo.MouseDown();
-            GameFrames.Wait(dataDir, 4);
-            xdo.MouseUp();
-            GameFrames.Wait(dataDir, 42);
-            xdo.PressKey(window, "Escape");
-            GameFrames.Wait(dataDir, 60);
+        // A press held over a few frames, so that every frame sees the button down and then up.
+        game.Click(unlock.X, unlock.Y);
+        game.WaitFrames(42);
+        game.PressKey("Escape");
+        game.WaitFrames(42);
+        (int code, string stderr) = game.Close();
 
-            using Process term = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]);
-            term.WaitForExit();
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close on SIGTERM");
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.True(code == 0, stderr);
         PngImage image = PngImage.Load(png);
         // The new stall's red bowl stands in the first slot of the 炒类 row; the slot beside it is bare paper.
         (double r, double g, double b) = image.AverageOnCanvas(bowl);

@@ -1,8 +1,5 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using SnackShop.Desktop.Drawing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.Services;
@@ -26,39 +23,15 @@ public sealed class StatisticsWindowTests : IDisposable
         Assert.True(XdoTool.IsInstalled || WindowFactAttribute.IsCi, "xdotool is not installed");
         (Vector2 button, Rect header) = PlacesOnCanvas();
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
-        var xdo = new XdoTool(display.Name);
         string png = Path.Combine(temp, "statistics.png");
         string dataDir = Path.Combine(temp, "data");
-        using Process game = GameProcess.StartInWindow(display, "--screen", "1", "--fixture", "demo", "--screenshot", png, "--data-dir", dataDir);
-        Task<string> stderr = game.StandardError.ReadToEndAsync();
-        try
-        {
-            string? window = xdo.FindWindow("小吃店", TimeSpan.FromSeconds(30));
-            Assert.True(window != null, "no window: " + (game.HasExited ? stderr.Result : "still running"));
-            (_, _, int width, int height) = xdo.Geometry(window);
-            var box = Letterbox.Fit(width, height);
-            GameFrames.Wait(dataDir, 60);
+        using var game = new GameWindow(display, ["--screen", "1", "--fixture", "demo", "--screenshot", png, "--data-dir", dataDir]);
+        game.WaitFrames(60);
+        game.Click(button.X, button.Y);
+        game.WaitFrames(42);
+        (int code, string stderr) = game.Close();
 
-            Vector2 at = box.ToWindow(button);
-            xdo.MouseMove(window, (int)at.X, (int)at.Y);
-            xdo.MouseDown();
-            GameFrames.Wait(dataDir, 4);
-            xdo.MouseUp();
-            GameFrames.Wait(dataDir, 42);
-
-            using Process term = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]);
-            term.WaitForExit();
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not close on SIGTERM");
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.True(code == 0, stderr);
         PngImage image = PngImage.Load(png);
         (double r, double g, double b) = image.AverageOnCanvas(header);
         Assert.True(r - g > 80 && r - b > 80, $"no red table heading where the statistics sheet has one: ({r:F0}, {g:F0}, {b:F0})");
