@@ -108,7 +108,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
         // Time away is caught up before the run proper; the report keeps the two apart.
         catchUp.RunToEnd();
-        ShopStats beforeRun = ShopStatsCopy.Of(stats);
+        ShopStats beforeRun = stats.Counters();
         double runStart = runtime.Clock.Time;
         long skippedBefore = runtime.FramesSkipped;
         if (options.SimulateSeconds == null)
@@ -137,7 +137,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
         if (options.Json)
         {
-            var report = new SimulationReport(runtime.Clock.Time - runStart, ran, ShopStatsCopy.Since(stats, beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
+            var report = new SimulationReport(runtime.Clock.Time - runStart, ran, stats.Since(beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
             {
                 DayWallSeconds = run.DayWallSeconds,
                 CatchUp = catchUp.Summary,

@@ -139,7 +139,7 @@ public sealed class AwayCatchUp : IFrameStepper
         if (before == null)
         {
             ShopStats stats = StatsOf();
-            before = ShopStatsCopy.Of(stats);
+            before = stats.Counters();
             dishesBefore.Clear();
             foreach ((string dish, DishTally tally) in stats.Dishes)
             {

@@ -40,7 +40,7 @@ public sealed record AwaySummary
     /// <summary>The shop's figures between two readings of its counters.</summary>
     public static AwaySummary Between(ShopStats before, ShopStats after)
     {
-        ShopStats gained = ShopStatsCopy.Since(after, before);
+        ShopStats gained = after.Since(before);
         return new()
         {
             Customers = gained.StapleCustomers + gained.SoupCustomers + gained.BraisedCustomers,

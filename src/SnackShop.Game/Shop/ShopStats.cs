@@ -45,6 +45,36 @@ public sealed class ShopStats
 
         return tally;
     }
+
+    /// <summary>A reading of the counters (not the dish tallies), so that a stretch of play can be told apart from the rest.</summary>
+    public ShopStats Counters() => new()
+    {
+        Ticks = Ticks,
+        StapleCustomers = StapleCustomers,
+        SoupCustomers = SoupCustomers,
+        BraisedCustomers = BraisedCustomers,
+        Sales = Sales,
+        PortionsSold = PortionsSold,
+        Misses = Misses,
+        Stockouts = Stockouts,
+        CoinsEarned = CoinsEarned,
+        StarsEarned = StarsEarned,
+    };
+
+    /// <summary>These counters less <paramref name="before"/>'s, counter by counter.</summary>
+    public ShopStats Since(ShopStats before) => new()
+    {
+        Ticks = Ticks - before.Ticks,
+        StapleCustomers = StapleCustomers - before.StapleCustomers,
+        SoupCustomers = SoupCustomers - before.SoupCustomers,
+        BraisedCustomers = BraisedCustomers - before.BraisedCustomers,
+        Sales = Sales - before.Sales,
+        PortionsSold = PortionsSold - before.PortionsSold,
+        Misses = Misses - before.Misses,
+        Stockouts = Stockouts - before.Stockouts,
+        CoinsEarned = CoinsEarned - before.CoinsEarned,
+        StarsEarned = StarsEarned - before.StarsEarned,
+    };
 }
 
 /// <summary>What customers did at one dish.</summary>
