@@ -8,12 +8,14 @@ using SnackShop.Engine.UI;
 
 // Runs the desktop host on a chosen screen for window tests and measurements. Prints one
 // "key value" line per fact on stdout. Options: --screen sample|blank|atlas, --frames N,
-// --size WxH, --screenshot FILE, --close-on-click 1 (the sample's button closes the window).
+// --size WxH, --screenshot FILE, --close-on-click 1 (the sample's button closes the window),
+// --shapes geometry (shapes tessellated instead of drawn through the shape shader).
 string screen = "sample";
 long frames = 60;
 int? width = null, height = null;
 string? screenshot = null;
 bool closeOnClick = false;
+bool shapesAsGeometry = false;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -30,6 +32,9 @@ for (int i = 0; i + 1 < args.Length; i += 2)
             break;
         case "--screenshot":
             screenshot = args[i + 1];
+            break;
+        case "--shapes":
+            shapesAsGeometry = args[i + 1] == "geometry";
             break;
         case "--close-on-click":
             closeOnClick = args[i + 1] == "1";
@@ -49,6 +54,7 @@ var options = new DesktopOptions
     Log = log,
     WindowWidth = width,
     WindowHeight = height,
+    ShapesAsGeometry = shapesAsGeometry,
 };
 double mainMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 if (!DesktopHost.TryOpen(options, out DesktopHost? host, out string error))
@@ -91,5 +97,6 @@ using (host)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady-draw-bytes {probe.SteadyBytes} over {probe.SteadyFrames}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"atlases {host.Renderer.AtlasCount} texture-bytes {atlasBytes} glyph-bytes {glyphBytes}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"button-clicks {button?.ClickCount ?? 0}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shape-shader {(host.Renderer.UsesShapeShader ? 1 : 0)}"));
     return code;
 }

@@ -8,8 +8,10 @@ namespace SnackShop.Desktop.Drawing;
 
 /// <summary>
 /// Draws the canvas straight into the window's pixels: every shape and glyph is scaled by the
-/// letterbox first, so edges and text are sharp at any window size. Shapes are tessellated here
-/// with anti-aliased edges; text goes through atlases rasterised at the drawn size.
+/// letterbox first, so edges and text are sharp at any window size. Boxes, circles and lines are
+/// one quad each whose edge <see cref="ShapeShader"/> anti-aliases; pie slices and triangles (and
+/// every shape, where the shader cannot be compiled) are tessellated with anti-aliased fringes;
+/// text goes through atlases rasterised at the drawn size.
 /// Call <see cref="BeginFrame"/> and <see cref="EndFrame"/> inside raylib's BeginDrawing/EndDrawing.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -25,6 +27,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontFace regular;
     private readonly FontFace bold;
     private readonly TextDrawer text;
+    private ShapeShader? shader;
+    private bool shaderTried;
 
     /// <param name="fontsDirectory">Holds NotoSansSC-Subset.otf, NotoSansSC-Bold-Subset.otf (optional) and charset.txt.</param>
     public RaylibRenderer(string fontsDirectory, int atlasCapacity = TextDrawer.DefaultAtlasCapacity)
@@ -51,6 +55,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public Letterbox Letterbox { get; private set; }
 
+    /// <summary>Draw every shape as tessellated geometry, without the shape shader (set before the first frame).</summary>
+    public bool ShapesAsGeometry { get; init; }
+
+    /// <summary>Whether shapes are drawn as quads through <see cref="ShapeShader"/> (known once a frame has begun).</summary>
+    public bool UsesShapeShader => shader != null;
+
     public int AtlasCount => text.AtlasCount;
 
     public int AtlasesCreated => text.AtlasesCreated;
@@ -69,6 +79,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int windowHeight = box.WindowHeight;
         text.BeginFrame();
         Raylib.ClearBackground(ToRaylib(BarColor));
+        if (!shaderTried)
+        {
+            // Needs the GL context, so not in the constructor. Mesa keeps the compiled shader in
+            // its disk cache, so later starts only load it.
+            shaderTried = true;
+            shader = ShapesAsGeometry ? null : ShapeShader.TryLoad();
+            painter.Untextured = shader != null;
+        }
+
+        shader?.Begin();
 
         // Outlines come in either winding; never let culling drop half of them.
         Rlgl.DisableBackfaceCulling();
@@ -79,6 +99,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         Raylib.EndScissorMode();
+        shader?.End();
     }
 
     public void FillRect(Rect rect, EngineColor color)
@@ -88,7 +109,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        int n = ShapeOutline.RoundedRect(Letterbox.ToWindow(rect), 0, outer);
+        Rect box = Letterbox.ToWindow(rect);
+        if (shader != null)
+        {
+            ShapeQuads.Box(box.Center, Vector2.UnitX, box.Size * 0.5f, 0, 0, color);
+            return;
+        }
+
+        int n = ShapeOutline.RoundedRect(box, 0, outer);
         painter.FillFan(outer.AsSpan(0, n), color);
     }
 
@@ -99,7 +127,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        int n = ShapeOutline.RoundedRect(Letterbox.ToWindow(rect), Letterbox.ToWindow(radius), outer);
+        Rect box = Letterbox.ToWindow(rect);
+        float r = Letterbox.ToWindow(radius);
+        if (shader != null)
+        {
+            Vector2 half = box.Size * 0.5f;
+            ShapeQuads.Box(box.Center, Vector2.UnitX, half, Math.Clamp(r, 0, MathF.Min(half.X, half.Y)), 0, color);
+            return;
+        }
+
+        int n = ShapeOutline.RoundedRect(box, r, outer);
         painter.FillFan(outer.AsSpan(0, n), color);
     }
 
@@ -122,6 +159,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         t = MathF.Min(t, MathF.Min(box.Width, box.Height) * 0.5f);
         float r = Math.Clamp(Letterbox.ToWindow(radius), 0, MathF.Min(box.Width, box.Height) * 0.5f);
+        if (shader != null)
+        {
+            ShapeQuads.Box(box.Center, Vector2.UnitX, box.Size * 0.5f, r, t, color);
+            return;
+        }
+
         int segments = r > 0.01f ? ShapeOutline.CornerSegments(r) : 0;
         int n = ShapeOutline.RoundedRectWithSegments(box, r, segments, outer);
         int m = ShapeOutline.RoundedRectWithSegments(box.Inset(t), MathF.Max(0, r - t), segments, inner);
@@ -135,7 +178,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        int n = ShapeOutline.Circle(Letterbox.ToWindow(center), Letterbox.ToWindow(radius), outer);
+        Vector2 c = Letterbox.ToWindow(center);
+        float r = Letterbox.ToWindow(radius);
+        if (shader != null)
+        {
+            ShapeQuads.Box(c, Vector2.UnitX, new Vector2(r, r), r, 0, color);
+            return;
+        }
+
+        int n = ShapeOutline.Circle(c, r, outer);
         painter.FillFan(outer.AsSpan(0, n), color);
     }
 
@@ -186,6 +237,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (shader != null)
+        {
+            ShapeQuads.Box((a + b) * 0.5f, d / length, new Vector2(length * 0.5f, t * 0.5f), 0, 0, color);
+            return;
+        }
+
         Vector2 side = new Vector2(-d.Y, d.X) * (t * 0.5f / length);
         quad[0] = a + side;
         quad[1] = b + side;
@@ -208,6 +265,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        shader?.Dispose();
+        shader = null;
         text.Dispose();
         if (!ReferenceEquals(bold, regular))
         {

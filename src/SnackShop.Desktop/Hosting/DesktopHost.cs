@@ -128,7 +128,7 @@ public sealed class DesktopHost : IDisposable
         RaylibRenderer renderer;
         try
         {
-            renderer = new RaylibRenderer(fonts);
+            renderer = new RaylibRenderer(fonts) { ShapesAsGeometry = options.ShapesAsGeometry };
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

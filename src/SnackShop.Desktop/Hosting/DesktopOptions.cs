@@ -23,6 +23,9 @@ public sealed record DesktopOptions
 
     public int? WindowHeight { get; init; }
 
+    /// <summary>Draw shapes as tessellated geometry instead of through the shape shader (comparisons, drivers that mis-draw it).</summary>
+    public bool ShapesAsGeometry { get; init; }
+
     /// <summary>Reads environment variables (DISPLAY, WAYLAND_DISPLAY); tests replace it.</summary>
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 }
