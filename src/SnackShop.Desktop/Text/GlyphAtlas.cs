@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace SnackShop.Desktop.Text;
 
 /// <summary>
-/// The glyphs of one face at one pixel size in one texture. It starts with the space and the
-/// fallback '?' and grows as text asks for more characters: new glyphs are
-/// rasterised once and written into the texture's free room (a full texture is packed anew, with
-/// room to spare), so an atlas holds only what the game has shown at that size, and the many small
-/// additions of a first frame cost a small upload each rather than a repack of the whole atlas.
+/// The glyphs of one face at one pixel size, kept in the shared <see cref="AtlasPage"/>. It
+/// starts with the space and the fallback '?' and grows as text asks for more characters: new
+/// glyphs are rasterised once and written into the page's free room (a full page is packed anew),
+/// so an atlas holds only what the game has shown at that size, and the many small additions of a
+/// first frame cost a small upload each rather than a repack of the whole texture.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -20,12 +20,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly HashSet<int> failed = [];
     private GlyphInfo* glyphs;
     private Rectangle* recs;
+    private readonly AtlasPage page;
     private int capacity;
-    private Texture2D texture;
-    private ShelfPacker? packer;
 
-    public GlyphAtlas(FontFace face, int pixelSize)
+    public GlyphAtlas(FontFace face, int pixelSize, AtlasPage page)
     {
+        this.page = page;
+        page.Register(this);
         Face = face;
         PixelSize = pixelSize;
         Metrics = face.Metrics;
@@ -51,12 +52,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Glyph drawn for characters the font lacks ('?'), or -1.</summary>
     public int FallbackIndex { get; }
 
-    public Texture2D Texture => texture;
-
-    /// <summary>Times the texture was packed (the first time included).</summary>
-    public int Builds { get; private set; }
-
-    public long TextureBytes => (long)texture.Width * texture.Height * BytesPerPixel;
+    public Texture2D Texture => page.Texture;
 
     public long GlyphImageBytes { get; private set; }
 
@@ -121,11 +117,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         // The array is ours to free; the glyph images now belong to this atlas.
         Raylib.MemFree(fresh);
 
-        // New glyphs go into the free room of the texture; only a full texture is packed anew, larger.
-        if (texture.Id == 0 || !PlaceInTexture(first))
-        {
-            Rebuild();
-        }
+        page.Place(this, first);
     }
 
     public void Dispose()
@@ -135,7 +127,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             return;
         }
 
-        Raylib.UnloadTexture(texture);
+        page.Unregister(this);
         for (int i = 0; i < GlyphCount; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
@@ -162,22 +154,51 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         capacity = next;
     }
 
-    private bool PlaceInTexture(int first)
+    /// <summary>Room one more glyph of this size takes, padding included.</summary>
+    internal long SlotArea => (long)(PixelSize + (2 * Padding)) * (PixelSize + (2 * Padding));
+
+    /// <summary>The area the glyphs take in a page, padding included.</summary>
+    internal long PaddedArea()
+    {
+        long area = 0;
+        for (int i = 0; i < GlyphCount; i++)
+        {
+            area += (long)(glyphs[i].Image.Width + (2 * Padding)) * (glyphs[i].Image.Height + (2 * Padding));
+        }
+
+        return area;
+    }
+
+    /// <summary>Reserves a slot in <paramref name="into"/> for every glyph from <paramref name="first"/> on; false when one does not fit.</summary>
+    internal bool TryPlace(ShelfPacker into, int first)
     {
         for (int i = first; i < GlyphCount; i++)
         {
-            if (!Place(packer!, i))
+            if (!Place(into, i))
             {
                 return false;
             }
         }
 
+        return true;
+    }
+
+    /// <summary>Writes every glyph at its slot into a page's pixels, <paramref name="width"/> pixels a row.</summary>
+    internal void CopyInto(byte* pixels, int width)
+    {
+        for (int i = 0; i < GlyphCount; i++)
+        {
+            GlyphPixels.Copy(glyphs[i].Image, Padding, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
+        }
+    }
+
+    /// <summary>Uploads the glyphs from <paramref name="first"/> on into their slots of <paramref name="texture"/>.</summary>
+    internal void Upload(Texture2D texture, int first)
+    {
         for (int i = first; i < GlyphCount; i++)
         {
-            UploadGlyph(i);
+            UploadGlyph(texture, i);
         }
-
-        return true;
     }
 
     /// <summary>Reserves the glyph's slot (its image and the padding around it) and notes where it lies.</summary>
@@ -199,74 +220,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Packs every glyph into a new texture with room for more, and replaces the old one.</summary>
-    private void Rebuild()
-    {
-        long area = 0;
-        for (int i = 0; i < GlyphCount; i++)
-        {
-            area += (long)(glyphs[i].Image.Width + (2 * Padding)) * (glyphs[i].Image.Height + (2 * Padding));
-        }
-
-        // A third more than needed, and room for a line or two of new characters at this size.
-        long slot = (long)(PixelSize + (2 * Padding)) * (PixelSize + (2 * Padding));
-        long wanted = (area * 4 / 3) + (16 * slot);
-        int width = 128;
-        while ((long)width * width < wanted)
-        {
-            width *= 2;
-        }
-
-        int height = (int)Math.Min(width, ((wanted / width) + 63) / 64 * 64);
-        ShelfPacker next;
-        while (true)
-        {
-            next = new ShelfPacker(width, height);
-            bool all = true;
-            for (int i = 0; i < GlyphCount && all; i++)
-            {
-                all = Place(next, i);
-            }
-
-            if (all)
-            {
-                break;
-            }
-
-            height += Math.Max(64, height / 2);
-        }
-
-        byte* pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * BytesPerPixel));
-        try
-        {
-            for (int i = 0; i < GlyphCount; i++)
-            {
-                GlyphPixels.Copy(glyphs[i].Image, Padding, pixels, width, (int)recs[i].X - Padding, (int)recs[i].Y - Padding);
-            }
-
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture2D fresh = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(fresh, TextureFilter.Bilinear);
-            if (texture.Id != 0)
-            {
-                // Glyphs already queued in raylib's batch still point at the old texture: draw them
-                // before it goes, or they come out as black boxes when the batch is flushed.
-                Rlgl.DrawRenderBatchActive();
-                Raylib.UnloadTexture(texture);
-            }
-
-            texture = fresh;
-        }
-        finally
-        {
-            NativeMemory.Free(pixels);
-        }
-
-        packer = next;
-        Builds++;
-    }
-
-    private void UploadGlyph(int i)
+    private void UploadGlyph(Texture2D texture, int i)
     {
         Rectangle rec = recs[i];
         if (rec.Width <= 0)

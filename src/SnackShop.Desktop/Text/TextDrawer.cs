@@ -19,13 +19,14 @@ internal sealed class TextDrawer : IDisposable
     private readonly FontFace bold;
     private readonly AtlasCache<(FontFace Face, int Pixels), GlyphAtlas> atlases;
     private readonly List<int> missing = new(64);
+    private readonly AtlasPage page = new();
 
     public TextDrawer(FontFace regular, FontFace bold, int capacity = DefaultAtlasCapacity)
     {
         this.regular = regular;
         this.bold = bold;
         atlases = new AtlasCache<(FontFace Face, int Pixels), GlyphAtlas>(
-            capacity, static key => new GlyphAtlas(key.Face, key.Pixels), static atlas => atlas.Dispose());
+            capacity, key => new GlyphAtlas(key.Face, key.Pixels, page), static atlas => atlas.Dispose());
     }
 
     /// <summary>Text at this em size (canvas units) or larger uses the bold face; headings and buttons.</summary>
@@ -39,14 +40,10 @@ internal sealed class TextDrawer : IDisposable
 
     public long AtlasBytes(out long glyphImageBytes)
     {
-        long texture = 0, images = 0;
-        atlases.ForEach(a =>
-        {
-            texture += a.TextureBytes;
-            images += a.GlyphImageBytes;
-        });
+        long images = 0;
+        atlases.ForEach(a => images += a.GlyphImageBytes);
         glyphImageBytes = images;
-        return texture;
+        return page.TextureBytes;
     }
 
     public Vector2 Measure(ReadOnlySpan<char> text, float size, float scale)
@@ -108,7 +105,11 @@ internal sealed class TextDrawer : IDisposable
         }
     }
 
-    public void Dispose() => atlases.Clear();
+    public void Dispose()
+    {
+        atlases.Clear();
+        page.Dispose();
+    }
 
     /// <summary>The atlas for this size, grown to hold the text's characters; <paramref name="factor"/> is window pixels per atlas pixel.</summary>
     private GlyphAtlas Prepare(ReadOnlySpan<char> text, float size, float scale, out float factor)
