@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        SnackShop.Desktop.Hosting.StartupTrace.Mark("main");
         if (!LaunchOptionsParser.TryParse(args, out LaunchOptions options, out string error))
         {
             Console.Error.WriteLine($"SnackShop: {error} (see --help)");
