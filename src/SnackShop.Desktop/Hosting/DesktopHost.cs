@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ILog log;
     private readonly RaylibRenderer renderer;
     private readonly DeferredAudioOutput audio;
+    private readonly GlyphPass firstGlyphs;
     private readonly PauseTracker pause = new();
     private readonly PointerCursor cursor = new();
     private readonly DrawThrottle throttle = new();
@@ -53,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         log = options.Log;
         this.renderer = renderer;
         this.audio = audio;
+        firstGlyphs = new GlyphPass(renderer);
         screenshotPath = options.ScreenshotPath is { Length: > 0 } p ? Path.GetFullPath(p) : null;
         frameInterval = FramePacer.IntervalFor(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
     }
@@ -319,6 +321,12 @@ public sealed class DesktopHost : IDisposable
         bool written = false;
         Raylib.BeginDrawing();
         renderer.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (FramesDrawn == 0)
+        {
+            // The first frame brings most of the text there is: its glyphs go in before any shape.
+            runtime.Draw(firstGlyphs);
+        }
+
         runtime.Draw(renderer);
         renderer.EndFrame();
         if (capture)
