@@ -8,6 +8,17 @@ public static class Program
     public static int Main(string[] args)
     {
         SnackShop.Desktop.Hosting.StartupTrace.Mark("main");
+
+        // First, so that the parser's methods are among those compiled ahead on other cores.
+        StartupJitProfile? jit = RunKind(args) is string kind ? StartupJitProfile.Start(AppPaths.CacheDirectory(Environment.GetEnvironmentVariable), kind) : null;
+        int code = Run(args, out bool played);
+        jit?.Finish(keep: played && code == ExitCodes.Ok);
+        return code;
+    }
+
+    private static int Run(string[] args, out bool played)
+    {
+        played = false;
         if (!LaunchOptionsParser.TryParse(args, out LaunchOptions options, out string error))
         {
             Console.Error.WriteLine($"SnackShop: {error} (see --help)");
@@ -33,6 +44,14 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        played = true;
         return new GameLauncher(options, settings, Environment.GetEnvironmentVariable).Run();
     }
+
+    // A window and a headless run compile different code; a guess that is wrong only costs the head
+    // start. A report run writes nothing but its report, so it keeps no profile either.
+    private static string? RunKind(string[] args) =>
+        Array.Exists(args, a => a.StartsWith("--report", StringComparison.Ordinal)) ? null
+        : Array.Exists(args, a => a == "--headless" || a.StartsWith("--simulate", StringComparison.Ordinal)) ? "headless"
+        : "window";
 }
