@@ -118,6 +118,13 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.Install(options.Log);
+
+        // Before the sound probe's thread starts: the variable is set where native code reads it.
+        if (ComposeCache.Choose(options.Environment, options.CacheDirectory, Directory.Exists) is string compose)
+        {
+            ComposeCache.Offer(compose);
+        }
+
         // Probing the sound device (2 to 7 ms here without a sound card, longer where a sound
         // server has to answer) runs on its own thread while the window opens, which takes far longer.
         var audio = new DeferredAudioOutput(Task.Factory.StartNew(
