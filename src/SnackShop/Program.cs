@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        SnackShop.Desktop.Hosting.StartupTrace.Mark("main");
+
         // First, so that the parser's methods are among those compiled ahead on other cores.
         StartupJitProfile? jit = RunKind(args) is string kind ? StartupJitProfile.Start(AppPaths.CacheDirectory(Environment.GetEnvironmentVariable), kind) : null;
         int code = Run(args, out bool played);
