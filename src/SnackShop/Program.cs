@@ -10,9 +10,9 @@ public static class Program
         SnackShop.Desktop.Hosting.StartupTrace.Mark("main");
 
         // First, so that the parser's methods are among those compiled ahead on other cores.
-        StartupJitProfile? jit = RunKind(args) is string kind ? StartupJitProfile.Start(AppPaths.CacheDirectory(Environment.GetEnvironmentVariable), kind) : null;
+        StartupJitProfile.Starting jit = StartupJitProfile.Begin(RunKind(args));
         int code = Run(args, out bool played);
-        jit?.Finish(keep: played && code == ExitCodes.Ok);
+        jit.Finish(keep: played && code == ExitCodes.Ok);
         return code;
     }
 
