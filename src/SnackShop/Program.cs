@@ -10,9 +10,9 @@ public static class Program
         SnackShop.Desktop.Hosting.StartupTrace.Mark("main");
 
         // First, so that the parser's methods are among those compiled ahead on other cores.
-        StartupJitProfile? jit = RunKind(args) is string kind ? StartupJitProfile.Start(AppPaths.CacheDirectory(Environment.GetEnvironmentVariable), kind) : null;
+        StartupJitProfile.Starting jit = StartupJitProfile.Begin(RunKind(args));
         int code = Run(args, out bool played);
-        jit?.Finish(keep: played && code == ExitCodes.Ok);
+        jit.Finish(keep: played && code == ExitCodes.Ok);
         return code;
     }
 
@@ -48,10 +48,23 @@ public static class Program
         return new GameLauncher(options, settings, Environment.GetEnvironmentVariable).Run();
     }
 
-    // A window and a headless run compile different code; a guess that is wrong only costs the head
-    // start. A report run writes nothing but its report, so it keeps no profile either.
-    private static string? RunKind(string[] args) =>
-        Array.Exists(args, a => a.StartsWith("--report", StringComparison.Ordinal)) ? null
-        : Array.Exists(args, a => a == "--headless" || a.StartsWith("--simulate", StringComparison.Ordinal)) ? "headless"
-        : "window";
+    // Each way of starting compiles different code first: a window on the start screen, a window
+    // opening on the shop, a headless run. A guess that is wrong only costs the head start. A
+    // report run writes nothing but its report, so it keeps no profile.
+    internal static string? RunKind(string[] args)
+    {
+        if (Array.Exists(args, a => a.StartsWith("--report", StringComparison.Ordinal)))
+        {
+            return null;
+        }
+
+        if (Array.Exists(args, a => a == "--headless" || a.StartsWith("--simulate", StringComparison.Ordinal)))
+        {
+            return "headless";
+        }
+
+        int screen = Array.IndexOf(args, "--screen");
+        bool shop = Array.IndexOf(args, "--screen=1") >= 0 || (screen >= 0 && screen + 1 < args.Length && args[screen + 1] == "1");
+        return shop ? "shop-window" : "window";
+    }
 }

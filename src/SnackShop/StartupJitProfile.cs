@@ -27,13 +27,26 @@ internal sealed class StartupJitProfile
         own = Path.Combine(directory, $"{name}.{Environment.ProcessId}{Extension}");
     }
 
-    /// <summary>Starts playing and recording, or returns null when there is nothing to gain or no cache to keep it in.</summary>
-    /// <param name="kind">Which kind of run this is ("window", "headless"): each keeps its own profile.</param>
-    public static StartupJitProfile? Start(string? cacheDirectory, string kind)
+    /// <summary>
+    /// Starts playing and recording on a thread of its own, so that the cache's files cost the
+    /// main thread nothing; a null <paramref name="kind"/> keeps no profile.
+    /// </summary>
+    public static Starting Begin(string? kind)
     {
-#if NATIVE_AOT
-        return null;
-#else
+        var starting = new Starting();
+#if !NATIVE_AOT
+        if (kind != null)
+        {
+            starting.Begin(() => Start(AppPaths.CacheDirectory(Environment.GetEnvironmentVariable), kind));
+        }
+#endif
+        return starting;
+    }
+
+    /// <summary>Starts playing and recording, or returns null when there is nothing to gain or no cache to keep it in.</summary>
+    /// <param name="kind">The way of starting (see <see cref="Program.RunKind"/>): each keeps its own profile.</param>
+    private static StartupJitProfile? Start(string? cacheDirectory, string kind)
+    {
         if (cacheDirectory == null)
         {
             return null;
@@ -58,7 +71,6 @@ internal sealed class StartupJitProfile
         {
             return null;
         }
-#endif
     }
 
     /// <summary>Stops recording; a run that ended well keeps what it recorded for the next start.</summary>
@@ -82,6 +94,26 @@ internal sealed class StartupJitProfile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written is only a slower next start.
+        }
+    }
+
+    /// <summary>A profile that may still be starting.</summary>
+    internal sealed class Starting
+    {
+        private Thread? thread;
+        private StartupJitProfile? profile;
+
+        internal void Begin(Func<StartupJitProfile?> start)
+        {
+            thread = new Thread(() => profile = start()) { Name = "JIT profile", IsBackground = true };
+            thread.Start();
+        }
+
+        /// <inheritdoc cref="StartupJitProfile.Finish"/>
+        public void Finish(bool keep)
+        {
+            thread?.Join();
+            profile?.Finish(keep);
         }
     }
 

@@ -18,6 +18,21 @@ public sealed class StartupJitProfileTests : IDisposable
         Assert.Equal(expected, AppPaths.CacheDirectory(name => env.GetValueOrDefault(name)));
     }
 
+    [Theory]
+    [InlineData(new string[0], "window")]
+    [InlineData(new[] { "--frames", "1", "--data-dir", "/d" }, "window")]
+    [InlineData(new[] { "--screen", "0" }, "window")]
+    [InlineData(new[] { "--screen", "1", "--frames", "1" }, "shop-window")]
+    [InlineData(new[] { "--screen=1" }, "shop-window")]
+    [InlineData(new[] { "--screen" }, "window")]
+    [InlineData(new[] { "--headless", "--screen", "1" }, "headless")]
+    [InlineData(new[] { "--simulate=5" }, "headless")]
+    [InlineData(new[] { "--simulate", "5", "--report", "/r" }, null)]
+    public void Each_way_of_starting_keeps_its_own_profile(string[] args, string? kind)
+    {
+        Assert.Equal(kind, Program.RunKind(args));
+    }
+
     [Fact]
     public void A_run_keeps_its_profile_in_the_cache_not_beside_the_saves()
     {
