@@ -34,6 +34,7 @@ internal static class DesktopLauncher
             ScreenshotPath = options.ScreenshotPath,
             Log = log,
             Title = SnackShopGame.Title,
+            CacheDirectory = AppPaths.CacheDirectory(Environment.GetEnvironmentVariable),
         };
 
         // Signals are caught before the window opens: one that comes while it opens closes the

@@ -103,11 +103,11 @@ public sealed class DesktopHost : IDisposable
         StartupTrace.Mark("display probed");
         using (probe)
         {
-            return TryOpenWindow(options, fonts, whileOpening, out host, out error);
+            return TryOpenWindow(options, fonts, (probe.ScreenWidth, probe.ScreenHeight), whileOpening, out host, out error);
         }
     }
 
-    private static bool TryOpenWindow(DesktopOptions options, string fonts, Action<IAudioOutput>? whileOpening, [NotNullWhen(true)] out DesktopHost? host, out string error)
+    private static bool TryOpenWindow(DesktopOptions options, string fonts, (int Width, int Height) screen, Action<IAudioOutput>? whileOpening, [NotNullWhen(true)] out DesktopHost? host, out string error)
     {
         host = null;
         if (Interlocked.Increment(ref openCount) != 1)
@@ -118,6 +118,13 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.Install(options.Log);
+
+        // Before the sound probe's thread starts: the variable is set where native code reads it.
+        if (ComposeCache.Choose(options.Environment, options.CacheDirectory, Directory.Exists) is string compose)
+        {
+            ComposeCache.Offer(compose);
+        }
+
         // Probing the sound device (2 to 7 ms here without a sound card, longer where a sound
         // server has to answer) runs on its own thread while the window opens, which takes far longer.
         var audio = new DeferredAudioOutput(Task.Factory.StartNew(
@@ -139,7 +146,12 @@ public sealed class DesktopHost : IDisposable
         // AlwaysRunWindow: without it raylib's WindowShouldClose blocks while the window is
         // minimised, which would stop the shop and leave close signals unanswered.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow((int)Engine.Drawing.Canvas.Width, (int)Engine.Drawing.Canvas.Height, options.Title);
+
+        // Opened at the size it will be placed at (on one monitor, the screen's size is the
+        // monitor's): a window resized after opening drew its first frame before GL had the new
+        // size, cut short at the top.
+        (int width, int height) = WindowPlacement.Size(options, screen.Width, screen.Height);
+        Raylib.InitWindow(width, height, options.Title);
         StartupTrace.Mark("InitWindow");
         if (!Raylib.IsWindowReady())
         {

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
 
     public int? WindowHeight { get; init; }
 
+    /// <summary>The game's cache folder (kept caches that only save time), or null for none.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>Reads environment variables (DISPLAY, WAYLAND_DISPLAY); tests replace it.</summary>
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 }
