@@ -120,7 +120,7 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Install(options.Log);
 
         // Before the sound probe's thread starts: the variable is set where native code reads it.
-        if (ComposeCache.Choose(options.Environment, options.CacheDirectory, Directory.Exists) is string compose)
+        if (ComposeCache.Choose(options.Environment, options.CacheDirectory, Environment.IsPrivilegedProcess, Directory.Exists) is string compose)
         {
             ComposeCache.Offer(compose);
         }

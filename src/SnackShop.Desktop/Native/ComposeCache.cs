@@ -8,6 +8,7 @@ namespace SnackShop.Desktop.Native;
 /// keep the parsed table in a cache folder and map it on later starts, but only where
 /// ~/.compose-cache exists or XCOMPOSECACHE names a folder, and never for root. Unless the player
 /// has set up either, the game offers a folder in its own cache; the sequences are the same.
+/// It is a cache like any other: uninstalling leaves it, as it leaves the rest of ~/.cache.
 /// </summary>
 internal static partial class ComposeCache
 {
@@ -15,9 +16,10 @@ internal static partial class ComposeCache
 
     /// <summary>The folder to offer libX11, or null to leave the environment as it is.</summary>
     /// <param name="gameCache">The game's cache folder, or null when it has none.</param>
-    public static string? Choose(Func<string, string?> env, string? gameCache, Func<string, bool> directoryExists)
+    /// <param name="root">Whether the game runs as root, for whom libX11 keeps no cache (so no folder is made).</param>
+    public static string? Choose(Func<string, string?> env, string? gameCache, bool root, Func<string, bool> directoryExists)
     {
-        if (!OperatingSystem.IsLinux() || gameCache == null || env(Variable) is { Length: > 0 })
+        if (!OperatingSystem.IsLinux() || root || gameCache == null || env(Variable) is { Length: > 0 })
         {
             return null;
         }
