@@ -47,9 +47,10 @@ out=$("$pkg/install.sh" --prefix /proc/snackshop 2>&1) && fail "an install into 
 [ "$(cd "$HOME" && find . | sort | md5sum)" = "$before" ] || fail "a refused install changed files"
 [ "$("$game" --version)" = "SnackShop $version" ] || fail "the first install stopped working"
 
-# Uninstall: only the saves and preferences stay.
+# Uninstall: only the saves and preferences stay, and the game's caches (~/.cache/SnackShop, not
+# made by the installer; an ordinary user's window start keeps libX11's compose table there).
 "$HOME/.local/lib/snackshop/uninstall.sh" >/dev/null
-left=$(cd "$HOME" && find . -mindepth 1 | grep -v -E '^\./\.local/share/SnackShop|^\./\.config/SnackShop|^\./\.local/share$|^\./\.local$|^\./\.config$' || true)
+left=$(cd "$HOME" && find . -mindepth 1 | grep -v -E '^\./\.local/share/SnackShop|^\./\.config/SnackShop|^\./\.cache/SnackShop|^\./\.local/share$|^\./\.local$|^\./\.config$|^\./\.cache$' || true)
 [ -z "$left" ] || fail "uninstall left: $left"
 [ -n "$(ls "$saves"/*.txt 2>/dev/null)" ] || fail "uninstall removed the saves"
 

@@ -5,6 +5,11 @@
 # each median against the bare program's.
 # Needs: dotnet build -c Release bench/BareRaylib src/SnackShop, and
 #        dotnet publish src/SnackShop -c Release -r linux-x64 (the native build).
+# The X server runs with -noreset, as a desktop's does in effect (its window manager and panels
+# stay connected): by default Xvfb resets whenever its last client leaves, so each program here
+# would start while the server is still resetting after the one before, and one that connects
+# sooner (the native game's display probe at about 10 ms) would wait longer for it than one that
+# connects later (the bare JIT program at about 30 ms). RESET=1 keeps the resetting server.
 set -euo pipefail
 runs=${1:-7}
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -16,7 +21,9 @@ for f in "$bare" "$dll" "$native"; do
 done
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+server="-screen 0 1280x1024x24"
+[ "${RESET:-0}" = 1 ] || server="$server -noreset"
+xvfb-run -a -s "$server" bash -c '
   runs=$1 bare=$2 dll=$3 native=$4 data=$5
   first() { awk "/First frame drawn/ { print \$4 } /first-frame-ms/ { print \$2 }"; }
   median() { sort -n | awk "{ a[NR] = \$1 } END { print a[int((NR + 1) / 2)] }"; }

@@ -3,6 +3,7 @@ namespace SnackShop;
 /// <summary>
 /// Where the game keeps its files, following the desktop conventions: saves under
 /// $XDG_DATA_HOME/SnackShop, preferences under $XDG_CONFIG_HOME/SnackShop; --data-dir puts both in one directory.
+/// What the game can rebuild goes under $XDG_CACHE_HOME/SnackShop, whatever --data-dir says.
 /// </summary>
 public sealed record AppPaths(string DataDirectory, string PreferencesFile)
 {
@@ -16,11 +17,25 @@ public sealed record AppPaths(string DataDirectory, string PreferencesFile)
             return new AppPaths(dataDirOverride, Path.Combine(dataDirOverride, PreferencesFileName));
         }
 
-        string home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string home = Home(env);
         string data = Absolute(env("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share");
         string config = Absolute(env("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config");
         return new AppPaths(Path.Combine(data, AppFolder), Path.Combine(config, AppFolder, PreferencesFileName));
     }
+
+    /// <summary>The cache directory, or null when neither it nor a home directory is known.</summary>
+    public static string? CacheDirectory(Func<string, string?> env)
+    {
+        if (Absolute(env("XDG_CACHE_HOME")) is string cache)
+        {
+            return Path.Combine(cache, AppFolder);
+        }
+
+        return Absolute(Home(env)) is string home ? Path.Combine(home, ".cache", AppFolder) : null;
+    }
+
+    private static string Home(Func<string, string?> env) =>
+        env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     // The XDG rules say relative values are invalid and must be ignored.
     private static string? Absolute(string? value) => value is { Length: > 0 } && Path.IsPathRooted(value) ? value : null;

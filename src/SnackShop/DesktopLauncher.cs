@@ -14,13 +14,18 @@ internal static class DesktopLauncher
     public const string NoDisplayMessage =
         "SnackShop: no display found. Run it under a display server, e.g. `xvfb-run -a dotnet run --project src/SnackShop`, or without a window with --headless or --simulate SECONDS.";
 
+    /// <param name="createRuntime">Builds the game from its sound output and the log it is to use; runs on another thread.</param>
     /// <param name="onOpen">Given the open window, for later launches on the same data directory.</param>
     /// <param name="stepper">Steps each frame in place of one plain step (the catch-up of time away).</param>
-    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, GameRuntime> createRuntime, Action<DesktopHost>? onOpen = null, IFrameStepper? stepper = null)
+    public static int Run(LaunchOptions options, ILog log, Func<IAudioOutput, ILog, GameRuntime> createRuntime, Action<DesktopHost>? onOpen = null, IFrameStepper? stepper = null)
     {
         // The sounds are synthesised on another core while the window opens (about a fifth of the
         // time to the first frame otherwise); the shop's audio manager takes them when it is built.
-        _ = Task.Run(() => SoundBank.Shared);
+        _ = Task.Run(() =>
+        {
+            _ = SoundBank.Shared;
+            StartupTrace.Mark("sounds synthesised");
+        });
 
         var desktop = new DesktopOptions
         {
@@ -29,14 +34,20 @@ internal static class DesktopLauncher
             ScreenshotPath = options.ScreenshotPath,
             Log = log,
             Title = SnackShopGame.Title,
+            CacheDirectory = AppPaths.CacheDirectory(Environment.GetEnvironmentVariable),
         };
 
         // Signals are caught before the window opens: one that comes while it opens closes the
         // game as soon as the loop runs, instead of killing it half-started.
         DesktopHost? opened = null;
         using var signal = new CloseSignal(() => opened?.RequestClose(), log);
-        if (!DesktopHost.TryOpen(desktop, out DesktopHost? host, out string error))
+        StartupTrace.Mark("options, settings, data directory claimed");
+
+        // The game is built on another core while the window opens (see GameBuild).
+        GameBuild? building = null;
+        if (!DesktopHost.TryOpen(desktop, audio => building = GameBuild.Start(log, options.Screen, buildLog => createRuntime(audio, buildLog)), out DesktopHost? host, out string error))
         {
+            building?.Abandon();
             Console.Error.WriteLine(error.StartsWith("no ", StringComparison.Ordinal)
                 ? NoDisplayMessage
                 : $"SnackShop: {error}. Without a window, use --headless or --simulate SECONDS.");
@@ -52,8 +63,9 @@ internal static class DesktopLauncher
                 host.RequestClose();
             }
 
-            GameRuntime runtime = createRuntime(host.Audio);
-            runtime.LoadScreen(options.Screen);
+            // The display probe passed, so the build was started before the window opened.
+            GameRuntime runtime = building!.Join();
+            StartupTrace.Mark("game joined");
             int code = host.Run(runtime, stepper);
             return code == ExitCodes.Ok && host.ScreenshotError != null ? ExitCodes.ScreenshotFailed : code;
         }

@@ -179,5 +179,5 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         options.SimulateSeconds != null && (options.Progress || !(options.Json && Console.IsOutputRedirected));
 
     private int RunDesktop(ILog log, AppPaths paths, DataDirectoryClaim claim) =>
-        DesktopLauncher.Run(options, log, audio => CreateRuntime(log, paths, audio), host => claim.Attach(host.RequestFront, () => host.FramesDrawn, () => host.Closing), catchUp);
+        DesktopLauncher.Run(options, log, (audio, buildLog) => CreateRuntime(buildLog, paths, audio), host => claim.Attach(host.RequestFront, () => host.FramesDrawn, () => host.Closing), catchUp);
 }

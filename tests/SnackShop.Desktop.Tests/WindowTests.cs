@@ -52,10 +52,10 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void Text_drawn_before_an_atlas_grows_in_the_same_frame_keeps_its_glyphs()
     {
-        // One frame: a line already in the atlas, then lines that make the atlas repack. Text
-        // queued before the repack once came out as solid boxes in the text colour.
+        // The second frame: a line already in the atlas, then lines that make the atlas repack.
+        // Text queued before the repack once came out as solid boxes in the text colour.
         string png = Path.Combine(shots, "atlas-growth.png");
-        Harness.Result run = Harness.Run(display.Name, "--screen", "atlas", "--size", "540x960", "--frames", "1", "--screenshot", png);
+        Harness.Result run = Harness.Run(display.Name, "--screen", "atlas", "--size", "540x960", "--frames", "2", "--screenshot", png);
         Assert.True(run.ExitCode == 0, run.Stderr);
         PngImage image = PngImage.Load(png);
 

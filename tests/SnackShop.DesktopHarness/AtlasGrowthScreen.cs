@@ -7,7 +7,8 @@ namespace SnackShop.DesktopHarness;
 /// <summary>
 /// Text that makes one atlas grow in the middle of a frame: a line of ASCII (already in the atlas)
 /// drawn first, then lines of characters the atlas has not seen yet at the same size, so the
-/// texture is repacked while the first line's glyphs wait in raylib's batch.
+/// texture is repacked while the first line's glyphs wait in raylib's batch. The new lines come
+/// on the second frame: the host readies the first frame's glyphs before drawing it.
 /// </summary>
 internal sealed class AtlasGrowthScreen : IScreen
 {
@@ -29,16 +30,35 @@ internal sealed class AtlasGrowthScreen : IScreen
     public void Build(GameRuntime runtime, Node root)
     {
         root.AddComponent(new Image { Color = SampleScreen.Paper });
+        Node parent = root;
         for (int i = 0; i < Lines.Length; i++)
         {
+            if (i == 1)
+            {
+                parent = root.Add("Later", LayoutRect.Fill());
+                parent.SetActive(false);
+                root.AddComponent(new ShowFromSecondFrame(parent));
+            }
+
             Rect at = FirstLine.Offset(0, i * 60);
-            root.Add("Line" + i, LayoutRect.At(at.X, at.Y, at.Width, at.Height)).AddComponent(new Label
+            parent.Add("Line" + i, LayoutRect.At(at.X, at.Y, at.Width, at.Height)).AddComponent(new Label
             {
                 Text = Lines[i],
                 FontSize = Size,
                 Color = SampleScreen.Red,
                 Horizontal = HorizontalAlign.Left,
             });
+        }
+    }
+
+    private sealed class ShowFromSecondFrame(Node later) : Component
+    {
+        protected override void Update()
+        {
+            if (Runtime.FrameNumber >= 2)
+            {
+                later.SetActive(true);
+            }
         }
     }
 }

@@ -86,6 +86,51 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("unexpected argument '@args.txt'", error);
     }
 
+    // Every option in both spellings, flags, and values the full parser reads as plain values.
+    public static TheoryData<string[]> PlainArguments => new()
+    {
+        { [] },
+        { ["--frames", "1", "--data-dir", "/tmp/snackshop-plain"] },
+        { ["--frames=120", "--data-dir=relative/dir", "--screen", "1", "--screenshot", "/tmp/shot.png"] },
+        { ["--screen=0", "--seed", "42", "--fixture", "top", "--data-dir", "/tmp/d"] },
+        { ["--simulate", "2.5", "--json", "--progress", "--strategy", "greedy", "--away=3600", "--seed=0"] },
+        { ["--simulate=86400", "--report", "/tmp/snackshop-no-such-report", "--headless"] },
+        { ["--data-dir", "x=y", "--help"] },
+        { ["--version"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainArguments))]
+    public void Plain_arguments_read_without_the_full_parser_give_what_it_gives(string[] args)
+    {
+        Assert.True(LaunchOptionsParser.TryParsePlain(args, out LaunchOptions plain));
+        Assert.True(LaunchOptionsParser.TryParseFull(args, out LaunchOptions full, out string error), error);
+        Assert.Equal(full, plain);
+    }
+
+    [Theory]
+    [InlineData("--frames:1")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames=-1")]
+    [InlineData("--frames", "0")]
+    [InlineData("--data-dir", "--json")]
+    [InlineData("--data-dir=")]
+    [InlineData("--data-dir", "@args.txt")]
+    [InlineData("--data-dir")]
+    [InlineData("--json=yes")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("--seed", "1", "--seed", "2")]
+    [InlineData("--")]
+    [InlineData("-x")]
+    [InlineData("stray")]
+    [InlineData("--frames", "1", "stray")]
+    [InlineData("--no-such-option", "1")]
+    [InlineData("--Frames", "1")]
+    public void Anything_else_is_left_to_the_full_parser(params string[] args)
+    {
+        Assert.False(LaunchOptionsParser.TryParsePlain(args, out _));
+    }
+
     [Theory]
     [InlineData("--frames", "-1")]
     [InlineData("--no-such-flag", null)]

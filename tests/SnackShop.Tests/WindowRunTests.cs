@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SnackShop.Desktop.Hosting;
+using SnackShop.Engine.Drawing;
 using SnackShop.WindowTesting;
 
 namespace SnackShop.Tests;
@@ -27,6 +28,24 @@ public sealed class WindowRunTests : IDisposable
         PngImage image = PngImage.Load(png);
         Assert.Equal(WindowSizing.Initial(display.Width, display.Height), (image.Width, image.Height));
         Assert.True(image.DistinctColours(max: 64) >= 64, "the screenshot is (nearly) one flat colour");
+    }
+
+    [WindowFact]
+    public void The_first_frame_fills_the_window_with_the_whole_canvas()
+    {
+        // The window once opened at the canvas's size and was resized after: its first frame was
+        // drawn before GL had the new size, the canvas shifted up, a dark band left below it.
+        using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        string png = Path.Combine(temp, "first.png");
+
+        GameProcess.Result result = GameProcess.Run(
+            ["--frames", "1", "--screenshot", png, "--data-dir", Path.Combine(temp, "data")], new Dictionary<string, string?>(display.Environment), TimeSpan.FromSeconds(60));
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        PngImage image = PngImage.Load(png);
+        Assert.Equal(WindowSizing.Initial(display.Width, display.Height), (image.Width, image.Height));
+        (double r, double g, double b) = image.AverageOnCanvas(new Rect(0, 930, 540, 30));
+        Assert.True(r + g + b > 3 * 180, $"the canvas's last rows average ({r:F0}, {g:F0}, {b:F0}): not the start screen's paper");
     }
 
     [WindowFact]

@@ -30,7 +30,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions options;
     private readonly ILog log;
     private readonly RaylibRenderer renderer;
-    private readonly RaylibAudioOutput? device;
+    private readonly DeferredAudioOutput audio;
+    private readonly GlyphPass firstGlyphs;
     private readonly PauseTracker pause = new();
     private readonly PointerCursor cursor = new();
     private readonly DrawThrottle throttle = new();
@@ -47,19 +48,22 @@ public sealed class DesktopHost : IDisposable
     private volatile bool closing;
     private bool disposed;
 
-    private DesktopHost(DesktopOptions options, RaylibRenderer renderer, IAudioOutput audio)
+    private DesktopHost(DesktopOptions options, RaylibRenderer renderer, DeferredAudioOutput audio)
     {
         this.options = options;
         log = options.Log;
         this.renderer = renderer;
-        Audio = audio;
-        device = audio as RaylibAudioOutput;
+        this.audio = audio;
+        firstGlyphs = new GlyphPass(renderer);
         screenshotPath = options.ScreenshotPath is { Length: > 0 } p ? Path.GetFullPath(p) : null;
         frameInterval = FramePacer.IntervalFor(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
     }
 
-    /// <summary>The sound output, made when the window opens; pass it into the runtime's services.</summary>
-    public IAudioOutput Audio { get; }
+    /// <summary>
+    /// The sound output, made before the window opens; pass it into the runtime's services. It is
+    /// silent until the device probe has ended (see <see cref="DeferredAudioOutput"/>).
+    /// </summary>
+    public IAudioOutput Audio => audio;
 
     public RaylibRenderer Renderer => renderer;
 
@@ -71,7 +75,17 @@ public sealed class DesktopHost : IDisposable
     public DateTime? FirstFrameShownUtc { get; private set; }
 
     /// <summary>Opens the window. Without a display (or fonts) it returns false with a one-line reason and opens nothing.</summary>
-    public static bool TryOpen(DesktopOptions options, [NotNullWhen(true)] out DesktopHost? host, out string error)
+    public static bool TryOpen(DesktopOptions options, [NotNullWhen(true)] out DesktopHost? host, out string error) =>
+        TryOpen(options, null, out host, out error);
+
+    /// <summary>As above, with work to start while the window opens.</summary>
+    /// <param name="whileOpening">
+    /// Called on this thread once the display is known to be there, just before the window opens,
+    /// with the sound output the game is to use (<see cref="Audio"/>). Opening the window is most
+    /// of the time to the first frame and keeps this thread busy; what needs no window (building
+    /// the game) can be started on another core here and joined once this returns.
+    /// </param>
+    public static bool TryOpen(DesktopOptions options, Action<IAudioOutput>? whileOpening, [NotNullWhen(true)] out DesktopHost? host, out string error)
     {
         host = null;
         string fonts = Path.Combine(options.AssetsDirectory, "fonts");
@@ -86,13 +100,14 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
+        StartupTrace.Mark("display probed");
         using (probe)
         {
-            return TryOpenWindow(options, fonts, out host, out error);
+            return TryOpenWindow(options, fonts, (probe.ScreenWidth, probe.ScreenHeight), whileOpening, out host, out error);
         }
     }
 
-    private static bool TryOpenWindow(DesktopOptions options, string fonts, [NotNullWhen(true)] out DesktopHost? host, out string error)
+    private static bool TryOpenWindow(DesktopOptions options, string fonts, (int Width, int Height) screen, Action<IAudioOutput>? whileOpening, [NotNullWhen(true)] out DesktopHost? host, out string error)
     {
         host = null;
         if (Interlocked.Increment(ref openCount) != 1)
@@ -103,17 +118,45 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibLog.Install(options.Log);
+
+        // Before the sound probe's thread starts: the variable is set where native code reads it.
+        if (ComposeCache.Choose(options.Environment, options.CacheDirectory, Environment.IsPrivilegedProcess, Directory.Exists) is string compose)
+        {
+            ComposeCache.Offer(compose);
+        }
+
         // Probing the sound device (2 to 7 ms here without a sound card, longer where a sound
         // server has to answer) runs on its own thread while the window opens, which takes far longer.
-        Task<IAudioOutput> audio = Task.Factory.StartNew(
-            () => RaylibAudioOutput.Open(options.Log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var audio = new DeferredAudioOutput(Task.Factory.StartNew(
+            () =>
+            {
+                IAudioOutput output = RaylibAudioOutput.Open(options.Log);
+                StartupTrace.Mark("audio probed");
+                return output;
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+
+        // The fonts are read on another core as well: the renderer touches no GL until it draws.
+        Task<RaylibRenderer> loading = Task.Run(() =>
+        {
+            var loaded = new RaylibRenderer(fonts) { ShapesAsGeometry = options.ShapesAsGeometry };
+            StartupTrace.Mark("fonts read");
+            return loaded;
+        });
+        whileOpening?.Invoke(audio);
         // AlwaysRunWindow: without it raylib's WindowShouldClose blocks while the window is
         // minimised, which would stop the shop and leave close signals unanswered.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow((int)Engine.Drawing.Canvas.Width, (int)Engine.Drawing.Canvas.Height, options.Title);
+
+        // Opened at the size it will be placed at (on one monitor, the screen's size is the
+        // monitor's): a window resized after opening drew its first frame before GL had the new
+        // size, cut short at the top.
+        (int width, int height) = WindowPlacement.Size(options, screen.Width, screen.Height);
+        Raylib.InitWindow(width, height, options.Title);
+        StartupTrace.Mark("InitWindow");
         if (!Raylib.IsWindowReady())
         {
-            CloseAudio(audio);
+            audio.Dispose();
+            DisposeWhenLoaded(loading);
             Interlocked.Decrement(ref openCount);
             error = "could not open a window" + (RaylibLog.LastLine is { } why ? $" ({why})" : "");
             return false;
@@ -128,26 +171,31 @@ public sealed class DesktopHost : IDisposable
         RaylibRenderer renderer;
         try
         {
-            renderer = new RaylibRenderer(fonts) { ShapesAsGeometry = options.ShapesAsGeometry };
+            renderer = loading.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            CloseAudio(audio);
+            audio.Dispose();
             Raylib.CloseWindow();
             Interlocked.Decrement(ref openCount);
             error = $"the game's fonts could not be read ({e.Message})";
             return false;
         }
 
-        host = new DesktopHost(options, renderer, audio.GetAwaiter().GetResult());
+        host = new DesktopHost(options, renderer, audio);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         error = "";
         return true;
     }
 
-    private static void CloseAudio(Task<IAudioOutput> audio)
+    private static void DisposeWhenLoaded(Task<RaylibRenderer> loading)
     {
-        (audio.GetAwaiter().GetResult() as IDisposable)?.Dispose();
+        // Whatever reading the fonts failed with, the window's own failure is the one reported.
+        Task.WhenAny(loading).Wait();
+        if (loading.IsCompletedSuccessfully)
+        {
+            loading.Result.Dispose();
+        }
     }
 
     /// <summary>Asks the loop to close as the close button does; safe from any thread (signal handlers).</summary>
@@ -169,6 +217,8 @@ public sealed class DesktopHost : IDisposable
         long limit = options.Frames ?? long.MaxValue;
         bool captured = false;
 
+        // Sources the game made before the device probe ended take the device now, if it has.
+        audio.TryBind();
         while (FramesStepped < limit && !closeRequested && !Raylib.WindowShouldClose())
         {
             if (frontRequested)
@@ -200,6 +250,10 @@ public sealed class DesktopHost : IDisposable
 
             last = now;
             FramesStepped++;
+            if (FramesStepped == 1)
+            {
+                StartupTrace.Mark("first step");
+            }
             Audio.Update();
             sweep.Tick(now);
             cursor.Update(runtime.Pointer.Hovered);
@@ -259,7 +313,7 @@ public sealed class DesktopHost : IDisposable
 
         disposed = true;
         renderer.Dispose();
-        device?.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         Interlocked.Decrement(ref openCount);
     }
@@ -279,6 +333,12 @@ public sealed class DesktopHost : IDisposable
         bool written = false;
         Raylib.BeginDrawing();
         renderer.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (FramesDrawn == 0)
+        {
+            // The first frame brings most of the text there is: its glyphs go in before any shape.
+            runtime.Draw(firstGlyphs);
+        }
+
         runtime.Draw(renderer);
         renderer.EndFrame();
         if (capture)
@@ -295,10 +355,17 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        if (FirstFrameShownUtc == null)
+        {
+            StartupTrace.Mark("first draw");
+        }
+
         Raylib.EndDrawing();
         FramesDrawn++;
         if (FirstFrameShownUtc == null)
         {
+            StartupTrace.Mark("first frame shown");
+            StartupTrace.Print();
             FirstFrameShownUtc = WallClock.UtcNow;
             double ms = (FirstFrameShownUtc.Value - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after the process started."));

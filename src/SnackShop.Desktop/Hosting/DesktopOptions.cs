@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Draw shapes as tessellated geometry instead of through the shape shader (comparisons, drivers that mis-draw it).</summary>
     public bool ShapesAsGeometry { get; init; }
 
+    /// <summary>The game's cache folder (kept caches that only save time), or null for none.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>Reads environment variables (DISPLAY, WAYLAND_DISPLAY); tests replace it.</summary>
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 }

@@ -50,7 +50,8 @@ internal static unsafe class DisplayProbe
             return false;
         }
 
-        connection = new Connection(handle, close);
+        (int width, int height) = ScreenSize(x11, handle);
+        connection = new Connection(handle, close, width, height);
         if (!HasGlx(handle))
         {
             connection.Dispose();
@@ -60,6 +61,21 @@ internal static unsafe class DisplayProbe
         }
 
         return true;
+    }
+
+    // The default screen's size in pixels, or zeros if libX11 cannot say.
+    private static (int Width, int Height) ScreenSize(nint x11, nint connection)
+    {
+        if (!NativeLibrary.TryGetExport(x11, "XDefaultScreen", out nint defaultScreen)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out nint displayWidth)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out nint displayHeight))
+        {
+            return (0, 0);
+        }
+
+        int screen = ((delegate* unmanaged[Cdecl]<nint, int>)defaultScreen)(connection);
+        return (((delegate* unmanaged[Cdecl]<nint, int, int>)displayWidth)(connection, screen),
+            ((delegate* unmanaged[Cdecl]<nint, int, int>)displayHeight)(connection, screen));
     }
 
     private static bool HasGlx(nint connection)
@@ -73,9 +89,13 @@ internal static unsafe class DisplayProbe
         return ((delegate* unmanaged[Cdecl]<nint, int*, int*, int>)query)(connection, &errorBase, &eventBase) != 0;
     }
 
-    /// <summary>An open X connection (or none); closing it is the only thing it does.</summary>
-    public readonly struct Connection(nint display, nint close) : IDisposable
+    /// <summary>An open X connection (or none) and the size of its default screen (zeros when unknown).</summary>
+    public readonly struct Connection(nint display, nint close, int screenWidth, int screenHeight) : IDisposable
     {
+        public int ScreenWidth => screenWidth;
+
+        public int ScreenHeight => screenHeight;
+
         public void Dispose()
         {
             if (display != 0)

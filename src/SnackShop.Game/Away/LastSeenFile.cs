@@ -128,21 +128,11 @@ public static class LastSeenFile
             problem = $"it cannot be read ({e.GetType().Name}: {e.Message})";
         }
 
-        string copy = SaveFileNames.UnreadableCopy(FileName, nowUtc);
-        try
-        {
-            if (storage.Exists(Path.Combine(storage.PersistentDataPath, copy)))
-            {
-                return new LastSeenRead(LastSeenOutcome.Unusable, default, problem);
-            }
-
-            storage.CopyFile(path, Path.Combine(storage.PersistentDataPath, copy));
-            return new LastSeenRead(LastSeenOutcome.Unusable, default, problem, copy);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new LastSeenRead(LastSeenOutcome.Unusable, default, $"{problem}; it could not be copied aside ({e.GetType().Name}: {e.Message})");
-        }
+        // Numbered like the saves' copies, so a second damaged file in the same second is kept too.
+        string? copy = UnusableFileCopy.TryMake(storage, FileName, nowUtc, out string? copyProblem);
+        return copy != null
+            ? new LastSeenRead(LastSeenOutcome.Unusable, default, problem, copy)
+            : new LastSeenRead(LastSeenOutcome.Unusable, default, $"{problem}; it could not be copied aside ({copyProblem})");
     }
 
     /// <summary>Records <paramref name="utc"/>; on failure returns why, and the old file is unchanged.</summary>

@@ -30,8 +30,20 @@ public sealed class LoginSettings
 
     public ClientToken ClientToken { get; init; } = ClientToken.BuiltIn;
 
+    private const string BuiltInServerUrl = "https://account.snackshop.example/";
+    private Uri? serverUrl;
+
     /// <summary>The account service's https address.</summary>
-    public Uri ServerUrl { get; init; } = new("https://account.snackshop.example/");
+    /// <remarks>
+    /// The built-in one is made when first asked for: the settings are read before the window
+    /// opens, and a process's first Uri costs several milliseconds (its parser tables), which the
+    /// start screen's build then pays on its own thread instead.
+    /// </remarks>
+    public Uri ServerUrl
+    {
+        get => serverUrl ??= new Uri(BuiltInServerUrl);
+        init => serverUrl = value;
+    }
 
     /// <summary>What the local compliance kit answers when it starts for a player (500 lets the player in).</summary>
     public int ComplianceAnswer { get; init; } = 500;
@@ -76,7 +88,7 @@ public sealed class LoginSettings
             token = parsed;
         }
 
-        Uri server = d.ServerUrl;
+        Uri? server = null;
         if (environment(ServerUrlVariable) is string urlText)
         {
             if (!TryServerUrl(urlText, out Uri? parsed, out string? problem))
@@ -107,7 +119,7 @@ public sealed class LoginSettings
         {
             ClientId = clientId,
             ClientToken = token,
-            ServerUrl = server,
+            serverUrl = server, // null: the built-in one, made when first asked for
             ComplianceAnswer = answer,
             ComplianceFailsInit = failsInit,
         };

@@ -16,6 +16,18 @@ public static partial class LaunchOptionsParser
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
+        if (!TryParsePlain(args, out options) && !TryParseFull(args, out options, out error))
+        {
+            return false;
+        }
+
+        error = LaunchOptionsRules.Problem(options) ?? "";
+        return error.Length == 0;
+    }
+
+    /// <summary>Every option read by System.CommandLine, with the rules between options left to the caller.</summary>
+    internal static bool TryParseFull(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
         var command = new LaunchCommand();
         ParseResult result = command.Parse(args, Configuration);
         if (result.Errors.Count > 0)
@@ -26,8 +38,8 @@ public static partial class LaunchOptionsParser
         }
 
         options = command.Read(result);
-        error = LaunchOptionsRules.Problem(options) ?? "";
-        return error.Length == 0;
+        error = "";
+        return true;
     }
 
     /// <summary>The first mistake, in this game's words rather than the library's.</summary>

@@ -51,6 +51,21 @@ public sealed class LastSeenFileTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_in_the_same_second_is_kept_under_its_own_name()
+    {
+        var storage = new DirectoryAppStorage(directory.Path);
+        File.WriteAllText(LastSeenFile.PathIn(storage), "first");
+        Assert.Equal("session.json.unreadable-20250601T120000Z", LastSeenFile.Read(storage, Now).CopyName);
+
+        File.WriteAllText(LastSeenFile.PathIn(storage), "second");
+        LastSeenRead again = LastSeenFile.Read(storage, Now);
+
+        Assert.Equal("session.json.unreadable-20250601T120000Z-2", again.CopyName);
+        Assert.Equal("first", File.ReadAllText(Path.Combine(directory.Path, "session.json.unreadable-20250601T120000Z")));
+        Assert.Equal("second", File.ReadAllText(Path.Combine(directory.Path, again.CopyName!)));
+    }
+
+    [Fact]
     public void An_oversized_file_is_not_read_as_a_time()
     {
         string padded = "{\"lastSeenUtc\":\"2025-05-31T10:00:00.000Z\",\"x\":\"" + new string('a', 10_000) + "\"}";
