@@ -80,6 +80,36 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_line_keeps_its_pixels_when_text_of_another_size_repacks_the_shared_page()
+    {
+        // Frame 1 draws the first line only; by frame 3 the later lines, another size, have
+        // repacked the page that every atlas shares, moving the first line's glyphs in it. Drawn
+        // from where they moved to, they must come out exactly as before.
+        string before = Path.Combine(shots, "page-before.png");
+        string after = Path.Combine(shots, "page-after.png");
+        foreach ((string png, string frames) in new[] { (before, "1"), (after, "3") })
+        {
+            Harness.Result run = Harness.Run(display.Name, "--screen", "atlas", "--size", "540x960", "--frames", frames, "--screenshot", png);
+            Assert.True(run.ExitCode == 0, run.Stderr);
+        }
+
+        PngImage first = PngImage.Load(before);
+        PngImage second = PngImage.Load(after);
+        Rect line = Letterbox.Fit(540, 960).ToWindow(new Rect(20, 100, 500, 40)); // the screen's first line
+        int ink = 0;
+        for (int y = (int)line.Y; y < (int)line.Bottom; y++)
+        {
+            for (int x = (int)line.X; x < (int)line.Right; x++)
+            {
+                Assert.Equal(first.Pixel(x, y), second.Pixel(x, y));
+                ink += first.Pixel(x, y).G < 150 ? 1 : 0;
+            }
+        }
+
+        Assert.True(ink > 200, $"only {ink} pixels of the first line were drawn");
+    }
+
+    [WindowFact]
     public void Shape_edges_are_anti_aliased()
     {
         string png = Path.Combine(shots, "sample-edges.png");

@@ -5,14 +5,17 @@ using SnackShop.Engine.UI;
 namespace SnackShop.DesktopHarness;
 
 /// <summary>
-/// Text that makes one atlas grow in the middle of a frame: a line of ASCII (already in the atlas)
-/// drawn first, then lines of characters the atlas has not seen yet at the same size, so the
-/// texture is repacked while the first line's glyphs wait in raylib's batch. The new lines come
-/// on the second frame: the host readies the first frame's glyphs before drawing it.
+/// Text that makes the glyph page grow in the middle of a frame: a line of ASCII (already in the
+/// page) drawn first, then lines of characters not seen yet at another size, so the page every
+/// atlas shares is repacked while the first line's glyphs wait in raylib's batch. The new lines
+/// come on the second frame: the host readies the first frame's glyphs before drawing it.
 /// </summary>
 internal sealed class AtlasGrowthScreen : IScreen
 {
     public const float Size = 22;
+
+    /// <summary>The lines that come later are set in this size: their atlas is another than the first line's.</summary>
+    public const float LaterSize = 26;
 
     /// <summary>Where the first line is drawn, in canvas units.</summary>
     public static readonly Rect FirstLine = new(20, 100, 500, 40);
@@ -44,7 +47,7 @@ internal sealed class AtlasGrowthScreen : IScreen
             parent.Add("Line" + i, LayoutRect.At(at.X, at.Y, at.Width, at.Height)).AddComponent(new Label
             {
                 Text = Lines[i],
-                FontSize = Size,
+                FontSize = i == 0 ? Size : LaterSize,
                 Color = SampleScreen.Red,
                 Horizontal = HorizontalAlign.Left,
             });
