@@ -60,16 +60,20 @@ public sealed class WindowTests : IDisposable
         PngImage image = PngImage.Load(png);
 
         // Glyph strokes at this size are short; a box is one long run of ink across a whole line.
+        // A glyph page sampled without its coverage as alpha draws each glyph's quad opaque, black
+        // around the strokes; nothing on this screen is that dark.
         int inkPixels = 0;
+        int darkPixels = 0;
         int longestRun = 0;
         for (int y = 0; y < image.Height; y++)
         {
             int stretch = 0;
             for (int x = 0; x < image.Width; x++)
             {
-                var (r, g, _, _) = image.Pixel(x, y);
+                var (r, g, b, _) = image.Pixel(x, y);
                 bool ink = r > 150 && g < 120;
                 inkPixels += ink ? 1 : 0;
+                darkPixels += r < 60 && g < 60 && b < 60 ? 1 : 0;
                 stretch = ink ? stretch + 1 : 0;
                 longestRun = Math.Max(longestRun, stretch);
             }
@@ -77,6 +81,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(inkPixels > 2000, $"only {inkPixels} pixels of text were drawn");
         Assert.True(longestRun < 60, $"a run of {longestRun} text-coloured pixels: glyphs were drawn as boxes");
+        Assert.True(darkPixels == 0, $"{darkPixels} near-black pixels: glyph quads were drawn opaque");
     }
 
     [WindowFact]
