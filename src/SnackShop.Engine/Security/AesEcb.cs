@@ -1,5 +1,8 @@
 using System.Buffers.Binary;
+using System.Runtime.Intrinsics;
 using System.Security.Cryptography;
+
+using X86Aes = System.Runtime.Intrinsics.X86.Aes;
 
 namespace SnackShop.Engine.Security;
 
@@ -7,7 +10,7 @@ namespace SnackShop.Engine.Security;
 /// AES (FIPS-197, 128-, 192- and 256-bit keys) in ECB mode with PKCS#7 padding, byte for byte what
 /// <c>Aes.EncryptEcb</c>/<c>DecryptEcb</c> give, in managed code: the platform's AES on Linux is
 /// OpenSSL, about 3.6 MB resident for the few kilobytes of saves the game ciphers once a minute.
-/// Table-driven, so not hardened against cache-timing probes by code on the same machine; the
+/// With the processor's AES instructions where it has them; elsewhere table-driven, so not hardened against cache-timing probes by code on the same machine; the
 /// saves' key is a deployment setting, not a secret the player's own machine must keep from them.
 /// Immutable after construction, so one instance may be used from several threads.
 /// </summary>
@@ -19,8 +22,18 @@ public sealed class AesEcb
     private readonly uint[] decryptKeys;
     private readonly int rounds;
 
+    // The same round keys as the processor's instructions take them; null without those instructions.
+    private readonly Vector128<byte>[]? hardwareEncryptKeys;
+    private readonly Vector128<byte>[]? hardwareDecryptKeys;
+
     /// <summary>Expands <paramref name="key"/> (16, 24 or 32 bytes); other sizes throw <see cref="CryptographicException"/>, as the platform's <c>SetKey</c> does.</summary>
     public AesEcb(ReadOnlySpan<byte> key)
+        : this(key, allowHardware: true)
+    {
+    }
+
+    /// <summary>Tests run the table-driven path on a processor with AES instructions through <paramref name="allowHardware"/> false.</summary>
+    internal AesEcb(ReadOnlySpan<byte> key, bool allowHardware)
     {
         if (key.Length is not (16 or 24 or 32))
         {
@@ -62,7 +75,16 @@ public sealed class AesEcb
                 decryptKeys[(4 * round) + c] = round == 0 || round == rounds ? w : InvMixColumn(w);
             }
         }
+
+        if (allowHardware && X86Aes.IsSupported)
+        {
+            hardwareEncryptKeys = ToVectors(encryptKeys);
+            hardwareDecryptKeys = ToVectors(decryptKeys);
+        }
     }
+
+    /// <summary>Whether the blocks go through the processor's AES instructions.</summary>
+    internal bool UsesHardware => hardwareEncryptKeys is not null;
 
     /// <summary>The length of <paramref name="plainLength"/> bytes once padded: PKCS#7 always adds 1 to 16 bytes.</summary>
     public static int PaddedLength(int plainLength) => ((plainLength / BlockSize) + 1) * BlockSize;
@@ -131,6 +153,18 @@ public sealed class AesEcb
     /// <summary>Encrypts one 16-byte block where it stands.</summary>
     public void EncryptBlock(Span<byte> block)
     {
+        if (hardwareEncryptKeys is { } keys)
+        {
+            Vector128<byte> state = Vector128.Create((ReadOnlySpan<byte>)block) ^ keys[0];
+            for (int round = 1; round < rounds; round++)
+            {
+                state = X86Aes.Encrypt(state, keys[round]);
+            }
+
+            X86Aes.EncryptLast(state, keys[rounds]).CopyTo(block);
+            return;
+        }
+
         ReadOnlySpan<uint> k = encryptKeys;
         ReadOnlySpan<uint> t0 = AesTables.Encrypt0, t1 = AesTables.Encrypt1, t2 = AesTables.Encrypt2, t3 = AesTables.Encrypt3;
         uint s0 = BinaryPrimitives.ReadUInt32BigEndian(block) ^ k[0];
@@ -157,6 +191,18 @@ public sealed class AesEcb
     /// <summary>Decrypts one 16-byte block where it stands.</summary>
     public void DecryptBlock(Span<byte> block)
     {
+        if (hardwareDecryptKeys is { } keys)
+        {
+            Vector128<byte> state = Vector128.Create((ReadOnlySpan<byte>)block) ^ keys[0];
+            for (int round = 1; round < rounds; round++)
+            {
+                state = X86Aes.Decrypt(state, keys[round]);
+            }
+
+            X86Aes.DecryptLast(state, keys[rounds]).CopyTo(block);
+            return;
+        }
+
         ReadOnlySpan<uint> k = decryptKeys;
         ReadOnlySpan<uint> t0 = AesTables.Decrypt0, t1 = AesTables.Decrypt1, t2 = AesTables.Decrypt2, t3 = AesTables.Decrypt3;
         uint s0 = BinaryPrimitives.ReadUInt32BigEndian(block) ^ k[0];
@@ -178,6 +224,24 @@ public sealed class AesEcb
         BinaryPrimitives.WriteUInt32BigEndian(block[4..], LastRound(s, s1, s0, s3, s2) ^ k[r + 1]);
         BinaryPrimitives.WriteUInt32BigEndian(block[8..], LastRound(s, s2, s1, s0, s3) ^ k[r + 2]);
         BinaryPrimitives.WriteUInt32BigEndian(block[12..], LastRound(s, s3, s2, s1, s0) ^ k[r + 3]);
+    }
+
+    // Each round's four big-endian words as the 16 bytes of the state they are added to.
+    private static Vector128<byte>[] ToVectors(uint[] words)
+    {
+        var vectors = new Vector128<byte>[words.Length / 4];
+        Span<byte> bytes = stackalloc byte[BlockSize];
+        for (int round = 0; round < vectors.Length; round++)
+        {
+            for (int c = 0; c < 4; c++)
+            {
+                BinaryPrimitives.WriteUInt32BigEndian(bytes[(4 * c)..], words[(4 * round) + c]);
+            }
+
+            vectors[round] = Vector128.Create((ReadOnlySpan<byte>)bytes);
+        }
+
+        return vectors;
     }
 
     // The last round has no MixColumns: one substituted byte from each shifted column.

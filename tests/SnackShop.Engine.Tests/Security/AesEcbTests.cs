@@ -9,13 +9,18 @@ namespace SnackShop.Engine.Tests.Security;
 public sealed class AesEcbTests
 {
     // FIPS-197 appendix C: the plaintext 00112233...ff under the keys 000102... of each size.
+    // Each case on both paths: the processor's AES instructions (where it has them) and the tables.
     [Theory]
-    [InlineData("000102030405060708090a0b0c0d0e0f", "69c4e0d86a7b0430d8cdb78070b4c55a")]
-    [InlineData("000102030405060708090a0b0c0d0e0f1011121314151617", "dda97ca4864cdfe06eaf70a0ec0d7191")]
-    [InlineData("000102030405060708090a0b0c0d0e0f101112131415161718191a1b1c1d1e1f", "8ea2b7ca516745bfeafc49904b496089")]
-    public void The_published_known_answers_encrypt_and_decrypt(string key, string cipher)
+    [InlineData("000102030405060708090a0b0c0d0e0f", "69c4e0d86a7b0430d8cdb78070b4c55a", true)]
+    [InlineData("000102030405060708090a0b0c0d0e0f1011121314151617", "dda97ca4864cdfe06eaf70a0ec0d7191", true)]
+    [InlineData("000102030405060708090a0b0c0d0e0f101112131415161718191a1b1c1d1e1f", "8ea2b7ca516745bfeafc49904b496089", true)]
+    [InlineData("000102030405060708090a0b0c0d0e0f", "69c4e0d86a7b0430d8cdb78070b4c55a", false)]
+    [InlineData("000102030405060708090a0b0c0d0e0f1011121314151617", "dda97ca4864cdfe06eaf70a0ec0d7191", false)]
+    [InlineData("000102030405060708090a0b0c0d0e0f101112131415161718191a1b1c1d1e1f", "8ea2b7ca516745bfeafc49904b496089", false)]
+    public void The_published_known_answers_encrypt_and_decrypt(string key, string cipher, bool hardware)
     {
-        var aes = new AesEcb(Convert.FromHexString(key));
+        var aes = new AesEcb(Convert.FromHexString(key), hardware);
+        Assert.Equal(hardware && System.Runtime.Intrinsics.X86.Aes.IsSupported, aes.UsesHardware);
         byte[] block = Convert.FromHexString("00112233445566778899aabbccddeeff");
 
         aes.EncryptBlock(block);
@@ -26,10 +31,13 @@ public sealed class AesEcbTests
     }
 
     [Theory]
-    [InlineData(16)]
-    [InlineData(24)]
-    [InlineData(32)]
-    public void Random_keys_and_data_give_the_platforms_bytes_both_ways(int keyLength)
+    [InlineData(16, true)]
+    [InlineData(24, true)]
+    [InlineData(32, true)]
+    [InlineData(16, false)]
+    [InlineData(24, false)]
+    [InlineData(32, false)]
+    public void Random_keys_and_data_give_the_platforms_bytes_both_ways(int keyLength, bool hardware)
     {
         var random = new System.Random(17 + keyLength);
         foreach (int length in new[] { 0, 1, 15, 16, 17, 31, 32, 33, 255, 4096, 100_003 })
@@ -40,7 +48,7 @@ public sealed class AesEcbTests
             random.NextBytes(plain);
             using var platform = Aes.Create();
             platform.Key = key;
-            var managed = new AesEcb(key);
+            var managed = new AesEcb(key, hardware);
 
             byte[] cipher = managed.EncryptEcb(plain);
 
