@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerCursor cursor = new();
     private readonly DrawThrottle throttle = new();
     private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
+    private readonly StartupHeapSettle settle = StartupHeapSettle.ForProcess();
     private readonly string? screenshotPath;
 
     /// <summary>Why the screenshot asked for could not be written (known only when writing it), or null.</summary>
@@ -256,6 +257,7 @@ public sealed class DesktopHost : IDisposable
             }
             Audio.Update();
             sweep.Tick(now);
+            settle.Tick(now);
             cursor.Update(runtime.Pointer.Hovered);
 
             if (minimised)

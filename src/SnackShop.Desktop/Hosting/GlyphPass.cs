@@ -11,9 +11,9 @@ namespace SnackShop.Desktop.Hosting;
 /// software GL, an upload to a texture that queued draws use makes the driver finish drawing
 /// them first, and the first frame of the shop did that about sixty times.
 /// </summary>
-internal sealed class GlyphPass(RaylibRenderer renderer) : IRenderer
+internal sealed class GlyphPass(RaylibRenderer renderer) : NullRenderer
 {
-    public void DrawText(ReadOnlySpan<char> text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical)
+    public override void DrawText(ReadOnlySpan<char> text, Rect rect, float size, Color color, HorizontalAlign horizontal, VerticalAlign vertical)
     {
         if (color.A > 0)
         {
@@ -21,41 +21,5 @@ internal sealed class GlyphPass(RaylibRenderer renderer) : IRenderer
         }
     }
 
-    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => renderer.MeasureText(text, size);
-
-    public void FillRect(Rect rect, Color color)
-    {
-    }
-
-    public void FillRoundedRect(Rect rect, float radius, Color color)
-    {
-    }
-
-    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
-    {
-    }
-
-    public void FillCircle(Vector2 center, float radius, Color color)
-    {
-    }
-
-    public void FillSector(Vector2 center, float radius, float startDegrees, float endDegrees, Color color)
-    {
-    }
-
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-    }
-
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
-    {
-    }
-
-    public void PushClip(Rect rect)
-    {
-    }
-
-    public void PopClip()
-    {
-    }
+    public override Vector2 MeasureText(ReadOnlySpan<char> text, float size) => renderer.MeasureText(text, size);
 }

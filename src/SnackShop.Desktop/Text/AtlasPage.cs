@@ -93,7 +93,7 @@ internal sealed unsafe class AtlasPage : IDisposable
                 atlas.CopyInto(pixels, width);
             }
 
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = GlyphPixels.Format };
             Texture2D fresh = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(fresh, TextureFilter.Bilinear);
             if (texture.Id != 0)
