@@ -1,8 +1,8 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
@@ -18,7 +18,7 @@ public sealed class CatchUpTests : IDisposable
 {
     private static readonly DateTime LeftAt = new(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc);
     private readonly TempDirectory directory = new();
-    private readonly FixedWallClock clock = new(LeftAt.ToLocalTime());
+    private FakeTimeProvider clock = new(LeftAt);
     private readonly MemoryPreferenceStore preferences = new();
 
     public void Dispose() => directory.Dispose();
@@ -94,7 +94,7 @@ public sealed class CatchUpTests : IDisposable
     {
         LeaveShop();
         int moneyLeft = Start(null).Purse.Money;
-        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(2));
 
         Run back = Start(new AwayCatchUp());
         Assert.True(back.View.ProgressShown);
@@ -119,7 +119,7 @@ public sealed class CatchUpTests : IDisposable
     {
         LeaveShop();
         AwayLimit.Store(preferences, 2);
-        clock.LocalNow = LeftAt.AddHours(5).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(5));
         Run back = Start(new AwayCatchUp());
         Assert.Equal(2 * 3600, back.CatchUp!.Plan!.CatchUpSeconds, 1);
 
@@ -143,7 +143,7 @@ public sealed class CatchUpTests : IDisposable
     public void A_skip_before_the_first_slice_catches_up_nothing_shows_no_sheet_and_drops_the_time()
     {
         LeaveShop();
-        clock.LocalNow = LeftAt.AddHours(3).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(3));
         Run back = Start(new AwayCatchUp());
 
         back.CatchUp!.Skip();
@@ -158,7 +158,8 @@ public sealed class CatchUpTests : IDisposable
     public void A_last_seen_time_in_the_future_is_set_to_now_and_nothing_is_caught_up()
     {
         LeaveShop();
-        clock.LocalNow = LeftAt.AddHours(-6).ToLocalTime();
+        // The player set the computer's clock back: a fake clock only goes forward, so a new one.
+        clock = new FakeTimeProvider(LeftAt.AddHours(-6));
 
         Run back = Start(new AwayCatchUp());
 
