@@ -29,10 +29,8 @@ cp "$publish/SnackShop" "$publish"/*.so "$pkg/game/"
 cp -R "$publish/assets" "$pkg/game/"
 chmod 755 "$pkg/game/SnackShop"; chmod 644 "$pkg/game/"*.so
 
-# The icon, drawn by the game's renderer from its title art.
-dotnet build tools/IconRenderer -c Release -nologo -v quiet >&2
-draw=(dotnet tools/IconRenderer/bin/Release/net10.0/IconRenderer.dll "$pkg/snackshop.png" 256 "$root/assets/fonts")
-if [ -n "${DISPLAY:-}" ]; then "${draw[@]}" >&2; else xvfb-run -a "${draw[@]}" >&2; fi
+# The icon, drawn by the game's renderer from its title art (tools/draw-icons.sh).
+cp "$publish/assets/icons/snackshop-256.png" "$pkg/snackshop.png"
 
 cp tools/package/snackshop.desktop "$pkg/"
 desktop-file-validate "$pkg/snackshop.desktop"
