@@ -171,4 +171,26 @@ public sealed class PlayerFeedbackTests
         shop.Frames(1);
         Assert.Equal(MenuSetup.RepeatHint, tip.HintText);
     }
+
+    [Fact]
+    public void Holding_Ctrl_over_an_upgrade_shows_every_level_the_purse_covers_and_Ctrl_wins_over_Shift()
+    {
+        using var shop = new ShopFixture(arrange: dm => dm.list基础信息[0].Money = 100_000);
+        shop.Frames(1);
+        shop.Runtime.Input.Press(Key.F);
+        shop.Frames(1);
+        Tooltip tip = shop.Tooltip();
+        shop.Runtime.Input.Pointer = shop.Facilities().Entries[0].Child("升级Button").WorldRect.Center;
+        shop.Frames(25);
+
+        shop.Runtime.Input.CtrlHeld = true;
+        shop.Frames(1);
+        Assert.Equal("Ctrl+点击: 连升40级, 共需铜元:98000", tip.HintText);
+        shop.Runtime.Input.ShiftHeld = true;
+        shop.Frames(1);
+        Assert.Equal("Ctrl+点击: 连升40级, 共需铜元:98000", tip.HintText);
+        shop.Runtime.Input.CtrlHeld = false;
+        shop.Frames(1);
+        Assert.Equal("Shift+点击: 连升10级, 共需铜元:9500", tip.HintText);
+    }
 }
