@@ -59,7 +59,8 @@ SnackShop $version (小吃店) for Linux x64
   ./uninstall.sh [--prefix DIR] removes what install.sh put there; your saves stay
 
 Saves: \$XDG_DATA_HOME/SnackShop (~/.local/share/SnackShop); preferences: \$XDG_CONFIG_HOME/SnackShop.
-The game needs a desktop (X11, or Wayland with XWayland) with OpenGL 3.3.
+The game needs a desktop (X11, or Wayland with XWayland) with OpenGL 3.3, and OpenSSL's libssl
+(Debian and Ubuntu: the libssl3 package, libssl3t64 on Ubuntu 24.04) for its saves and login.
 TEXT
 
 mkdir -p dist

@@ -9,7 +9,6 @@ using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Desktop.Hosting;
 
@@ -42,7 +41,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Why the screenshot asked for could not be written (known only when writing it), or null.</summary>
     public string? ScreenshotError { get; private set; }
 
-    private static readonly SystemWallClock WallClock = new();
     private readonly double frameInterval;
     private volatile bool closeRequested;
     private volatile bool frontRequested;
@@ -383,7 +381,7 @@ public sealed class DesktopHost : IDisposable
         {
             StartupTrace.Mark("first frame shown");
             StartupTrace.Print();
-            FirstFrameShownUtc = WallClock.UtcNow;
+            FirstFrameShownUtc = TimeProvider.System.GetUtcNow().UtcDateTime;
             double ms = (FirstFrameShownUtc.Value - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after the process started."));
         }
