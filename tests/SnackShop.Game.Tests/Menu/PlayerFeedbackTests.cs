@@ -106,8 +106,16 @@ public sealed class PlayerFeedbackTests
         Assert.Equal((50, false), (shop.Purse.Money, shop.Data.list炒类[1].是否解锁));
         Assert.Equal(1, shop.Cue("错误提示"));
 
-        // Draws are always within reach of a few coins; they never earn a badge.
+        // A badge says what is in reach now: spent elsewhere before the menu was opened, it goes.
         shop.Sheet("炒类").Close();
+        shop.Purse.Money = 1000;
+        shop.Frames(1);
+        Assert.True(watch.HasBadge(4));
+        shop.Purse.Money = 43;
+        shop.Frames(1);
+        Assert.False(watch.HasBadge(4) || watch.HasBadge(5));
+
+        // Draws are always within reach of a few coins; they never earn a badge.
         shop.Purse.Money = 9;
         shop.Frames(1);
         shop.Purse.Money = 10;
