@@ -73,6 +73,18 @@ public sealed class DesktopHost : IDisposable
     /// <summary>When the first frame was handed to the display (UTC), for start-up measurements.</summary>
     public DateTime? FirstFrameShownUtc { get; private set; }
 
+    /// <summary>
+    /// Reaches the display the window will open on, ahead of opening it, so that a launch without
+    /// one can end before it touches any file. Keep the connection until the window is open: an X
+    /// server whose last client leaves resets, and a window opened during the reset fails.
+    /// </summary>
+    public static bool TryReachDisplay(Func<string, string?> environment, [NotNullWhen(true)] out IDisposable? display, out string error)
+    {
+        bool reached = DisplayProbe.TryProbe(environment, out DisplayProbe.Connection connection, out error);
+        display = reached ? connection : null;
+        return reached;
+    }
+
     /// <summary>Opens the window. Without a display (or fonts) it returns false with a one-line reason and opens nothing.</summary>
     public static bool TryOpen(DesktopOptions options, [NotNullWhen(true)] out DesktopHost? host, out string error) =>
         TryOpen(options, null, out host, out error);
@@ -141,6 +153,7 @@ public sealed class DesktopHost : IDisposable
             StartupTrace.Mark("fonts read");
             return loaded;
         });
+        Task<Image[]> icons = Task.Run(() => WindowIdentity.LoadIcons(options.IconFiles, options.Log));
         whileOpening?.Invoke(audio);
         // AlwaysRunWindow: without it raylib's WindowShouldClose blocks while the window is
         // minimised, which would stop the shop and leave close signals unanswered.
@@ -150,10 +163,11 @@ public sealed class DesktopHost : IDisposable
         // monitor's): a window resized after opening drew its first frame before GL had the new
         // size, cut short at the top.
         (int width, int height) = WindowPlacement.Size(options, screen.Width, screen.Height);
-        Raylib.InitWindow(width, height, options.Title);
+        Raylib.InitWindow(width, height, options.WindowClass);
         StartupTrace.Mark("InitWindow");
         if (!Raylib.IsWindowReady())
         {
+            WindowIdentity.Release(icons.GetAwaiter().GetResult());
             audio.Dispose();
             DisposeWhenLoaded(loading);
             Interlocked.Decrement(ref openCount);
@@ -161,6 +175,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
+        WindowIdentity.Apply(options.Title, icons.GetAwaiter().GetResult());
         WindowPlacement.Place(options);
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
 
