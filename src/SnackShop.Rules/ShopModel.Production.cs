@@ -15,10 +15,10 @@ public sealed partial class ShopModel
 
     private StallWork[] work = [];
     private int[] floorOrder = [];
-    private int floorRows = -1;
+    private int floorRows;
 
     /// <summary>Whether stall row <paramref name="stall"/> has a batch counting down.</summary>
-    public bool IsCooking(int stall) => (uint)stall < (uint)floorRows && work[stall].Cooking;
+    public bool IsCooking(int stall) => (uint)stall < (uint)work.Length && work[stall].Cooking;
 
     /// <summary>The running batch's time left over its length (1 when it begins, toward 0), or 0 when idle.</summary>
     public float BatchLeft(int stall) =>
@@ -83,7 +83,7 @@ public sealed partial class ShopModel
         }
 
         Array.Resize(ref work, count);
-        for (int i = Math.Max(floorRows, 0); i < count; i++)
+        for (int i = floorRows; i < count; i++)
         {
             work[i] = new StallWork { Dish = ShopMenu.IndexOf(rows[i].Name) };
         }

@@ -102,7 +102,7 @@ public sealed partial class GameManager : Component, IPresenter
     public 主页小吃 StallAt(int k) => floor.StallAt(k);
 
     /// <summary>The steps and what they showed, for the window and the catch-up.</summary>
-    internal ShopView View => view;
+    public ShopView View => view;
 
     private ShopModel CreateModel()
     {

@@ -39,11 +39,15 @@ public sealed class ShopView
         }
     }
 
+    /// <summary>Game seconds the shop's rules have run.</summary>
+    public double Time => shop.Model.Time;
+
     /// <summary>Runs <paramref name="steps"/> steps showing only where they ended: the purse and every stall's stock.</summary>
-    public void RunQuietly(long steps)
+    public long RunQuietly(long steps)
     {
         shop.Model.Run(steps);
         ShowTotals();
+        return steps;
     }
 
     /// <summary>The purse labels and every stall's stock, as they are now.</summary>
