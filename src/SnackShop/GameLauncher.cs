@@ -140,7 +140,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
             long ran = started ? 0 : host.Run(Math.Min(1, n), stop);
             started = true;
-            return ran + shop!.RunQuietly(n - ran);
+            return ran + shop!.RunAhead(n - ran);
         };
         var run = new SimulationRun(step, host.StepSeconds, now, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected, EachMinute = session == null ? null : session.Timeline.Sample };
         long ran = run.Run(frames, () => signal.Requested);

@@ -164,7 +164,7 @@ public sealed class AwayCatchUp : IFrameStepper
         while (!sliceOver())
         {
             long chunk = Math.Min(ChunkSteps, totalFrames - doneFrames);
-            doneFrames += shop != null ? shop.RunQuietly(chunk) : game.RunFrames(chunk, StepSeconds);
+            doneFrames += shop != null ? shop.RunAhead(chunk) : game.RunFrames(chunk, StepSeconds);
         }
 
         if (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)

@@ -16,6 +16,7 @@ public sealed class ShopView
 
     private readonly GameManager shop;
     private float owed;
+    private bool covered;
 
     public ShopView(GameManager shop) => this.shop = shop;
 
@@ -23,6 +24,12 @@ public sealed class ShopView
     public void StepFor(float deltaSeconds)
     {
         ShopModel model = shop.Model;
+        if (covered)
+        {
+            covered = false;
+            return;
+        }
+
         owed += deltaSeconds;
         for (int n = 0; n < MaxStepsPerFrame && owed >= ShopModel.StepSeconds; n++)
         {
@@ -47,6 +54,20 @@ public sealed class ShopView
     {
         shop.Model.Run(steps);
         ShowTotals();
+        return steps;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="steps"/> steps ahead of the game's frames, then one frame of the time
+    /// they covered, which the rules do not step again: the clock, the autosave, the statistics and
+    /// the timers of the screen keep up with the shop at one frame a slice.
+    /// </summary>
+    public long RunAhead(long steps)
+    {
+        RunQuietly(steps);
+        covered = true;
+        shop.Runtime.Step((float)(steps * (double)ShopModel.StepSeconds));
+        covered = false;
         return steps;
     }
 
