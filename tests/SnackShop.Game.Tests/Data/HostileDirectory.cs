@@ -39,8 +39,8 @@ internal static class HostileDirectory
             Write(backupDir, backup);
         }
 
-        Dictionary<string, Outcome> verdicts = live.ToDictionary(p => p.Key, p => Judge(p.Key, p.Value));
-        Dictionary<string, Outcome> inBackup = backup?.ToDictionary(p => p.Key, p => Judge(p.Key, p.Value)) ?? [];
+        Dictionary<string, Judgement> verdicts = live.ToDictionary(p => p.Key, p => Judge(p.Key, p.Value));
+        Dictionary<string, Judgement> inBackup = backup?.ToDictionary(p => p.Key, p => Judge(p.Key, p.Value)) ?? [];
 
         GameRuntime runtime = game.Start();
         DataManager dm = SaveTestGame.ManagerOf(runtime);
@@ -49,7 +49,7 @@ internal static class HostileDirectory
         AssertGuarantees(dm);
         foreach (string f in SaveFileNames.All)
         {
-            IReadOnlyList<Row> expected = !verdicts.TryGetValue(f, out Outcome? verdict) ? FirstRun.Value[f]
+            IReadOnlyList<Row> expected = !verdicts.TryGetValue(f, out Judgement? verdict) ? FirstRun.Value[f]
                 : verdict.Rows ?? (inBackup.GetValueOrDefault(f) is { Verdict: Verdict.Read, Rows: { } restored } ? restored : FirstRun.Value[f]);
             string table = Tables.TextOf(dm, f);
             List<Row> played = Parse(f, table) ?? throw new InvalidOperationException($"the game's own {f} does not read: {table}");
@@ -101,7 +101,7 @@ internal static class HostileDirectory
     public static string Describe((Dictionary<string, byte[]> Live, Dictionary<string, byte[]>? Backup) input) =>
         $"live: {Describe(input.Live)}; backup: {(input.Backup == null ? "none" : Describe(input.Backup))}";
 
-    private static Outcome Judge(string f, byte[] bytes) =>
+    private static Judgement Judge(string f, byte[] bytes) =>
         SaveFileOracle.Judge(f, bytes, SaveTestGame.KeyText, FirstRun.Value[f]);
 
     private static string[] Lines(IEnumerable<Row> rows) => [.. rows.Select(r => r.ToString())];
@@ -164,7 +164,7 @@ internal static class HostileDirectory
         private long mended;
         private long read;
 
-        public void Add(Dictionary<string, Outcome> live, Dictionary<string, Outcome> backup)
+        public void Add(Dictionary<string, Judgement> live, Dictionary<string, Judgement> backup)
         {
             Interlocked.Add(ref files, live.Count + backup.Count);
             Interlocked.Add(ref backupFiles, backup.Count);

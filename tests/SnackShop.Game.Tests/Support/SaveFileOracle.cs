@@ -42,7 +42,7 @@ internal static partial class SaveFileOracle
         })) + "}";
     }
 
-    public sealed record Outcome(Verdict Verdict, IReadOnlyList<Row>? Rows);
+    public sealed record Judgement(Verdict Verdict, IReadOnlyList<Row>? Rows);
 
     private const int MaxFileBytes = 64 * 1024;
     private const int MaxDepth = 64;
@@ -53,11 +53,11 @@ internal static partial class SaveFileOracle
 
     /// <summary>The file's verdict and the rows the game plays from it (none when it is unusable).</summary>
     /// <param name="firstRunDishes">The dish table's first-run rows, which fill a short dish table.</param>
-    public static Outcome Judge(string fileName, byte[] bytes, string key, IReadOnlyList<Row>? firstRunDishes = null)
+    public static Judgement Judge(string fileName, byte[] bytes, string key, IReadOnlyList<Row>? firstRunDishes = null)
     {
         if (bytes.Length > MaxFileBytes || Decrypt(bytes, key) is not string json || Parse(fileName, json) is not List<Row> rows)
         {
-            return new Outcome(Verdict.Unusable, null);
+            return new Judgement(Verdict.Unusable, null);
         }
 
         return fileName switch
@@ -203,35 +203,35 @@ internal static partial class SaveFileOracle
         return highOpen;
     }
 
-    private static Outcome Exactly(List<Row> rows, int count) =>
-        rows.Count == count ? new Outcome(Verdict.Read, rows) : new Outcome(Verdict.Unusable, null);
+    private static Judgement Exactly(List<Row> rows, int count) =>
+        rows.Count == count ? new Judgement(Verdict.Read, rows) : new Judgement(Verdict.Unusable, null);
 
     // Members of a stall row: Name, Money, Speed, 最大容量, 小吃类别, 配方, 当前容量.
-    private static Outcome Stalls(List<Row> rows)
+    private static Judgement Stalls(List<Row> rows)
     {
         if (rows.Count > MaxStallRows)
         {
-            return new Outcome(Verdict.Unusable, null);
+            return new Judgement(Verdict.Unusable, null);
         }
 
         static bool InRange(object? v, int max) => v is int n && n >= 0 && n <= max;
         List<Row> kept = rows.FindAll(r => InRange(r[4], 4) && InRange(r[1], StallValueLimit) && InRange(r[2], StallValueLimit)
             && InRange(r[3], StallValueLimit) && InRange(r[6], StallValueLimit));
-        return new Outcome(kept.Count == rows.Count ? Verdict.Read : Verdict.Mended, kept);
+        return new Judgement(kept.Count == rows.Count ? Verdict.Read : Verdict.Mended, kept);
     }
 
     // Five rows are the table; more keep the first five; fewer are the five dishes in menu order, each
     // the file's first unused row of its name, else its first-run row.
-    private static Outcome Dishes(List<Row> rows, IReadOnlyList<Row> firstRun)
+    private static Judgement Dishes(List<Row> rows, IReadOnlyList<Row> firstRun)
     {
         if (rows.Count == firstRun.Count)
         {
-            return new Outcome(Verdict.Read, rows);
+            return new Judgement(Verdict.Read, rows);
         }
 
         if (rows.Count > firstRun.Count)
         {
-            return new Outcome(Verdict.Mended, rows[..firstRun.Count]);
+            return new Judgement(Verdict.Mended, rows[..firstRun.Count]);
         }
 
         var left = new List<Row>(rows);
@@ -247,7 +247,7 @@ internal static partial class SaveFileOracle
             mended.Add(own ?? dish);
         }
 
-        return new Outcome(Verdict.Mended, mended);
+        return new Judgement(Verdict.Mended, mended);
     }
 
     [GeneratedRegex(@"^-?(0|[1-9][0-9]*)$")]
