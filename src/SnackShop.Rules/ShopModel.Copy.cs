@@ -22,6 +22,14 @@ public sealed partial class ShopModel
         copy.work = (StallWork[])work.Clone();
         copy.floorOrder = (int[])floorOrder.Clone();
         copy.floorRows = floorRows;
+
+        // The floor holds the rows themselves: the copy's own, in the same order.
+        copy.floor = new Data首页小吃[floor.Length];
+        for (int n = 0; n < floor.Length; n++)
+        {
+            copy.floor[n] = copy.Tables.Stalls[floorOrder[n]];
+        }
+
         return copy;
     }
 
