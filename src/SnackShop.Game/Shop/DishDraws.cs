@@ -93,12 +93,12 @@ public sealed class DishDraws
         int current = kind == DrawKind.Skill ? skill : recipe;
         if (drawn > current)
         {
-            shop.drawReveal.Show(button, "抽中: " + result, null, CalloutPlacement.Below, GameManager.RevealWon, Theme.Gold);
+            shop.drawReveal.Show(button, "抽中: " + result, null, CalloutPlacement.Beside, GameManager.RevealWon, Theme.Gold);
         }
         else
         {
             string kept = kind == DrawKind.Skill ? SkillRank.AtRung(current).Name : RecipeRank.AtRung(current).Name;
-            shop.drawReveal.Show(button, "抽中: " + result, "未超过当前: " + kept, CalloutPlacement.Below, GameManager.RevealKept, Color.White);
+            shop.drawReveal.Show(button, "抽中: " + result, "未超过当前: " + kept, CalloutPlacement.Beside, GameManager.RevealKept, Color.White);
         }
     }
 
