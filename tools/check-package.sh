@@ -44,6 +44,13 @@ out=$("$pkg/install.sh" 2>&1) && fail "a second install succeeded"
 [ "$(echo "$out" | wc -l)" = 1 ] || fail "a second install said more than one line: $out"
 out=$("$pkg/install.sh" --prefix /proc/snackshop 2>&1) && fail "an install into /proc succeeded"
 [ "$(echo "$out" | wc -l)" = 1 ] || fail "an unwritable prefix gave more than one line: $out"
+# A system whose library cache has no libssl: refused in one line, nothing made.
+mkdir "$work/no-libssl"
+printf '#!/bin/sh\necho "0 libs found in cache"\n' > "$work/no-libssl/ldconfig"
+chmod +x "$work/no-libssl/ldconfig"
+out=$(PATH="$work/no-libssl:$PATH" "$pkg/install.sh" --prefix "$work/without-libssl" 2>&1) && fail "an install without libssl succeeded"
+[ "$(echo "$out" | wc -l)" = 1 ] && [[ "$out" == *libssl* ]] || fail "a missing libssl gave not one line naming it: $out"
+[ ! -e "$work/without-libssl" ] || fail "an install without libssl made $work/without-libssl"
 [ "$(cd "$HOME" && find . | sort | md5sum)" = "$before" ] || fail "a refused install changed files"
 [ "$("$game" --version)" = "SnackShop $version" ] || fail "the first install stopped working"
 

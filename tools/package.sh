@@ -29,10 +29,8 @@ cp "$publish/SnackShop" "$publish"/*.so "$pkg/game/"
 cp -R "$publish/assets" "$pkg/game/"
 chmod 755 "$pkg/game/SnackShop"; chmod 644 "$pkg/game/"*.so
 
-# The icon, drawn by the game's renderer from its title art.
-dotnet build tools/IconRenderer -c Release -nologo -v quiet >&2
-draw=(dotnet tools/IconRenderer/bin/Release/net10.0/IconRenderer.dll "$pkg/snackshop.png" 256 "$root/assets/fonts")
-if [ -n "${DISPLAY:-}" ]; then "${draw[@]}" >&2; else xvfb-run -a "${draw[@]}" >&2; fi
+# The icon, drawn by the game's renderer from its title art (tools/draw-icons.sh).
+cp "$publish/assets/icons/snackshop-256.png" "$pkg/snackshop.png"
 
 cp tools/package/snackshop.desktop "$pkg/"
 desktop-file-validate "$pkg/snackshop.desktop"
@@ -61,7 +59,8 @@ SnackShop $version (小吃店) for Linux x64
   ./uninstall.sh [--prefix DIR] removes what install.sh put there; your saves stay
 
 Saves: \$XDG_DATA_HOME/SnackShop (~/.local/share/SnackShop); preferences: \$XDG_CONFIG_HOME/SnackShop.
-The game needs a desktop (X11, or Wayland with XWayland) with OpenGL 3.3.
+The game needs a desktop (X11, or Wayland with XWayland) with OpenGL 3.3, and OpenSSL's libssl
+(Debian and Ubuntu: the libssl3 package, libssl3t64 on Ubuntu 24.04) for its saves and login.
 TEXT
 
 mkdir -p dist

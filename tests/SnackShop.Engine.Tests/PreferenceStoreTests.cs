@@ -1,6 +1,6 @@
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Tests;
 
@@ -56,7 +56,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Write(content);
 
-        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+        var store = new FilePreferenceStore(File, log, new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)));
 
         Assert.False(store.HasKey("coins"));
         Assert.Equal(5, store.GetInt("coins", 5));
@@ -77,7 +77,7 @@ public sealed class PreferenceStoreTests : IDisposable
         string content = $"{{\"ints\":{{\"coins\":10}},\"pad\":\"{new string('x', FilePreferenceStore.MaxBytes)}\"}}";
         Write(content);
 
-        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+        var store = new FilePreferenceStore(File, log, new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)));
 
         Assert.False(store.HasKey("coins"));
         Assert.Contains("larger than 65536 bytes", Assert.Single(log.Lines), StringComparison.Ordinal);
@@ -87,7 +87,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_a_copy_of_its_own()
     {
-        var clock = new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero));
         Write("first damage");
         _ = new FilePreferenceStore(File, log, clock);
         Write("second damage");
@@ -106,7 +106,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         // As root nothing is read-only, but a file cannot be copied onto a directory.
         Directory.CreateDirectory(File + ".unreadable-20260304T050607Z");
-        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+        var store = new FilePreferenceStore(File, log, new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)));
         store.SetFloat("背景音乐", 0.3f);
         store.Save();
 

@@ -10,7 +10,8 @@
 # uninstall.sh reads to remove exactly those. The saves are not touched: the game keeps them in
 # $XDG_DATA_HOME/SnackShop (~/.local/share/SnackShop), the same place as a build run from source.
 # It changes nothing when the game is already installed there, when one of its files would
-# replace a file it did not make, or when the prefix cannot be written; it says why in one line.
+# replace a file it did not make, when the prefix cannot be written or when the system has no
+# libssl (the game's saves need it); it says why in one line.
 set -euo pipefail
 
 say() { echo "install.sh: $*" >&2; }
@@ -60,6 +61,18 @@ for d in lib bin share/applications "$(dirname "$icon")" share/doc; do
   fi
   rmdir "$probe"
 done
+
+# The game's saves and login go through .NET's cryptography, which on Linux is OpenSSL's libssl,
+# loaded when the game starts; the package does not carry it.
+libssl_found() {
+  local ld
+  ld=$(PATH="$PATH:/sbin:/usr/sbin" command -v ldconfig) || return 0 # no cache to ask: let the game say
+  "$ld" -p 2>/dev/null | grep -qE 'libssl\.so\.(3|1\.1)( |$)'
+}
+if ! libssl_found; then
+  say "the game needs OpenSSL's libssl (libssl.so.3 or .1.1), which is missing; install it (Debian and Ubuntu: apt-get install libssl3, or libssl3t64 on Ubuntu 24.04) and run install.sh again; nothing was installed"
+  exit 1
+fi
 
 # From here on the one line below is the report; the tools' own messages would only repeat it.
 exec 3>&2 2>/dev/null

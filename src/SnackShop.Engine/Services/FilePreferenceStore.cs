@@ -2,7 +2,6 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 using SnackShop.Engine.Files;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Services;
 
@@ -30,7 +29,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     // replaces and four disk flushes off the first frame's path.
     private byte[]? onDisk;
 
-    public FilePreferenceStore(string path, ILog log, IWallClock? clock = null)
+    public FilePreferenceStore(string path, ILog log, TimeProvider? clock = null)
     {
         this.path = path;
         this.log = log;
@@ -72,7 +71,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             Ints.Clear();
             Floats.Clear();
-            string? aside = KeepAside(path, (clock ?? new SystemWallClock()).LocalNow.ToUniversalTime(), out string? copyProblem);
+            string? aside = KeepAside(path, (clock ?? TimeProvider.System).GetUtcNow().UtcDateTime, out string? copyProblem);
             LoadProblem = new PreferenceLoadProblem(path, aside);
             log.Info(aside != null
                 ? $"Preferences in {path} could not be read ({(e is FileTooLargeException ? e.Message : e.GetType().Name)}); using defaults, the file is kept as {aside}."

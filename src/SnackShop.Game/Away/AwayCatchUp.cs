@@ -74,7 +74,7 @@ public sealed class AwayCatchUp : IFrameStepper
         view = controller;
         Summary = null;
         var storage = game.Services.Storage!;
-        DateTime now = game.Services.WallClock.UtcNow;
+        DateTime now = game.Services.WallClock.GetUtcNow().UtcDateTime;
         LastSeenRead seen = forcedSeconds == null ? LastSeenFile.Read(storage, now) : default;
         AwayPlan plan = AwayPlan.Decide(seen, now, AwayLimit.HoursIn(game.Services.Preferences), forcedSeconds);
         Plan = plan;

@@ -1,6 +1,6 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
 using System.Text.Json;
-
-using SnackShop.Engine.Security;
 
 namespace SnackShop.Game.Platform.LocalLogin;
 
@@ -121,7 +121,7 @@ public sealed class LocalAccountService(string dataDirectory, ILoginPrompt promp
     private static AccountException NotSetUp() =>
         new("The account service is not set up: its bootstrap and login module come first.");
 
-    private static string NewUnionId() => Convert.ToHexStringLower(SecureRandom.GetBytes(16));
+    private static string NewUnionId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
-    private static string NewToken() => Convert.ToBase64String(SecureRandom.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string NewToken() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
 }
