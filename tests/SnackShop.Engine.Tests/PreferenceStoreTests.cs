@@ -175,6 +175,35 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(System.IO.File.Exists(File + ".tmp"));
     }
 
+    // Files the 1.0.0 build wrote (Fixtures/v1.0.0): the same values come back, and a store given
+    // those values writes the same bytes, so a new build neither loses settings nor rewrites the file.
+    [Theory]
+    [InlineData("preferences.json", "Day参照=3 广告次数=20", "其它音效=0.5 背景音乐=0.1")]
+    [InlineData("preferences-mixed.json", "Day参照=31 negative=-7", "tiny=1E-07 其它音效=0.33333334 背景音乐=0.3")]
+    public void Files_the_first_release_wrote_load_their_values_and_are_written_to_the_same_bytes(string fixture, string ints, string floats)
+    {
+        string written = Path.Combine(AppContext.BaseDirectory, "Fixtures", "v1.0.0", fixture);
+        var loaded = new FilePreferenceStore(written, log);
+        var fresh = new FilePreferenceStore(File, log);
+
+        foreach (string[] pair in ints.Split(' ').Select(p => p.Split('=')))
+        {
+            Assert.Equal(int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture), loaded.GetInt(pair[0], int.MinValue));
+            fresh.SetInt(pair[0], loaded.GetInt(pair[0]));
+        }
+
+        foreach (string[] pair in floats.Split(' ').Select(p => p.Split('=')))
+        {
+            Assert.Equal(float.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture), loaded.GetFloat(pair[0], float.NaN));
+            fresh.SetFloat(pair[0], loaded.GetFloat(pair[0]));
+        }
+
+        fresh.Save();
+
+        Assert.Null(loaded.LoadProblem);
+        Assert.Equal(System.IO.File.ReadAllBytes(written), System.IO.File.ReadAllBytes(File));
+    }
+
     [Fact]
     public void An_entry_of_the_wrong_kind_is_skipped_and_the_rest_still_load()
     {
