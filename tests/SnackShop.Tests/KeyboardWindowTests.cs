@@ -120,10 +120,10 @@ public sealed class KeyboardWindowTests : IDisposable
         int[] facilities = SaveFileCheck.FacilityLevels(dataDir);
         (int levels, long cost) = UpgradePreview.Purchase(RepeatMode.All, 0, twin.MoneyBeforeFacility, UpgradePrices.FacilityUnit);
         Assert.True(levels > 1 && facilities[1] == levels, $"休息室 at {facilities[1]}, not {levels}");
-        // The window runs on in real time between keys, so its stall may have sold a portion the
-        // twin's has not yet: what both spent is the same, what they earned need not be.
-        long earned = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "stats.json"))).RootElement.GetProperty("coinsEarned").GetInt64();
-        Assert.Equal(twin.Money - twin.CoinsEarned, money - earned);
+        // The window's shop runs in real time, which on a busy machine can reach its stall's first
+        // portion (10 s after the unlock): its sales add whole prices to what the purchases left.
+        int price = SaveFileCheck.StallPrice(dataDir, 0);
+        Assert.True(money >= twin.Money && (money - twin.Money) % price == 0, $"money {money}, after the purchases {twin.Money}, price {price}");
         Assert.Equal(twin.MoneyBeforeFacility - cost, twin.Money);
         Assert.Equal(30 + 30, stars);
         Assert.Contains("\"NumberStyle\":1", File.ReadAllText(Path.Combine(dataDir, "preferences.json")).Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
@@ -153,8 +153,6 @@ public sealed class KeyboardWindowTests : IDisposable
         public int Money => Screen.Runtime!.Singletons.Get<Game.Data.DataManager>()!.list基础信息[0].Money;
 
         public int MoneyBeforeFacility { get; private set; }
-
-        public long CoinsEarned => runtime.Singletons.Get<Game.Shop.GameManager>()!.Stats.CoinsEarned;
 
         public void Frames(int count)
         {

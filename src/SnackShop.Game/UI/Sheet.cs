@@ -11,7 +11,7 @@ namespace SnackShop.Game.UI;
 /// on the shade closes it; a click on the bottom bar, which the shade leaves clear on the shop
 /// screen, does what it always does. The shop keeps running behind it.
 /// </summary>
-public sealed class Sheet : Component, IQuietUpdate
+public sealed class Sheet : Component
 {
     private Sheet(Node panel, Node body, Button shade, Button close, Label title)
     {
@@ -122,15 +122,6 @@ public sealed class Sheet : Component, IQuietUpdate
         {
             Open();
         }
-    }
-
-    // Only keys reach it, and frames with a key pressed are never skipped.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     protected override void Update()
