@@ -94,6 +94,16 @@ internal sealed class GameWindow : IDisposable
         xdo.MouseUp();
     }
 
+    /// <summary>Clicks at a canvas point with <paramref name="key"/> ("ctrl", "shift") held, as Ctrl+click.</summary>
+    public void ClickWith(string key, float x, float y)
+    {
+        xdo.KeyDown(window, key);
+        WaitFrames(HoldFrames);
+        Click(x, y);
+        WaitFrames(HoldFrames);
+        xdo.KeyUp(key);
+    }
+
     /// <summary>Two quick clicks at a canvas point, as a player's double-click: both within a few frames.</summary>
     public void DoubleClick(float x, float y)
     {

@@ -43,6 +43,13 @@ internal static class SaveFileCheck
         return (purse.GetProperty("Money").GetInt32(), purse.GetProperty("Star").GetInt32());
     }
 
+    /// <summary>The levels of the four facilities saved in <paramref name="dataDir"/>, in the menu's order.</summary>
+    public static int[] FacilityLevels(string dataDir)
+    {
+        using JsonDocument json = JsonDocument.Parse(Decrypt(File.ReadAllText(Path.Combine(dataDir, "设施.txt"))));
+        return [.. json.RootElement.EnumerateArray().Select(row => row.GetProperty("Level").GetInt32())];
+    }
+
     /// <summary>Null if <paramref name="base64"/> is a complete table of <paramref name="fileName"/>, else what is wrong.</summary>
     public static string? Problem(string fileName, string base64, string key = DefaultKey)
     {

@@ -24,6 +24,11 @@ public abstract class Widget : Component
     {
     }
 
+    /// <summary>Draws over the node's children (inside its clip), as a scroll bar over its list.</summary>
+    protected internal virtual void DrawOver(IRenderer renderer, Rect rect)
+    {
+    }
+
     protected internal virtual void OnPointerDown(Vector2 pointer, Rect rect)
     {
     }
