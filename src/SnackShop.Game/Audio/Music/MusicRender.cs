@@ -1,5 +1,5 @@
-using SnackShop.Engine.Files;
 using System.Buffers.Binary;
+using SnackShop.Engine.Files;
 
 namespace SnackShop.Game.Audio.Music;
 
@@ -22,10 +22,60 @@ public static class MusicRender
         return samples;
     }
 
-    public static void WriteWav(Stream output, ReadOnlySpan<float> samples, int sampleRate)
+    /// <summary>The samples as a 16-bit mono WAV file.</summary>
+    public static byte[] Wav(ReadOnlySpan<float> samples, int sampleRate)
     {
-        int dataBytes = samples.Length * 2;
-        Span<byte> header = stackalloc byte[44];
+        byte[] wav = Header(samples.Length, sampleRate);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(HeaderBytes + (2 * i)), ToInt16(samples[i]));
+        }
+
+        return wav;
+    }
+
+    /// <summary>
+    /// Renders <paramref name="seconds"/> straight into a WAV file's bytes and writes them whole
+    /// to <paramref name="path"/>; false with a reason when the file cannot be written.
+    /// </summary>
+    public static bool TryWrite(string path, double seconds, int seed, float busy, out string? error)
+    {
+        var composer = new MusicComposer(seed, busy);
+        int count = (int)Math.Round(seconds * composer.SampleRate);
+        byte[] wav = Header(count, composer.SampleRate);
+        Span<float> block = stackalloc float[Block];
+        for (int i = 0; i < count; i += Block)
+        {
+            Span<float> part = block[..Math.Min(Block, count - i)];
+            composer.Read(part);
+            for (int j = 0; j < part.Length; j++)
+            {
+                BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(HeaderBytes + (2 * (i + j))), ToInt16(part[j]));
+            }
+        }
+
+        try
+        {
+            CrashSafeFile.Disk.Replace(path, wav);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot write '{path}': {e.Message}";
+            return false;
+        }
+    }
+
+    private const int HeaderBytes = 44;
+
+    private static short ToInt16(float s) => (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+
+    private static byte[] Header(int samples, int sampleRate)
+    {
+        int dataBytes = samples * 2;
+        var wav = new byte[HeaderBytes + dataBytes];
+        Span<byte> header = wav;
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
         "WAVEfmt "u8.CopyTo(header[8..]);
@@ -38,41 +88,6 @@ public static class MusicRender
         BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
-        output.Write(header);
-
-        var chunk = new byte[8192];
-        int filled = 0;
-        foreach (float s in samples)
-        {
-            short v = (short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(chunk.AsSpan(filled), v);
-            filled += 2;
-            if (filled == chunk.Length)
-            {
-                output.Write(chunk);
-                filled = 0;
-            }
-        }
-
-        output.Write(chunk.AsSpan(0, filled));
-    }
-
-    /// <summary>Renders and writes <paramref name="path"/>; false with a reason when the file cannot be written.</summary>
-    public static bool TryWrite(string path, double seconds, int seed, float busy, out string? error)
-    {
-        float[] samples = Render(seconds, seed, busy);
-        try
-        {
-            using var wav = new MemoryStream((samples.Length * 2) + 44);
-            WriteWav(wav, samples, MusicComposer.Rate);
-            CrashSafeFile.Disk.Replace(path, wav.GetBuffer().AsSpan(0, (int)wav.Length));
-            error = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"cannot write '{path}': {e.Message}";
-            return false;
-        }
+        return wav;
     }
 }
