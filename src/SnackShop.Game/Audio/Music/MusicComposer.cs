@@ -14,17 +14,12 @@ public sealed class MusicComposer : ISampleStream
 {
     public const int Rate = SoundBank.SampleRate;
 
-    /// <summary>The ceiling the output never reaches: 0.49 of full scale, just under -6 dBFS.</summary>
-    public const float Ceiling = 0.49f;
-
-    /// <summary>Up to here the output is the mix itself; above, it bends smoothly towards the ceiling.</summary>
-    public const float Knee = 0.3f;
-
     /// <summary>How far the bustle the music plays moves in one bar (so a full swing takes ten bars).</summary>
     public const float BusyPerBar = 0.1f;
 
     private const float GainPerBar = 0.25f;
-    private const float MasterGain = 0.62f;
+    /// <summary>The mix's level for a quiet shop; a busy one, with more layers, is taken down by up to a quarter.</summary>
+    private const float MasterGain = 0.6f;
 
     private readonly IRandomSource random;
     private readonly VoiceBank voices = new(Rate);
@@ -32,6 +27,7 @@ public sealed class MusicComposer : ISampleStream
     private readonly PhraseWriter melody = new();
     private readonly Accompaniment accompaniment;
     private readonly Section section = new();
+    private readonly MasterBus master = new(Rate);
     private readonly int[] chords = new int[4];
     private volatile float targetBusy;
     private volatile int keyShift;
@@ -97,23 +93,7 @@ public sealed class MusicComposer : ISampleStream
             now += n;
         }
 
-        for (int i = 0; i < into.Length; i++)
-        {
-            into[i] = Master(into[i] * MasterGain);
-        }
-    }
-
-    /// <summary>Linear up to the knee, then a smooth bend that never reaches the ceiling: loud moments never clip.</summary>
-    public static float Master(float x)
-    {
-        float a = MathF.Abs(x);
-        if (a <= Knee)
-        {
-            return x;
-        }
-
-        float bent = Knee + ((Ceiling - Knee) * MathF.Tanh((a - Knee) / (Ceiling - Knee)));
-        return MathF.CopySign(MathF.Min(bent, Ceiling * 0.9999f), x);
+        master.Process(into, MasterGain * (1 - (0.25f * busy)));
     }
 
     private void OnStep()

@@ -111,7 +111,8 @@ internal static class MusicAnalysis
 
     /// <summary>
     /// Note onsets: frames of 512 samples (hop 256) whose rise in spectral energy (the positive
-    /// spectral flux) stands out above the median of the second around it and is a local peak.
+    /// spectral flux) stands well out above the median of the second around it and is the highest
+    /// within 35 ms either side, so one struck chord counts once.
     /// </summary>
     public static int Onsets(ReadOnlySpan<float> samples, int rate)
     {
@@ -153,13 +154,26 @@ internal static class MusicAnalysis
 
             around.Sort();
             double median = around[around.Count / 2];
-            if (flux[f] > flux[f - 1] && flux[f] >= flux[f + 1] && flux[f] > (1.5 * median) + 1)
+            if (flux[f] > (2 * median) + 2 && IsPeak(flux, f, 3))
             {
                 onsets++;
             }
         }
 
         return onsets;
+    }
+
+    private static bool IsPeak(double[] values, int at, int reach)
+    {
+        for (int i = Math.Max(0, at - reach); i <= Math.Min(values.Length - 1, at + reach); i++)
+        {
+            if (i != at && (values[i] > values[at] || (i < at && values[i] == values[at])))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static double Dot(float[] a, float[] b)
