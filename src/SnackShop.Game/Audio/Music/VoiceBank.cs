@@ -127,6 +127,7 @@ internal sealed class VoiceBank
         public bool Noise;
         public uint NoiseState;
         public float HighPass;
+        public float LowPass;
         public Oscillator A;
         public Oscillator B;
         public Oscillator C;
@@ -161,15 +162,19 @@ internal sealed class VoiceBank
             return Age < Length;
         }
 
-        /// <summary>White noise from a xorshift, high-passed by a first difference so it hisses softly.</summary>
+        /// <summary>
+        /// White noise from a xorshift, high-passed by a first difference and softened at the very
+        /// top by a one-pole low-pass: a shaker's band, not a hiss.
+        /// </summary>
         private double NoiseSample()
         {
             NoiseState ^= NoiseState << 13;
             NoiseState ^= NoiseState >> 17;
             NoiseState ^= NoiseState << 5;
             float white = (NoiseState / (float)uint.MaxValue) - 0.5f;
-            float high = white - HighPass;
+            LowPass += ((white - HighPass) - LowPass) * 0.45f;
             HighPass = white;
+            float high = LowPass;
             double level = A.Envelope;
             A.Envelope *= A.Fall;
             return high * level;

@@ -25,14 +25,8 @@ public sealed class VoiceBankTests
         float peak = mix.Max(MathF.Abs);
         Assert.InRange(peak, 0.005f, 0.6f);
 
-        // No step at the ends bigger than the note's own steps in its middle.
-        float inner = 0;
-        for (int i = 100 + (length / 4); i < 100 + (length / 2); i++)
-        {
-            inner = MathF.Max(inner, MathF.Abs(mix[i] - mix[i - 1]));
-        }
-
-        Assert.True(MathF.Abs(mix[101]) <= inner + 1e-4f && MathF.Abs(mix[100 + length - 1]) <= inner + 1e-4f);
+        // The first and last samples are a sliver of the note's level: it fades in and out rather than jumping.
+        Assert.True(MathF.Abs(mix[101]) <= 0.05f * peak && MathF.Abs(mix[100 + length - 1]) <= 0.05f * peak, $"ends {mix[101]}, {mix[100 + length - 1]} against a peak of {peak}");
         Assert.Equal(0, voices.Count);
     }
 
