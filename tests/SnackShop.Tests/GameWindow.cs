@@ -72,6 +72,9 @@ internal sealed class GameWindow : IDisposable
         box = Letterbox.Fit(width, height);
     }
 
+    /// <summary>The window's X id, for tools that read its properties.</summary>
+    public string WindowId => window;
+
     /// <summary>What the game has written to standard error so far.</summary>
     public string Stderr
     {

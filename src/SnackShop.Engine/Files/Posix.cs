@@ -3,21 +3,15 @@ using System.Runtime.InteropServices;
 namespace SnackShop.Engine.Files;
 
 /// <summary>
-/// The few libc calls .NET does not offer: fsync of a directory and flock. Source-generated
+/// The libc call .NET does not offer, fsync of a directory, with what it needs. Source-generated
 /// imports with blittable arguments, so they work the same in a Native AOT build. Linux only;
-/// elsewhere the callers fall back to what .NET offers.
+/// elsewhere the caller does without.
 /// </summary>
 internal static partial class Posix
 {
     // Linux values, the same on x86-64 and arm64.
     internal const int ReadOnly = 0;
-    internal const int ReadWrite = 2;
-    internal const int Create = 0x40;
     internal const int CloseOnExec = 0x80000;
-    internal const int LockExclusive = 2;
-    internal const int LockNonBlocking = 4;
-    internal const int WouldBlock = 11;
-    internal const int Interrupted = 4;
 
     /// <summary>Flushes a directory's entries to the disk; a file system that cannot (or a directory that cannot be opened) is left as it is.</summary>
     internal static void TryFlushDirectory(string directory)
@@ -43,9 +37,6 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     internal static partial int FileSync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
-    internal static partial int Flock(int fd, int operation);
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     internal static partial int Close(int fd);

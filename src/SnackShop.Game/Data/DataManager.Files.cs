@@ -148,7 +148,7 @@ public sealed partial class DataManager
         // The last-seen time goes first, in the same replace as the tables: renamed before them, a
         // crash between the renames loses a little time away, where the other order would count
         // the play since the last save again as time away.
-        pendingTexts.Add(new KeyValuePair<string, string>(LastSeenFile.FileName, LastSeenFile.Encode(Runtime.Services.WallClock.UtcNow, LastSeenFile.GameVersion)));
+        pendingTexts.Add(new KeyValuePair<string, string>(LastSeenFile.FileName, LastSeenFile.Encode(Runtime.Services.WallClock.GetUtcNow().UtcDateTime, LastSeenFile.GameVersion)));
     }
 
     // Each table's save encodes it; EndSave writes them all in one go, in the order they came.

@@ -15,7 +15,7 @@ namespace SnackShop.Game.Stats;
 /// the statistics start afresh. Once a game second it also closes a second of the income
 /// history and shows the rate in the top bar.
 /// </summary>
-public sealed class PlayStatistics : Component, IQuietUpdate
+public sealed class PlayStatistics : Component
 {
     /// <summary>The top bar's "+152" of "+152/分"; wired by the screen builder, optional.</summary>
     public Label? rateText;
@@ -93,19 +93,6 @@ public sealed class PlayStatistics : Component, IQuietUpdate
         Income.Begin(shop.CoinsEarned, stored.RecentMinutes);
         sheet?.BuildRows();
         rateText?.SetNumber(Income.PerMinute(), plus: true);
-    }
-
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan) => plan.UntilElapsed(startTime, nextSecond);
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-        if (catchUp is not { IsRunning: true })
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                played += deltaSeconds;
-            }
-        }
     }
 
     protected override void Update()
@@ -207,7 +194,7 @@ public sealed class PlayStatistics : Component, IQuietUpdate
         }
 
         LoadProblem = problem;
-        if (UnusableFileCopy.TryMake(files, StatsFile.FileName, Runtime.Services.WallClock.LocalNow.ToUniversalTime(), out string? copyProblem) is string aside)
+        if (UnusableFileCopy.TryMake(files, StatsFile.FileName, Runtime.Services.WallClock.GetUtcNow().UtcDateTime, out string? copyProblem) is string aside)
         {
             log.Info($"Statistics file {path} is unreadable ({problem}); kept aside as {aside}, and the statistics start afresh.");
         }

@@ -10,7 +10,7 @@ namespace SnackShop.Game.UI;
 /// one sheet is open at a time; opening one closes the other. Escape, the close button or a click
 /// on the shade closes it. The shop keeps running behind it.
 /// </summary>
-public sealed class Sheet : Component, IQuietUpdate
+public sealed class Sheet : Component
 {
     private Sheet(Node panel, Node body, Button shade, Button close, Label title)
     {
@@ -52,7 +52,7 @@ public sealed class Sheet : Component, IQuietUpdate
 
         Node shadeNode = root.Add("Shade", LayoutRect.Fill());
         shadeNode.AddComponent(new Image { Color = Theme.Shade });
-        Button shade = shadeNode.AddComponent(new Button { Flat = true, HoverTint = false });
+        Button shade = shadeNode.AddComponent(new Button { Flat = true, HoverTint = false, Focusable = false });
 
         // The panel swallows presses, so a press on its blank paper never reaches the shade.
         Node panel = Ui.Panel(root, "Sheet", LayoutRect.Centered(width, height), Theme.Paper, 28, Theme.PaperEdge);
@@ -117,15 +117,6 @@ public sealed class Sheet : Component, IQuietUpdate
         {
             Open();
         }
-    }
-
-    // Only keys reach it, and frames with a key pressed are never skipped.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     protected override void Update()

@@ -12,9 +12,10 @@ public readonly record struct Tip(string Text, string? Detail = null, string? Hi
 /// A small box that explains what a button does once the pointer has rested on it for a moment:
 /// above the button, or below it where there is no room above. The text is asked for when the box
 /// appears and again when Shift or Ctrl is pressed or let go, never in between. A click hides the box
-/// until the pointer leaves the button, so it never covers what the click changed.
+/// until the pointer leaves the button, so it never covers what the click changed. The button in
+/// the keyboard's focus ring is explained the same way while the pointer rests on nothing.
 /// </summary>
-public sealed class Tooltip : Component, IQuietUpdate
+public sealed class Tooltip : Component
 {
     public const float Delay = 0.3f;
     public const float Height = 58;
@@ -69,7 +70,8 @@ public sealed class Tooltip : Component, IQuietUpdate
 
     protected override void Update()
     {
-        Button? hovered = Runtime.Pointer.Hovered as Button;
+        // The keyboard's ring explains its button as the pointer does, so Ctrl+Enter is seen first too.
+        Button? hovered = Runtime.Pointer.Hovered as Button ?? (Runtime.Focus.HasFocus ? Runtime.Focus.Focused as Button : null);
         if (hovered == null || !tips.ContainsKey(hovered) || !hovered.Node.ActiveInHierarchy)
         {
             Hide();
@@ -139,19 +141,6 @@ public sealed class Tooltip : Component, IQuietUpdate
 
         box.Layout = LayoutRect.At(x, y, width, height);
         box.SetActive(true);
-    }
-
-    // With nothing hovered and the box hidden, Update would only hide it again.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (Runtime.Pointer.Hovered != null || target != null || rested != 0 || clicksAtHover != -1 || box.ActiveSelf)
-        {
-            plan.Busy();
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     private void Hide()

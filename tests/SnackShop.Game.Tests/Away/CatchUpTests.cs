@@ -1,8 +1,8 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
@@ -18,7 +18,7 @@ public sealed class CatchUpTests : IDisposable
 {
     private static readonly DateTime LeftAt = new(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc);
     private readonly TempDirectory directory = new();
-    private readonly FixedWallClock clock = new(LeftAt.ToLocalTime());
+    private FakeTimeProvider clock = new(LeftAt);
     private readonly MemoryPreferenceStore preferences = new();
 
     public void Dispose() => directory.Dispose();
@@ -94,7 +94,7 @@ public sealed class CatchUpTests : IDisposable
     {
         LeaveShop();
         int moneyLeft = Start(null).Purse.Money;
-        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(2));
 
         Run back = Start(new AwayCatchUp());
         Assert.True(back.View.ProgressShown);
@@ -119,7 +119,7 @@ public sealed class CatchUpTests : IDisposable
     {
         LeaveShop();
         AwayLimit.Store(preferences, 2);
-        clock.LocalNow = LeftAt.AddHours(5).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(5));
         using var otherDir = new TempDirectory();
         foreach (string file in Directory.GetFiles(directory.Path))
         {
@@ -156,7 +156,7 @@ public sealed class CatchUpTests : IDisposable
     public void A_skip_before_the_first_slice_still_counts_all_of_the_time_and_the_sheet_says_it_was_skipped()
     {
         LeaveShop();
-        clock.LocalNow = LeftAt.AddHours(3).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(3));
         Run back = Start(new AwayCatchUp());
 
         back.CatchUp!.Skip();
@@ -174,7 +174,7 @@ public sealed class CatchUpTests : IDisposable
         Run first = Start(null, fixture: "demo");
         first.Purse.Money = 0;
         first.Runtime.EndScreen();
-        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(2));
 
         Run back = Start(new AwayCatchUp());
         back.CatchUp!.RunToEnd();
@@ -199,7 +199,8 @@ public sealed class CatchUpTests : IDisposable
     public void A_last_seen_time_in_the_future_is_set_to_now_and_nothing_is_caught_up()
     {
         LeaveShop();
-        clock.LocalNow = LeftAt.AddHours(-6).ToLocalTime();
+        // The player set the computer's clock back: a fake clock only goes forward, so a new one.
+        clock = new FakeTimeProvider(LeftAt.AddHours(-6));
 
         Run back = Start(new AwayCatchUp());
 
