@@ -6,9 +6,9 @@ namespace SnackShop.Game.Audio.Music;
 /// Tells the composer how busy the shop is, once a second of game time: the customer rate and
 /// the sales of the last minute (sixty one-second counts). While the window is away (minimised or
 /// behind another) the music thins out. Until the sound device has asked for music it does
-/// nothing, so headless runs skip its frames.
+/// nothing, so a run without one (headless, or no device) pays one check a frame.
 /// </summary>
-public sealed class MusicFollower(MusicComposer composer, IShopActivity shop) : Component, IQuietUpdate
+public sealed class MusicFollower(MusicComposer composer, IShopActivity shop) : Component
 {
     /// <summary>Share of the bustle the music keeps while the window is away.</summary>
     public const float AwayShare = 0.3f;
@@ -55,18 +55,6 @@ public sealed class MusicFollower(MusicComposer composer, IShopActivity shop) : 
         {
             Composer.TargetBusy = Target();
         }
-    }
-
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (Heard)
-        {
-            plan.Busy();
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     private void Sample()

@@ -63,15 +63,15 @@ public sealed class MusicFollowerTests
     }
 
     [Fact]
-    public void Until_the_device_asks_for_music_it_does_nothing_and_lets_quiet_frames_be_skipped()
+    public void Until_the_device_asks_for_music_it_does_nothing()
     {
-        runtime.ViewOnDemand = true;
+        shop.CustomersPerSecond = 20;
         shop.Sales = 500;
         runtime.RunFrames(600, Frame);
+        runtime.Pause(true);
 
         Assert.Equal(0, follower.SalesInLastMinute);
         Assert.Equal(0, composer.TargetBusy);
-        Assert.True(runtime.FramesSkipped > 500, $"{runtime.FramesSkipped} frames skipped");
     }
 
     private sealed class FakeShop : IShopActivity
