@@ -6,7 +6,7 @@
 # "-" for a seed that did not get there.
 # Usage: bench/scripts/compare-strategies.sh [SECONDS] [SEEDS] [STRATEGY...]
 #   defaults: 86400, 10 (seeds 1 to 10), greedy balanced advised; runs up to 4 at once.
-#   Uses the Release build (dotnet build -c Release src/SnackShop).
+#   Uses the Release build (dotnet build -c Release src/SnackShop), or the executable in SNACKSHOP_BIN.
 set -euo pipefail
 seconds=${1:-86400}
 seeds=${2:-10}
@@ -14,7 +14,7 @@ shift $(( $# > 2 ? 2 : $# ))
 strategies=("$@")
 [ ${#strategies[@]} -gt 0 ] || strategies=(greedy balanced advised)
 root=$(cd "$(dirname "$0")/../.." && pwd)
-game="$root/src/SnackShop/bin/Release/net10.0/SnackShop"
+game=${SNACKSHOP_BIN:-"$root/src/SnackShop/bin/Release/net10.0/SnackShop"}
 [ -x "$game" ] || { echo "compare-strategies.sh: $game is missing; dotnet build -c Release src/SnackShop" >&2; exit 1; }
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SnackShop.Game.Players;
 
 namespace SnackShop.Game.Advice;
@@ -15,12 +16,13 @@ public sealed class AdviceTable
     {
         var sorted = purchases.ToArray();
         Array.Sort(sorted, Compare);
-        Purchases = sorted;
+        Purchases = ImmutableArray.Create(sorted);
         IncomePerMinute = incomePerMinute;
         StateKey = stateKey;
     }
 
-    public IReadOnlyList<PurchaseAdvice> Purchases { get; }
+    /// <summary>An immutable array, so that looking through it on the frame allocates nothing.</summary>
+    public ImmutableArray<PurchaseAdvice> Purchases { get; }
 
     /// <summary>Coins a minute the shop earns as it stands, over the advisor's runs.</summary>
     public double IncomePerMinute { get; }

@@ -96,7 +96,7 @@ public sealed class PurchaseAdvisorTests
         static ShopModel Make() => new(AdviceShops.Fresh(2500).With(0, 0, 2).With(1, 0), ShopRandom.Seeded(8));
         AdviceTable a = new PurchaseAdvisor(Quick).Advise(Make());
         AdviceTable b = new PurchaseAdvisor(Quick).Advise(Make());
-        Assert.Equal(a.Purchases, b.Purchases);
+        Assert.Equal(a.Purchases.ToArray(), b.Purchases.ToArray());
     }
 
     [Fact]
