@@ -159,7 +159,7 @@ public sealed class Label : Widget
         DrawLine(renderer, chars, rect, Vertical);
     }
 
-    private float Scale => Node.Runtime?.TextScale ?? 1;
+    private float Scale => RuntimeOrNull?.TextScale ?? 1;
 
     private void DrawLine(IRenderer renderer, ReadOnlySpan<char> chars, Rect rect, VerticalAlign vertical)
     {

@@ -126,7 +126,7 @@ public sealed class TextField : Widget
         renderer.StrokeRoundedRect(rect, CornerRadius, Focused ? 3 : 2, Focused ? FocusOutline : Outline);
 
         var inner = new Rect(rect.X + Padding, rect.Y, Math.Max(0, rect.Width - (2 * Padding)), rect.Height);
-        float size = TextSize.Fit(FontSize, Node.Runtime?.TextScale ?? 1, rect.Height * 0.7f);
+        float size = TextSize.Fit(FontSize, RuntimeOrNull?.TextScale ?? 1, rect.Height * 0.7f);
         float width = 0;
         if (text.Length > 0)
         {
