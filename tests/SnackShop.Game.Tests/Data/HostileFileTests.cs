@@ -1,13 +1,11 @@
 using System.Diagnostics;
-
 using CsCheck;
-
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Data;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Tests.Support;
-
 using Xunit;
 using Xunit.Abstractions;
 
@@ -143,7 +141,7 @@ public sealed class HostileFileTests(ITestOutputHelper output)
     /// </summary>
     private static string? ReadAsGame(string path, string fileName, Dictionary<string, string> firstRun)
     {
-        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), TimeProvider.System);
+        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), new FakeTimeProvider());
         if (fileName == SaveFileNames.首页小吃数据)
         {
             return store.TryRead(path, SaveShapes.首页小吃, SaveTableChecks.StallRows, out List<Data首页小吃>? stalls, SaveSalvage.Stalls, out _) == null
@@ -165,7 +163,7 @@ public sealed class HostileFileTests(ITestOutputHelper output)
     /// <summary>The table the game would read from <paramref name="path"/>, as save JSON, or null if it cannot use the file.</summary>
     private static string? ReadAsGame(string path, string fileName)
     {
-        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), TimeProvider.System);
+        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), new FakeTimeProvider());
         return fileName switch
         {
             SaveFileNames.首页小吃数据 => Text(store, path, SaveShapes.首页小吃, SaveTableChecks.StallRows),
