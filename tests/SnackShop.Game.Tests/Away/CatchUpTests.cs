@@ -196,6 +196,16 @@ public sealed class CatchUpTests : IDisposable
     }
 
     [Fact]
+    public void No_popups_pile_up_behind_the_progress_bar_but_the_stars_they_announce_are_counted()
+    {
+        Run away = Start(new AwayCatchUp(120), fixture: "top");
+        away.CatchUp!.RunToEnd();
+
+        Assert.True(away.CatchUp.Summary!.Stars > 0, "legendary dishes earn stars in two minutes");
+        Assert.Empty(away.Runtime.Singletons.Get<GameManager>()!.tf顶级弹窗.Children);
+    }
+
+    [Fact]
     public void A_last_seen_time_in_the_future_is_set_to_now_and_nothing_is_caught_up()
     {
         LeaveShop();
