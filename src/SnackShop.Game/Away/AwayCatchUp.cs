@@ -250,6 +250,8 @@ public sealed class AwayCatchUp : IFrameStepper
             Skipped = finishNow,
             BestDish = dish,
             BestDishPortions = portions,
+            NoStall = dm.list首页小吃.Count == 0,
+            LostMost = CostliestLimit.Find(StatsOf().Since(before!).Dishes, dm.list首页小吃, plan.CatchUpSeconds),
         };
         Summary = summary;
 

@@ -119,6 +119,13 @@ public sealed class ShopView
             case ShopEventKind.Sale:
                 ShowSale(e);
                 break;
+            case ShopEventKind.Stockout:
+                if (e.Stall < shop.list首页小吃Go.Count)
+                {
+                    shop.list首页小吃Go[e.Stall].Get<StallTile>().ShowSoldOut();
+                }
+
+                break;
             case ShopEventKind.Miss:
                 shop.弹窗信息逻辑("没有:", ShopMenu.DishNames[e.Dish], "", "", "没有");
                 break;

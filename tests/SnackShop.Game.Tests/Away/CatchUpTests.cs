@@ -206,6 +206,36 @@ public sealed class CatchUpTests : IDisposable
     }
 
     [Fact]
+    public void A_shop_without_a_stall_comes_back_to_a_summary_that_points_at_the_first_unlock()
+    {
+        Start(null).Runtime.EndScreen();
+        clock.SetUtcNow(LeftAt.AddHours(1));
+
+        Run back = Start(new AwayCatchUp());
+        back.CatchUp!.RunToEnd();
+
+        Assert.Equal("—", back.View.Sheet.Values[8].Text);
+        Assert.Equal(CostliestLimit.FirstStallText, back.View.Sheet.Values[9].Text);
+        Assert.Contains("「炒类」", back.View.Sheet.Values[9].Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_summary_names_the_limit_that_cost_the_most_customers_with_its_menu()
+    {
+        LeaveShop();
+        clock.SetUtcNow(LeftAt.AddHours(2));
+
+        Run back = Start(new AwayCatchUp());
+        back.CatchUp!.RunToEnd();
+
+        AwaySummary summary = back.CatchUp.Summary!;
+        CostliestLimit most = summary.LostMost!.Value;
+        Assert.InRange(most.Customers, 1, summary.Misses);
+        Assert.Equal(most.Text, back.View.Sheet.Values[9].Text);
+        Assert.Matches("^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁|升级|抽厨艺)$", most.Text);
+    }
+
+    [Fact]
     public void A_last_seen_time_in_the_future_is_set_to_now_and_nothing_is_caught_up()
     {
         LeaveShop();
