@@ -62,6 +62,11 @@ while kill -0 "$gpid" 2>/dev/null; do
   sleep 10
 done
 kill -TERM "$gpid" "$bpid" 2>/dev/null || true
+# The samples are taken; a program that does not end within 30 s is stopped (and said so).
+for _ in $(seq 1 300); do kill -0 "$gpid" 2>/dev/null || kill -0 "$bpid" 2>/dev/null || break; sleep 0.1; done
+for p in "$gpid" "$bpid"; do
+  if kill -0 "$p" 2>/dev/null; then echo "memory.sh: process $p did not end 30 s after SIGTERM; killed" >&2; kill -KILL "$p"; fi
+done
 wait "$runner" 2>/dev/null || true
 from=$(( minutes >= 20 ? 10 : 1 ))
 awk -v from="$from" -v kind="$kind" '
