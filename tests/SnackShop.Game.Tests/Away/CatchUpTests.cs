@@ -263,4 +263,39 @@ public sealed class CatchUpTests : IDisposable
         Assert.Equal(0, AwayLimit.HoursIn(preferences));
         Assert.Equal("关闭", row.Options[Start(null).Runtime.ScreenRoot.FindPath("GameScreen/AwayLimit")!.Get<AwayLimitSetting>().Row.Selected].Text);
     }
+
+    [Theory]
+    [InlineData(30, 0)] // under a minute: run at once, no bar, no summary
+    [InlineData(2 * 3600, 2 * 3600)] // time away, under the limit
+    [InlineData(20 * 3600, 8 * 3600)] // cut by the default 8 h limit
+    public void A_long_gap_in_the_window_is_caught_up_as_time_away(int gapSeconds, int caughtUp)
+    {
+        Run run = Start(new AwayCatchUp(), fixture: "demo");
+        AwayCatchUp away = run.CatchUp!;
+        for (int i = 0; i < 60; i++)
+        {
+            away.StepFrame(run.Runtime, 1 / 60f);
+        }
+
+        ShopModel model = run.Runtime.Singletons.Get<GameManager>()!.Model;
+        long before = model.Steps;
+        away.StepFrame(run.Runtime, gapSeconds);
+        for (int i = 0; i < 100_000 && away.IsRunning; i++)
+        {
+            away.StepFrame(run.Runtime, 1 / 60f);
+        }
+
+        Assert.False(away.IsRunning);
+        double ran = (model.Steps - before) * (double)ShopModel.StepSeconds;
+        if (caughtUp == 0)
+        {
+            Assert.Null(away.Summary);
+            Assert.InRange(ran, gapSeconds - 0.1, gapSeconds + 0.1);
+        }
+        else
+        {
+            Assert.InRange(away.Summary!.CaughtUpSeconds, caughtUp - 0.1, caughtUp + 0.1);
+            Assert.InRange(ran, caughtUp - 0.1, caughtUp + 0.1);
+        }
+    }
 }
