@@ -17,7 +17,7 @@ public static class AdviceText
     public static Tip WithPayback(Tip tip, PurchaseKind kind, int category, int index) =>
         tip with { Payback = Payback(kind, category, index) };
 
-    public static string UnlockLine(string? dish) => "解锁" + dish + ", 开一个摊位";
+    public static string UnlockLine(string? dish) => "解锁" + dish + "，开一个摊位";
 
     /// <summary>
     /// Fills the 建议 cells with the purchases that pay back soonest, best first: the dish or
