@@ -57,17 +57,27 @@ public sealed class InstanceLock : IDisposable
     {
         held = null;
         problem = null;
-        int fd = Posix.Open(path, Posix.ReadWrite | Posix.Create | Posix.CloseOnExec, 0b110_000_000);
+        // Never through a link (the lock would be taken, and the file made, elsewhere), never
+        // waiting on a pipe put there.
+        const int Safely = Posix.NoFollow | Posix.NonBlocking | Posix.CloseOnExec;
+        int fd = Posix.Open(path, Posix.ReadWrite | Posix.Create | Safely, 0b110_000_000);
         if (fd < 0)
         {
             // A read-only directory may still hold the file from an earlier run; a shared read lock is enough to flock.
             int createError = Marshal.GetLastPInvokeError();
-            fd = Posix.Open(path, Posix.ReadOnly | Posix.CloseOnExec, 0);
+            fd = Posix.Open(path, Posix.ReadOnly | Safely, 0);
             if (fd < 0)
             {
-                problem = $"{path} cannot be opened (errno {createError})";
+                problem = createError == Posix.TooManyLinks ? $"{path} is a symbolic link, which the game does not follow" : $"{path} cannot be opened (errno {createError})";
                 return InstanceLockOutcome.Unavailable;
             }
+        }
+
+        if (Posix.Statx(fd, "", Posix.AtEmptyPath, Posix.StatxType, out Posix.StatxBuffer status) == 0 && (status.Mode & Posix.TypeMask) != Posix.TypeRegular)
+        {
+            _ = Posix.Close(fd);
+            problem = $"{path} is not a regular file";
+            return InstanceLockOutcome.Unavailable;
         }
 
         int result;

@@ -93,9 +93,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             for (int n = 1; n <= 100; n++)
             {
                 string aside = n == 1 ? stamp : $"{stamp}-{n}";
-                if (!File.Exists(aside))
+                if (SafeFile.KindOf(aside) == EntryKind.Missing)
                 {
-                    File.Copy(path, aside);
+                    if (SafeFile.KindOf(path) == EntryKind.Regular && new FileInfo(path).Length <= MaxBytes)
+                    {
+                        SafeFile.CopyBounded(path, aside, MaxBytes);
+                    }
+                    else
+                    {
+                        // Too large to copy within the bound, or no plain file (a link, a pipe): the
+                        // entry itself is moved aside, whole, and nothing is read or followed.
+                        File.Move(path, aside);
+                    }
+
                     return aside;
                 }
             }

@@ -155,7 +155,7 @@ public sealed class CatchUpTests : IDisposable
     }
 
     [Fact]
-    public void A_last_seen_time_in_the_future_is_set_to_now_and_nothing_is_caught_up()
+    public void A_clock_set_back_never_moves_the_last_seen_time_back_so_once_corrected_nothing_is_paid_twice()
     {
         LeaveShop();
         clock.LocalNow = LeftAt.AddHours(-6).ToLocalTime();
@@ -164,7 +164,59 @@ public sealed class CatchUpTests : IDisposable
 
         Assert.False(back.CatchUp!.IsRunning);
         Assert.Contains(((MemoryLog)back.Runtime.Log).Lines, l => l.Contains("in the future", StringComparison.Ordinal));
-        Assert.Equal(LeftAt.AddHours(-6), LastSeenFile.Read(new DirectoryAppStorage(directory.Path), LeftAt).Utc);
+        Assert.Equal(LeftAt, LastSeenFile.Read(new DirectoryAppStorage(directory.Path), LeftAt).Utc);
+
+        // Played and closed while the clock is behind: the record stays where it was.
+        new HeadlessHost(back.Runtime).Run(600);
+        back.Runtime.EndScreen();
+        Assert.Equal(LeftAt, LastSeenFile.Read(new DirectoryAppStorage(directory.Path), LeftAt).Utc);
+
+        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        Assert.Equal(7200, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds, 1);
+    }
+
+    [Fact]
+    public void Closing_during_the_catch_up_records_how_far_it_got_and_the_next_start_catches_up_the_rest_once()
+    {
+        LeaveShop();
+        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        Run back = Start(new AwayCatchUp());
+        for (int i = 0; i < 3; i++)
+        {
+            back.CatchUp!.StepFrame(back.Runtime, 1 / 60f);
+        }
+
+        double done = back.CatchUp!.DoneSeconds;
+        Assert.True(back.CatchUp.IsRunning && done > 0, "three slices do not cover two hours");
+        back.Runtime.EndScreen();
+
+        Assert.Equal(LeftAt.AddSeconds(done), LastSeenFile.Read(new DirectoryAppStorage(directory.Path), LeftAt).Utc, TimeSpan.FromMilliseconds(2));
+        Assert.Equal(7200 - done, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds, 2);
+    }
+
+    [Fact]
+    public void When_the_last_seen_file_cannot_be_replaced_no_catch_up_runs_and_the_player_is_told()
+    {
+        LeaveShop();
+        int moneyLeft = Start(null).Purse.Money;
+        Directory.CreateDirectory(Path.Combine(directory.Path, LastSeenFile.FileName + ".tmp"));
+        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+
+        for (int start = 0; start < 3; start++)
+        {
+            Run held = Start(new AwayCatchUp());
+            Assert.False(held.CatchUp!.IsRunning);
+            Assert.Equal(moneyLeft, held.Purse.Money);
+            Assert.Contains(held.Runtime.Singletons.Get<DataManager>()!.Notices, n => n.StartsWith("离线收益暂不结算：session.json 无法写入", StringComparison.Ordinal));
+            held.Runtime.EndScreen();
+        }
+
+        // Once it can be written, the time away is paid, once.
+        Directory.Delete(Path.Combine(directory.Path, LastSeenFile.FileName + ".tmp"));
+        Run paid = Start(new AwayCatchUp());
+        Assert.Equal(7200, paid.CatchUp!.Plan!.CatchUpSeconds, 1);
+        paid.CatchUp.RunToEnd();
+        Assert.Equal(0, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds);
     }
 
     [Fact]

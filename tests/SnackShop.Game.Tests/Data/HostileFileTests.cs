@@ -94,7 +94,8 @@ public sealed class HostileFileTests(ITestOutputHelper output)
             }
             else
             {
-                Assert.Equal(bytes, File.ReadAllBytes(game.PathOf(f + Copy)));
+                // A file over the read bound is no copy the game may make: it stays where it is, unsaved over.
+                Assert.True(Oversized(bytes) ? !File.Exists(game.PathOf(f + Copy)) : bytes.AsSpan().SequenceEqual(File.ReadAllBytes(game.PathOf(f + Copy))), $"{f}: {bytes.Length} bytes");
                 Assert.Equal(Stalls(inBackup.GetValueOrDefault(f) ?? firstRun[f]), table);
             }
 
@@ -107,13 +108,17 @@ public sealed class HostileFileTests(ITestOutputHelper output)
         Dictionary<string, string> loaded = Tables.AllOf(dm);
         runtime.EndScreen();
         AssertBackupUntouched(backupDir, backup);
-        Assert.All(live.Where(p => readable[p.Key] == null), p => Assert.Equal(p.Value, File.ReadAllBytes(game.PathOf(p.Key + Copy))));
+        Assert.All(live.Where(p => readable[p.Key] == null), p => Assert.Equal(p.Value, File.ReadAllBytes(game.PathOf(Oversized(p.Value) ? p.Key : p.Key + Copy))));
+        string[] kept = [.. live.Where(p => readable[p.Key] == null && mended[p.Key] == null && Oversized(p.Value)).Select(p => p.Key)];
 
         // What the game saved after all that reads back as the same tables, with nothing to
-        // report, and the whole shop plays on them.
+        // report but the files it could keep only where they were, and the whole shop plays on them.
         using (var shop = new ShopFixture(dataDir: game.Directory, settings: new DeploymentSettings { SaveKey = SaveTestGame.Key }))
         {
-            Assert.Empty(shop.Data.Notices);
+            Assert.All(kept, f => Assert.Contains(shop.Data.Notices, n => n.Contains(f, StringComparison.Ordinal)));
+            // A stall table kept where it was comes from the backup or first-run rows again, and so do the stalls rebuilt on it.
+            int rebuilt = kept.Contains(SaveFileNames.首页小吃数据) ? shop.Data.Notices.Count(n => n.StartsWith("已恢复", StringComparison.Ordinal)) : 0;
+            Assert.True(shop.Data.Notices.Count == kept.Length + rebuilt, string.Join(" | ", shop.Data.Notices) + " / kept: " + string.Join(", ", kept));
             Assert.Equal(loaded, Tables.AllOf(shop.Data));
             shop.Frames(120);
             AssertGuarantees(shop.Data);
@@ -121,6 +126,8 @@ public sealed class HostileFileTests(ITestOutputHelper output)
 
         tally.Add(live, backup, readable, mended, inBackup, took);
     }
+
+    private static bool Oversized(byte[] bytes) => bytes.Length > SaveFileStore.MaxFileBytes;
 
     private static void AssertGuarantees(DataManager dm)
     {
