@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Data;
 using SnackShop.Game.Settings;
 
@@ -26,7 +25,7 @@ public class SaveBenchmarks
     {
         shop = new TopShop().WarmUp(10);
         data = shop.Runtime.Singletons.Get<DataManager>()!;
-        files = new SaveFileStore(new DirectoryAppStorage(shop.DataDir), new SaveCipher(SaveKey.BuiltIn), new SystemWallClock());
+        files = new SaveFileStore(new DirectoryAppStorage(shop.DataDir), new SaveCipher(SaveKey.BuiltIn), TimeProvider.System);
     }
 
     [GlobalCleanup]

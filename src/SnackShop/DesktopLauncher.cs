@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SnackShop.CommandLine;
 using SnackShop.Desktop.Hosting;
 using SnackShop.Engine.Core;
@@ -11,8 +12,37 @@ namespace SnackShop;
 /// <summary>Opens the window and runs the game in it.</summary>
 internal static class DesktopLauncher
 {
-    public const string NoDisplayMessage =
-        "SnackShop: no display found. Run it under a display server, e.g. `xvfb-run -a dotnet run --project src/SnackShop`, or without a window with --headless or --simulate SECONDS.";
+    /// <summary>
+    /// Reaches the display before anything else is done, or says in one line why there is none
+    /// and how to run the game as it was started (false: nothing was read or written).
+    /// </summary>
+    public static bool TryReachDisplay(Func<string, string?> env, [NotNullWhen(true)] out IDisposable? display)
+    {
+        if (DesktopHost.TryReachDisplay(env, out display, out string error))
+        {
+            return true;
+        }
+
+        Console.Error.WriteLine(NoWindowMessage(error, StartCommand()));
+        return false;
+    }
+
+    /// <summary>The one line for a window that cannot be had; <paramref name="command"/> is how the game was started.</summary>
+    internal static string NoWindowMessage(string error, string command) => error.StartsWith("no ", StringComparison.Ordinal)
+        ? $"SnackShop: {error}. Run it from a desktop session, or under a virtual display (`xvfb-run -a {command}`), or without a window with --headless or --simulate SECONDS."
+        : $"SnackShop: {error}. Without a window, use --headless or --simulate SECONDS.";
+
+    // How the game was started: the native game by the command typed (argv[0]); a build run by
+    // the .NET host from the checkout as the README runs it.
+    private static string StartCommand()
+    {
+#if NATIVE_AOT
+        string typed = Environment.GetCommandLineArgs()[0];
+        return typed.Length == 0 ? "snackshop" : typed.Contains(' ', StringComparison.Ordinal) ? $"'{typed}'" : typed;
+#else
+        return "dotnet run --project src/SnackShop";
+#endif
+    }
 
     /// <param name="createRuntime">Builds the game from its sound output and the log it is to use; runs on another thread.</param>
     /// <param name="onOpen">Given the open window, for later launches on the same data directory.</param>
@@ -34,6 +64,7 @@ internal static class DesktopLauncher
             ScreenshotPath = options.ScreenshotPath,
             Log = log,
             Title = SnackShopGame.Title,
+            IconFiles = WindowIdentity.IconFiles(Path.Combine(AppContext.BaseDirectory, "assets")),
             CacheDirectory = AppPaths.CacheDirectory(Environment.GetEnvironmentVariable),
         };
 
@@ -48,9 +79,7 @@ internal static class DesktopLauncher
         if (!DesktopHost.TryOpen(desktop, audio => building = GameBuild.Start(log, options.Screen, buildLog => createRuntime(audio, buildLog)), out DesktopHost? host, out string error))
         {
             building?.Abandon();
-            Console.Error.WriteLine(error.StartsWith("no ", StringComparison.Ordinal)
-                ? NoDisplayMessage
-                : $"SnackShop: {error}. Without a window, use --headless or --simulate SECONDS.");
+            Console.Error.WriteLine(NoWindowMessage(error, StartCommand()));
             return ExitCodes.NoDisplay;
         }
 

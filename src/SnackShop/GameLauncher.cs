@@ -29,8 +29,21 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     public int Run()
     {
-        var log = new ConsoleLog();
-        AppPaths paths = AppPaths.Resolve(options.DataDir, env);
+        // A window run without a display ends here, before the data directory or its lock is made.
+        IDisposable? display = null;
+        if (!options.RunsHeadless && !DesktopLauncher.TryReachDisplay(env, out display))
+        {
+            return ExitCodes.NoDisplay;
+        }
+
+        using (display)
+        {
+            return Run(new ConsoleLog(), AppPaths.Resolve(options.DataDir, env));
+        }
+    }
+
+    private int Run(ConsoleLog log, AppPaths paths)
+    {
 
         // Before anything reads a file: a second game on the same directory would save over this one's.
         // A report run saves nothing and reads whole files that are only ever replaced whole, so it

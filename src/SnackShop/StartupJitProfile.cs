@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
+using SnackShop.CommandLine;
 
 namespace SnackShop;
 
@@ -28,6 +29,17 @@ internal sealed class StartupJitProfile
     }
 
     /// <summary>
+    /// Each way of starting compiles different code first: a window on the start screen, a window
+    /// opening on the shop, a headless run. A report run writes nothing but its report, so it
+    /// keeps no profile (null).
+    /// </summary>
+    public static string? Kind(LaunchOptions options) =>
+        options.ReportDir != null ? null
+        : options.RunsHeadless ? "headless"
+        : options.Screen == 1 ? "shop-window"
+        : "window";
+
+    /// <summary>
     /// Starts playing and recording on a thread of its own, so that the cache's files cost the
     /// main thread nothing; a null <paramref name="kind"/> keeps no profile.
     /// </summary>
@@ -44,7 +56,7 @@ internal sealed class StartupJitProfile
     }
 
     /// <summary>Starts playing and recording, or returns null when there is nothing to gain or no cache to keep it in.</summary>
-    /// <param name="kind">The way of starting (see <see cref="Program.RunKind"/>): each keeps its own profile.</param>
+    /// <param name="kind">The way of starting (see <see cref="Kind"/>): each keeps its own profile.</param>
     private static StartupJitProfile? Start(string? cacheDirectory, string kind)
     {
         if (cacheDirectory == null)

@@ -1,6 +1,6 @@
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Tests;
 
@@ -56,7 +56,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Write(content);
 
-        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+        var store = new FilePreferenceStore(File, log, new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)));
 
         Assert.False(store.HasKey("coins"));
         Assert.Equal(5, store.GetInt("coins", 5));
@@ -77,7 +77,7 @@ public sealed class PreferenceStoreTests : IDisposable
         string content = $"{{\"ints\":{{\"coins\":10}},\"pad\":\"{new string('x', FilePreferenceStore.MaxBytes)}\"}}";
         Write(content);
 
-        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+        var store = new FilePreferenceStore(File, log, new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)));
 
         Assert.False(store.HasKey("coins"));
         Assert.Contains("larger than 65536 bytes", Assert.Single(log.Lines), StringComparison.Ordinal);
@@ -87,7 +87,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_a_copy_of_its_own()
     {
-        var clock = new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero));
         Write("first damage");
         _ = new FilePreferenceStore(File, log, clock);
         Write("second damage");
@@ -106,7 +106,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         // As root nothing is read-only, but a file cannot be copied onto a directory.
         Directory.CreateDirectory(File + ".unreadable-20260304T050607Z");
-        var store = new FilePreferenceStore(File, log, new FixedWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)));
+        var store = new FilePreferenceStore(File, log, new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)));
         store.SetFloat("背景音乐", 0.3f);
         store.Save();
 
@@ -173,6 +173,35 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Contains("could not be saved", Assert.Single(log.Lines), StringComparison.Ordinal);
         Assert.False(System.IO.File.Exists(File + ".tmp"));
+    }
+
+    // Files the 1.0.0 build wrote (Fixtures/v1.0.0): the same values come back, and a store given
+    // those values writes the same bytes, so a new build neither loses settings nor rewrites the file.
+    [Theory]
+    [InlineData("preferences.json", "Day参照=3 广告次数=20", "其它音效=0.5 背景音乐=0.1")]
+    [InlineData("preferences-mixed.json", "Day参照=31 negative=-7", "tiny=1E-07 其它音效=0.33333334 背景音乐=0.3")]
+    public void Files_the_first_release_wrote_load_their_values_and_are_written_to_the_same_bytes(string fixture, string ints, string floats)
+    {
+        string written = Path.Combine(AppContext.BaseDirectory, "Fixtures", "v1.0.0", fixture);
+        var loaded = new FilePreferenceStore(written, log);
+        var fresh = new FilePreferenceStore(File, log);
+
+        foreach (string[] pair in ints.Split(' ').Select(p => p.Split('=')))
+        {
+            Assert.Equal(int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture), loaded.GetInt(pair[0], int.MinValue));
+            fresh.SetInt(pair[0], loaded.GetInt(pair[0]));
+        }
+
+        foreach (string[] pair in floats.Split(' ').Select(p => p.Split('=')))
+        {
+            Assert.Equal(float.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture), loaded.GetFloat(pair[0], float.NaN));
+            fresh.SetFloat(pair[0], loaded.GetFloat(pair[0]));
+        }
+
+        fresh.Save();
+
+        Assert.Null(loaded.LoadProblem);
+        Assert.Equal(System.IO.File.ReadAllBytes(written), System.IO.File.ReadAllBytes(File));
     }
 
     [Fact]

@@ -122,4 +122,68 @@ public sealed class ScrollViewTests
         Assert.Equal(0.5f, slider.Value, 0.0001f);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition);
     }
+
+    [Theory]
+    // 400 of viewport over 1000 of content: a thumb 40 % of the 394-unit track, moving over the rest.
+    [InlineData(1f, Top + 3)]
+    [InlineData(0.5f, Top + 3 + ((394 - 157.6f) / 2))]
+    [InlineData(0f, Top + 3 + 394 - 157.6f)]
+    public void The_scroll_bar_shows_how_much_is_in_view_and_where(float position, float thumbTop)
+    {
+        GameRuntime runtime = Menu();
+        scroll.VerticalNormalizedPosition = position;
+        var renderer = new RecordingRenderer();
+        runtime.Draw(renderer);
+
+        Rect thumb = scroll.Thumb(viewport.WorldRect)!.Value;
+        Assert.Equal(thumbTop, thumb.Y, 0.01f);
+        Assert.Equal(157.6f, thumb.Height, 0.01f);
+        Assert.Equal(viewport.WorldRect.Right - 3, thumb.Right, 0.01f);
+        Assert.Contains(renderer.Calls, c => c.Kind == "FillRoundedRect" && c.Rect == thumb && c.Color == scroll.BarColor);
+    }
+
+    [Fact]
+    public void A_list_that_fits_draws_no_scroll_bar()
+    {
+        GameRuntime runtime = TestGame.Load(root =>
+        {
+            viewport = root.Add("Menu", LayoutRect.At(20, Top, 300, 400));
+            Node content = viewport.Add("Content", LayoutRect.TopBand(0));
+            content.AddComponent(new VerticalLayout { FitHeight = true });
+            scroll = viewport.AddComponent(new ScrollView { Content = content });
+            content.Add("Dish", LayoutRect.TopBand(100)).AddComponent(new Button());
+        });
+        var renderer = new RecordingRenderer();
+        runtime.Draw(renderer);
+
+        Assert.Null(scroll.Thumb(viewport.WorldRect));
+        Assert.DoesNotContain(renderer.Calls, c => c.Color == scroll.BarColor);
+    }
+
+    [Fact]
+    public void A_list_that_follows_its_end_holds_where_the_player_scrolled_and_follows_again_at_the_bottom()
+    {
+        GameRuntime runtime = Menu();
+        scroll.FollowsEnd = true;
+        Node content = scroll.Content!;
+        void AddLine()
+        {
+            content.Add("Line", LayoutRect.TopBand(100)).AddComponent(new Button());
+            runtime.Step(TestGame.Frame);
+            _ = viewport.WorldRect;
+        }
+
+        AddLine();
+        Assert.Equal(viewport.WorldRect.Bottom, content.Children[^1].WorldRect.Bottom, 0.01f);
+
+        runtime.Wheel(viewport.WorldRect.Center, 2);
+        Assert.False(scroll.Following);
+        float held = content.Children[^1].WorldRect.Bottom;
+        Assert.True(held > viewport.WorldRect.Bottom);
+
+        runtime.Wheel(viewport.WorldRect.Center, -10);
+        Assert.True(scroll.Following);
+        AddLine();
+        Assert.Equal(viewport.WorldRect.Bottom, content.Children[^1].WorldRect.Bottom, 0.01f);
+    }
 }

@@ -71,7 +71,7 @@ public sealed partial class AwayWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void A_click_on_skip_stops_the_catch_up_and_the_summary_says_so()
+    public void A_click_on_skip_finishes_the_whole_day_at_once_and_the_summary_says_so()
     {
         string dir = Path.Combine(temp, "skip");
         Assert.Equal(0, GameProcess.Run(["--simulate", "1", "--data-dir", dir], NoAutosave).ExitCode);
@@ -82,11 +82,11 @@ public sealed partial class AwayWindowTests : IDisposable
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
         using var game = new GameWindow(display, ["--screen", "1", "--fixture", "top", "--data-dir", dir], NoAutosave);
         Assert.True(game.WaitFor("Catching up 24 h 0 min of time away (the 24 h limit", TimeSpan.FromSeconds(30)), game.Stderr);
-        Assert.True(game.ClickUntil(() => game.Click(270, 578), "Caught up"), "跳过 did not stop the catch-up:\n" + game.Stderr);
-        Assert.True(game.WaitFor("Away summary shown", TimeSpan.FromSeconds(10)), game.Stderr);
+        Assert.True(game.ClickUntil(() => game.Click(270, 578), "跳过 pressed"), "跳过 did not answer:\n" + game.Stderr);
+        Assert.True(game.WaitFor("Away summary shown", TimeSpan.FromSeconds(120)), "跳过 did not finish the catch-up:\n" + game.Stderr);
         (int exitCode, string stderr) = game.Close();
         Assert.True(exitCode == 0, stderr);
-        Assert.Contains(game.Stderr.Split('\n'), l => l.StartsWith("Caught up ", StringComparison.Ordinal) && l.Contains("of time away (skipped the rest of 24 h 0 min)", StringComparison.Ordinal));
+        Assert.Contains(game.Stderr.Split('\n'), l => l.StartsWith("Caught up 24 h 0 min of time away (skipped the wait: the rest ran at once)", StringComparison.Ordinal));
     }
 
     [WindowFact]

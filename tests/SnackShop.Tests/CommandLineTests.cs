@@ -26,6 +26,10 @@ public sealed class CommandLineTests : IDisposable
         { ["--seed", "-7"], "--seed" },
         { ["--seed", "99999999999"], "--seed" },
         { ["--headless=yes"], "takes no value" },
+        { ["--json", "true", "--simulate", "1"], "option '--json' takes no value" },
+        { ["--help", "--bogus"], "unknown option '--bogus'" },
+        { ["--version", "stray"], "option '--version' takes no value" },
+        { ["--frames", "1", "stray"], "unexpected argument 'stray'" },
         { ["--screenshot", "/no/such/dir/shot.png"], "does not exist" },
         { ["--screenshot", "shot.jpg"], ".png" },
         { ["--screenshot", "/tmp"], ".png" },
@@ -86,49 +90,40 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("unexpected argument '@args.txt'", error);
     }
 
-    // Every option in both spellings, flags, and values the full parser reads as plain values.
-    public static TheoryData<string[]> PlainArguments => new()
+    // Every option in both spellings, flags, and values that merely contain '=' or look odd.
+    public static TheoryData<string[], LaunchOptions> GoodArguments => new()
     {
-        { [] },
-        { ["--frames", "1", "--data-dir", "/tmp/snackshop-plain"] },
-        { ["--frames=120", "--data-dir=relative/dir", "--screen", "1", "--screenshot", "/tmp/shot.png"] },
-        { ["--screen=0", "--seed", "42", "--fixture", "top", "--data-dir", "/tmp/d"] },
-        { ["--simulate", "2.5", "--json", "--progress", "--strategy", "greedy", "--away=3600", "--seed=0"] },
-        { ["--simulate=86400", "--report", "/tmp/snackshop-no-such-report", "--headless"] },
-        { ["--data-dir", "x=y", "--help"] },
-        { ["--version"] },
+        { [], new LaunchOptions() },
+        { ["--frames", "1", "--data-dir", "/tmp/snackshop-plain"], new LaunchOptions { Frames = 1, DataDir = "/tmp/snackshop-plain" } },
+        { ["--frames=120", "--data-dir=relative/dir", "--screen", "1"], new LaunchOptions { Frames = 120, DataDir = Path.GetFullPath("relative/dir"), Screen = 1 } },
+        { ["--frames:7"], new LaunchOptions { Frames = 7 } },
+        { ["--screen=0", "--seed", "42", "--fixture", "top", "--data-dir", "/tmp/d"], new LaunchOptions { Seed = 42, Fixture = "top", DataDir = "/tmp/d" } },
+        {
+            ["--simulate", "2.5", "--json", "--progress", "--strategy", "greedy", "--away=3600", "--seed=0"],
+            new LaunchOptions { SimulateSeconds = 2.5, Json = true, Progress = true, Strategy = "greedy", AwaySeconds = 3600, Seed = 0 }
+        },
+        { ["--simulate=86400", "--headless"], new LaunchOptions { SimulateSeconds = 86400, Headless = true } },
+        { ["--data-dir", "x=y", "--help"], new LaunchOptions { DataDir = Path.GetFullPath("x=y"), ShowHelp = true } },
+        { ["--version"], new LaunchOptions { ShowVersion = true } },
     };
 
     [Theory]
-    [MemberData(nameof(PlainArguments))]
-    public void Plain_arguments_read_without_the_full_parser_give_what_it_gives(string[] args)
+    [MemberData(nameof(GoodArguments))]
+    public void Good_arguments_give_the_options_they_name(string[] args, LaunchOptions expected)
     {
-        Assert.True(LaunchOptionsParser.TryParsePlain(args, out LaunchOptions plain));
-        Assert.True(LaunchOptionsParser.TryParseFull(args, out LaunchOptions full, out string error), error);
-        Assert.Equal(full, plain);
+        Assert.True(LaunchOptionsParser.TryParse(args, out LaunchOptions options, out string error), error);
+        Assert.Equal(expected, options);
     }
 
     [Theory]
-    [InlineData("--frames:1")]
-    [InlineData("--frames", "-1")]
-    [InlineData("--frames=-1")]
-    [InlineData("--frames", "0")]
-    [InlineData("--data-dir", "--json")]
-    [InlineData("--data-dir=")]
-    [InlineData("--data-dir", "@args.txt")]
-    [InlineData("--data-dir")]
-    [InlineData("--json=yes")]
-    [InlineData("--headless", "--headless")]
     [InlineData("--seed", "1", "--seed", "2")]
-    [InlineData("--")]
-    [InlineData("-x")]
-    [InlineData("stray")]
-    [InlineData("--frames", "1", "stray")]
-    [InlineData("--no-such-option", "1")]
+    [InlineData("--data-dir=")]
+    [InlineData("--help=yes")]
     [InlineData("--Frames", "1")]
-    public void Anything_else_is_left_to_the_full_parser(params string[] args)
+    public void Mistakes_are_refused_even_beside_help_or_version(params string[] args)
     {
-        Assert.False(LaunchOptionsParser.TryParsePlain(args, out _));
+        Assert.False(LaunchOptionsParser.TryParse(args, out _, out string error));
+        Assert.DoesNotContain('\n', error);
     }
 
     [Theory]
@@ -172,7 +167,8 @@ public sealed class CommandLineTests : IDisposable
     {
         GameProcess.Result help = GameProcess.Run(["--help"]);
         Assert.Equal(0, help.ExitCode);
-        Assert.Contains("--simulate SECONDS", help.Stdout, StringComparison.Ordinal);
+        Assert.Equal(LaunchOptionsParser.Help() + "\n", help.Stdout);
+        Assert.Contains("--simulate <SECONDS>", help.Stdout, StringComparison.Ordinal);
 
         GameProcess.Result version = GameProcess.Run(["--version"]);
         Assert.Equal(0, version.ExitCode);

@@ -72,6 +72,9 @@ internal sealed class GameWindow : IDisposable
         box = Letterbox.Fit(width, height);
     }
 
+    /// <summary>The window's X id, for tools that read its properties.</summary>
+    public string WindowId => window;
+
     /// <summary>What the game has written to standard error so far.</summary>
     public string Stderr
     {
@@ -92,6 +95,16 @@ internal sealed class GameWindow : IDisposable
         xdo.MouseDown();
         WaitFrames(HoldFrames);
         xdo.MouseUp();
+    }
+
+    /// <summary>Clicks at a canvas point with <paramref name="key"/> ("ctrl", "shift") held, as Ctrl+click.</summary>
+    public void ClickWith(string key, float x, float y)
+    {
+        xdo.KeyDown(window, key);
+        WaitFrames(HoldFrames);
+        Click(x, y);
+        WaitFrames(HoldFrames);
+        xdo.KeyUp(key);
     }
 
     /// <summary>Two quick clicks at a canvas point, as a player's double-click: both within a few frames.</summary>

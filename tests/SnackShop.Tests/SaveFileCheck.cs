@@ -43,6 +43,21 @@ internal static class SaveFileCheck
         return (purse.GetProperty("Money").GetInt32(), purse.GetProperty("Star").GetInt32());
     }
 
+    /// <summary>The levels of the four facilities saved in <paramref name="dataDir"/>, in the menu's order.</summary>
+    public static int[] FacilityLevels(string dataDir)
+    {
+        using JsonDocument json = JsonDocument.Parse(Decrypt(File.ReadAllText(Path.Combine(dataDir, "设施.txt"))));
+        return [.. json.RootElement.EnumerateArray().Select(row => row.GetProperty("Level").GetInt32())];
+    }
+
+    /// <summary>Whether dish <paramref name="row"/> of <paramref name="file"/> (炒类.txt ...) is unlocked, and its capacity level.</summary>
+    public static (bool Unlocked, int Capacity) DishRow(string dataDir, string file, int row)
+    {
+        using JsonDocument json = JsonDocument.Parse(Decrypt(File.ReadAllText(Path.Combine(dataDir, file))));
+        JsonElement dish = json.RootElement[row];
+        return (dish.GetProperty("是否解锁").GetBoolean(), dish.GetProperty("容量级别").GetInt32());
+    }
+
     /// <summary>Null if <paramref name="base64"/> is a complete table of <paramref name="fileName"/>, else what is wrong.</summary>
     public static string? Problem(string fileName, string base64, string key = DefaultKey)
     {

@@ -1,3 +1,5 @@
+using SnackShop.CommandLine;
+
 namespace SnackShop.Tests;
 
 /// <summary>The start-up JIT profile is a cache: it lands in the cache directory, and nothing about it can stop a run.</summary>
@@ -24,13 +26,13 @@ public sealed class StartupJitProfileTests : IDisposable
     [InlineData(new[] { "--screen", "0" }, "window")]
     [InlineData(new[] { "--screen", "1", "--frames", "1" }, "shop-window")]
     [InlineData(new[] { "--screen=1" }, "shop-window")]
-    [InlineData(new[] { "--screen" }, "window")]
     [InlineData(new[] { "--headless", "--screen", "1" }, "headless")]
     [InlineData(new[] { "--simulate=5" }, "headless")]
-    [InlineData(new[] { "--simulate", "5", "--report", "/r" }, null)]
+    [InlineData(new[] { "--simulate", "5", "--report", "/tmp/snackshop-no-such-report" }, null)]
     public void Each_way_of_starting_keeps_its_own_profile(string[] args, string? kind)
     {
-        Assert.Equal(kind, Program.RunKind(args));
+        Assert.True(LaunchOptionsParser.TryParse(args, out LaunchOptions options, out string error), error);
+        Assert.Equal(kind, StartupJitProfile.Kind(options));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal static class Tools
     {
         if (!OnPath(file))
         {
-            throw new InvalidOperationException($"Window tests need {file}: apt-get install -y xvfb xauth xdotool.");
+            throw new InvalidOperationException($"Window tests need {file}: apt-get install -y xvfb xauth xdotool x11-utils.");
         }
 
         var info = new ProcessStartInfo(file)

@@ -87,6 +87,15 @@ public sealed class XdoTool(string display)
         Check(Run("keyup", key));
     }
 
+    /// <summary>Holds <paramref name="key"/> (an X key name: "ctrl", "shift") down until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string window, string key)
+    {
+        Check(Run("windowfocus", window));
+        Check(Run("keydown", key));
+    }
+
+    public void KeyUp(string key) => Check(Run("keyup", key));
+
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static void Check((int Code, string Output) result)

@@ -1,34 +1,36 @@
 using Raylib_cs;
 using SnackShop.Desktop.Drawing;
+using SnackShop.Desktop.Hosting;
 using SnackShop.Engine.Drawing;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.UI;
 using EngineColor = SnackShop.Engine.Drawing.Color;
 
-// Usage: IconRenderer OUTPUT.png [SIZE] [FONTS_DIR]
-// Draws the start screen's shop front on a rounded tile, SIZE pixels square (256 by default), and
-// writes it as a PNG with a transparent surround. Needs a display (xvfb-run -a works).
-if (args.Length is < 1 or > 3)
+// Usage: IconRenderer OUTPUT_DIR [FONTS_DIR]
+// Draws the start screen's shop front on a rounded tile at every size of the window icon and
+// writes OUTPUT_DIR/snackshop-SIZE.png for each, with a transparent surround. Needs a display
+// (xvfb-run -a works). tools/draw-icons.sh keeps assets/icons drawn this way.
+if (args.Length is < 1 or > 2)
 {
-    Console.Error.WriteLine("Usage: IconRenderer OUTPUT.png [SIZE] [FONTS_DIR]");
+    Console.Error.WriteLine("Usage: IconRenderer OUTPUT_DIR [FONTS_DIR]");
     return 2;
 }
 
-string output = Path.GetFullPath(args[0]);
-int size = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 256;
-string fonts = args.Length > 2 ? args[2] : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "assets", "fonts");
-return IconPainter.Write(output, size, fonts);
+string outputs = Path.GetFullPath(args[0]);
+string fonts = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "assets", "fonts");
+Directory.CreateDirectory(outputs);
+return IconPainter.Write(outputs, WindowIdentity.IconSizes, fonts);
 
 internal static unsafe class IconPainter
 {
     // The icon is laid out on a square of this many canvas units.
     private const float Side = 300;
 
-    public static int Write(string output, int size, string fonts)
+    public static int Write(string outputs, IReadOnlyList<int> sizes, string fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(size, size, "SnackShop icon");
+        Raylib.InitWindow(sizes.Max(), sizes.Max(), "SnackShop icon");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("IconRenderer: no window could be opened (run it under a display, e.g. xvfb-run -a)");
@@ -38,36 +40,49 @@ internal static unsafe class IconPainter
         try
         {
             using var renderer = new RaylibRenderer(fonts) { BarColor = new EngineColor(0, 0, 0, 0) };
-            RenderTexture2D target = Raylib.LoadRenderTexture(size, size);
-            Raylib.BeginTextureMode(target);
-            renderer.BeginFrame(new Letterbox(size / Side, 0, 0, size, size));
-            Paint(renderer);
-            renderer.EndFrame();
-            Raylib.EndTextureMode();
-
-            Image image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(&image); // render textures are stored bottom row first
-            bool written;
-            fixed (byte* path = System.Text.Encoding.UTF8.GetBytes(output + "\0"))
+            foreach (int size in sizes)
             {
-                written = Raylib.ExportImage(image, (sbyte*)path);
+                if (!Draw(renderer, Path.Combine(outputs, WindowIdentity.IconFileName(size)), size))
+                {
+                    return 1;
+                }
             }
 
-            Raylib.UnloadImage(image);
-            Raylib.UnloadRenderTexture(target);
-            if (!written)
-            {
-                Console.Error.WriteLine($"IconRenderer: {output} could not be written");
-                return 1;
-            }
-
-            Console.WriteLine($"Wrote {output} ({size}x{size})");
             return 0;
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static bool Draw(RaylibRenderer renderer, string output, int size)
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture(size, size);
+        Raylib.BeginTextureMode(target);
+        renderer.BeginFrame(new Letterbox(size / Side, 0, 0, size, size));
+        Paint(renderer);
+        renderer.EndFrame();
+        Raylib.EndTextureMode();
+
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(&image); // render textures are stored bottom row first
+        bool written;
+        fixed (byte* path = System.Text.Encoding.UTF8.GetBytes(output + "\0"))
+        {
+            written = Raylib.ExportImage(image, (sbyte*)path);
+        }
+
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        if (!written)
+        {
+            Console.Error.WriteLine($"IconRenderer: {output} could not be written");
+            return false;
+        }
+
+        Console.WriteLine($"Wrote {output} ({size}x{size})");
+        return true;
     }
 
     private static void Paint(RaylibRenderer r)

@@ -36,17 +36,16 @@ allowed() {
   case "$1" in
     *..* | /* | "") return 1 ;;
     lib/snackshop | lib/snackshop/* | bin/snackshop | share/applications/snackshop.desktop | \
-    share/icons/hicolor/256x256/apps/snackshop.png | share/doc/snackshop | share/doc/snackshop/*) return 0 ;;
+    share/metainfo/snackshop.metainfo.xml | share/doc/snackshop | share/doc/snackshop/*) return 0 ;;
   esac
-  return 1
+  [[ "$1" =~ ^share/icons/hicolor/[0-9]+x[0-9]+/apps/snackshop\.png$ ]]
 }
 folder_allowed() {
   allowed "$1" && return 0
   case "$1" in
-    lib | bin | share | share/applications | share/doc | share/icons | share/icons/hicolor | \
-    share/icons/hicolor/256x256 | share/icons/hicolor/256x256/apps) return 0 ;;
+    lib | bin | share | share/applications | share/metainfo | share/doc | share/icons | share/icons/hicolor) return 0 ;;
   esac
-  return 1
+  [[ "$1" =~ ^share/icons/hicolor/[0-9]+x[0-9]+(/apps)?$ ]]
 }
 
 files=(); folders=(); above=()

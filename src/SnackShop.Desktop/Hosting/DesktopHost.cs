@@ -9,7 +9,6 @@ using SnackShop.Desktop.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Desktop.Hosting;
 
@@ -42,7 +41,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Why the screenshot asked for could not be written (known only when writing it), or null.</summary>
     public string? ScreenshotError { get; private set; }
 
-    private static readonly SystemWallClock WallClock = new();
     private readonly double frameInterval;
     private volatile bool closeRequested;
     private volatile bool frontRequested;
@@ -74,6 +72,18 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>When the first frame was handed to the display (UTC), for start-up measurements.</summary>
     public DateTime? FirstFrameShownUtc { get; private set; }
+
+    /// <summary>
+    /// Reaches the display the window will open on, ahead of opening it, so that a launch without
+    /// one can end before it touches any file. Keep the connection until the window is open: an X
+    /// server whose last client leaves resets, and a window opened during the reset fails.
+    /// </summary>
+    public static bool TryReachDisplay(Func<string, string?> environment, [NotNullWhen(true)] out IDisposable? display, out string error)
+    {
+        bool reached = DisplayProbe.TryProbe(environment, out DisplayProbe.Connection connection, out error);
+        display = reached ? connection : null;
+        return reached;
+    }
 
     /// <summary>Opens the window. Without a display (or fonts) it returns false with a one-line reason and opens nothing.</summary>
     public static bool TryOpen(DesktopOptions options, [NotNullWhen(true)] out DesktopHost? host, out string error) =>
@@ -143,6 +153,7 @@ public sealed class DesktopHost : IDisposable
             StartupTrace.Mark("fonts read");
             return loaded;
         });
+        Task<Image[]> icons = Task.Run(() => WindowIdentity.LoadIcons(options.IconFiles, options.Log));
         whileOpening?.Invoke(audio);
         // AlwaysRunWindow: without it raylib's WindowShouldClose blocks while the window is
         // minimised, which would stop the shop and leave close signals unanswered.
@@ -152,10 +163,11 @@ public sealed class DesktopHost : IDisposable
         // monitor's): a window resized after opening drew its first frame before GL had the new
         // size, cut short at the top.
         (int width, int height) = WindowPlacement.Size(options, screen.Width, screen.Height);
-        Raylib.InitWindow(width, height, options.Title);
+        Raylib.InitWindow(width, height, options.WindowClass);
         StartupTrace.Mark("InitWindow");
         if (!Raylib.IsWindowReady())
         {
+            WindowIdentity.Release(icons.GetAwaiter().GetResult());
             audio.Dispose();
             DisposeWhenLoaded(loading);
             Interlocked.Decrement(ref openCount);
@@ -163,6 +175,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
+        WindowIdentity.Apply(options.Title, icons.GetAwaiter().GetResult());
         WindowPlacement.Place(options);
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
 
@@ -368,7 +381,7 @@ public sealed class DesktopHost : IDisposable
         {
             StartupTrace.Mark("first frame shown");
             StartupTrace.Print();
-            FirstFrameShownUtc = WallClock.UtcNow;
+            FirstFrameShownUtc = TimeProvider.System.GetUtcNow().UtcDateTime;
             double ms = (FirstFrameShownUtc.Value - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {ms:F0} ms after the process started."));
         }

@@ -18,6 +18,12 @@ public sealed record DesktopOptions
 
     public string Title { get; init; } = "小吃店";
 
+    /// <summary>The window's class (instance and class of WM_CLASS): the menu entry's StartupWMClass.</summary>
+    public string WindowClass { get; init; } = "snackshop";
+
+    /// <summary>PNG files of the window icon, one per size; none leaves the desktop's generic icon.</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = [];
+
     /// <summary>The window's first size; both null picks one from the monitor (see <see cref="WindowSizing"/>).</summary>
     public int? WindowWidth { get; init; }
 

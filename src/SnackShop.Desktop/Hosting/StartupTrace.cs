@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Desktop.Hosting;
 
@@ -43,7 +42,7 @@ public static class StartupTrace
         printed = true;
         long nowTicks = Stopwatch.GetTimestamp();
         DateTime start = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        double nowMs = (new SystemWallClock().UtcNow - start).TotalMilliseconds;
+        double nowMs = (TimeProvider.System.GetUtcNow().UtcDateTime - start).TotalMilliseconds;
         lock (Marks)
         {
             foreach ((long ticks, int thread, string step) in Marks)

@@ -7,7 +7,7 @@ namespace SnackShop.Desktop.Input;
 /// <summary>
 /// Copies raylib's input for one frame into the engine's <see cref="InputState"/>: the mouse in
 /// canvas units (through the same letterbox the renderer draws with), the left button, the wheel,
-/// whether Shift is held, key presses and typed characters.
+/// whether Shift or Ctrl is held, key presses and typed characters.
 /// </summary>
 public static class DesktopInput
 {
@@ -26,6 +26,7 @@ public static class DesktopInput
         input.Pointer = Raylib.IsCursorOnScreen() || input.PointerDown ? box.ToCanvas(Raylib.GetMousePosition()) : Away;
         input.Wheel = Raylib.GetMouseWheelMove();
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        input.CtrlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         foreach ((KeyboardKey raylib, Key engine) in KeyMap.All)
         {
             if (Raylib.IsKeyPressed(raylib))

@@ -27,6 +27,10 @@ public static class KeyMap
         (KeyboardKey.F, Key.F),
         (KeyboardKey.M, Key.M),
         (KeyboardKey.S, Key.S),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
     ];
 
     public static ReadOnlySpan<(KeyboardKey Raylib, Key Engine)> All => Pairs;

@@ -85,6 +85,7 @@ public sealed partial class GameRuntime
             }
 
             Pointer.Route(Input);
+            Focus.Route(Input);
             updates.Run(ScreenRoot, PersistentRoot);
             Routines.Resume();
             Pumping = true;
@@ -121,6 +122,7 @@ public sealed partial class GameRuntime
         PrepareView();
         DrawPass.Draw(ScreenRoot, Canvas.Bounds, renderer);
         DrawPass.Draw(PersistentRoot, Canvas.Bounds, renderer);
+        Focus.Draw(renderer);
     }
 
     /// <summary>

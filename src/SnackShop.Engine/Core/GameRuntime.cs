@@ -32,6 +32,7 @@ public sealed partial class GameRuntime
         Routines = new RoutineScheduler(this);
         Timers = new FrameTimers(this);
         Pointer = new PointerRouter(this);
+        Focus = new FocusRing(this);
         ScreenRoot = new Node("Screen");
         PersistentRoot = new Node("Persistent");
         ScreenRoot.SetRuntime(this);
@@ -67,6 +68,9 @@ public sealed partial class GameRuntime
     public SingletonSlots Singletons { get; } = new();
 
     public PointerRouter Pointer { get; }
+
+    /// <summary>The keyboard's focus ring: Tab, the arrows, Enter and Space.</summary>
+    public FocusRing Focus { get; }
 
     /// <summary>Root of the current screen's nodes; emptied when another screen loads.</summary>
     public Node ScreenRoot { get; }

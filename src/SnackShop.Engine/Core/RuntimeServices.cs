@@ -1,6 +1,5 @@
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Core;
 
@@ -17,7 +16,8 @@ public sealed class RuntimeServices
 
     public IRandomSource Random { get; init; } = RandomSource.CreateSeeded(1);
 
-    public IWallClock WallClock { get; init; } = new SystemWallClock();
+    /// <summary>The calendar date and time, for rules that follow the player's day; the frame clock is the runtime's own.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 
     /// <summary>Anything else a game needs to reach from its components (platform services, settings).</summary>
     public IServiceProvider? Extra { get; init; }

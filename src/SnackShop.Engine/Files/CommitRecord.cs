@@ -20,7 +20,7 @@ public sealed record CommitRecord(int Version, IReadOnlyList<CommitEntry> Files)
 
     public static CommitEntry EntryFor(string name, ReadOnlySpan<byte> bytes) => new(name, bytes.Length, Digest(bytes));
 
-    public static string Digest(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(Security.Sha256.HashData(bytes));
+    public static string Digest(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
 
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this, CommitRecordJson.Default.CommitRecord);
 

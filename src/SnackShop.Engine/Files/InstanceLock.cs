@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace SnackShop.Engine.Files;
 
 /// <summary>What <see cref="InstanceLock.TryAcquire"/> found.</summary>
@@ -16,23 +14,19 @@ public enum InstanceLockOutcome
 }
 
 /// <summary>
-/// One process per directory: an exclusive <c>flock</c> on <c>instance.lock</c> in it. The kernel
-/// releases the lock when the process ends, however it ends, so a crash never leaves a stale lock
-/// behind; the file itself stays and is reused. The lock file is opened close-on-exec, so a child
+/// One process per directory: <c>instance.lock</c> in it opened with <see cref="FileShare.None"/>,
+/// which .NET takes as an exclusive <c>flock</c> on Linux and macOS (a share mode on Windows). The
+/// kernel releases the lock when the process ends, however it ends, so a crash never leaves a stale
+/// lock behind; the file itself stays and is reused. .NET opens files close-on-exec, so a child
 /// process never inherits it.
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
-    private int fd;
     private FileStream? stream;
 
-    private InstanceLock(int fd, FileStream? stream)
-    {
-        this.fd = fd;
-        this.stream = stream;
-    }
+    private InstanceLock(FileStream stream) => this.stream = stream;
 
     /// <summary>Tries once, without waiting. <paramref name="problem"/> says why when the outcome is <see cref="InstanceLockOutcome.Unavailable"/>.</summary>
     public static InstanceLockOutcome TryAcquire(string directory, out InstanceLock? held, out string? problem)
@@ -50,68 +44,40 @@ public sealed class InstanceLock : IDisposable
             return InstanceLockOutcome.Unavailable;
         }
 
-        return OperatingSystem.IsLinux() ? TryFlock(path, out held, out problem) : TryShareNone(path, out held, out problem);
-    }
-
-    private static InstanceLockOutcome TryFlock(string path, out InstanceLock? held, out string? problem)
-    {
-        held = null;
-        problem = null;
-        // Never through a link (the lock would be taken, and the file made, elsewhere), never
-        // waiting on a pipe put there.
-        const int Safely = Posix.NoFollow | Posix.NonBlocking | Posix.CloseOnExec;
-        int fd = Posix.Open(path, Posix.ReadWrite | Posix.Create | Safely, 0b110_000_000);
-        if (fd < 0)
+        // Never through a link (the lock would be taken, and the file made, elsewhere), never on a
+        // pipe or device put there.
+        if (SafeFile.KindOf(path) is EntryKind.Link or EntryKind.Other or EntryKind.Directory)
         {
-            // A read-only directory may still hold the file from an earlier run; a shared read lock is enough to flock.
-            int createError = Marshal.GetLastPInvokeError();
-            fd = Posix.Open(path, Posix.ReadOnly | Safely, 0);
-            if (fd < 0)
+            problem = $"{path} is not a regular file (a link, a pipe or a folder), so the game does not open it";
+            return InstanceLockOutcome.Unavailable;
+        }
+
+        try
+        {
+            // Owner-only, as the data directory's other files are.
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
             {
-                problem = createError == Posix.TooManyLinks ? $"{path} is a symbolic link, which the game does not follow" : $"{path} cannot be opened (errno {createError})";
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            held = new InstanceLock(new FileStream(path, options));
+            return InstanceLockOutcome.Acquired;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!File.Exists(path))
+            {
+                problem = $"{path} cannot be made ({e.GetType().Name}: {e.Message})";
                 return InstanceLockOutcome.Unavailable;
             }
         }
 
-        if (Posix.Statx(fd, "", Posix.AtEmptyPath, Posix.StatxType, out Posix.StatxBuffer status) == 0 && (status.Mode & Posix.TypeMask) != Posix.TypeRegular)
-        {
-            _ = Posix.Close(fd);
-            problem = $"{path} is not a regular file";
-            return InstanceLockOutcome.Unavailable;
-        }
-
-        int result;
-        do
-        {
-            result = Posix.Flock(fd, Posix.LockExclusive | Posix.LockNonBlocking);
-        }
-        while (result != 0 && Marshal.GetLastPInvokeError() == Posix.Interrupted);
-
-        if (result == 0)
-        {
-            held = new InstanceLock(fd, null);
-            return InstanceLockOutcome.Acquired;
-        }
-
-        int error = Marshal.GetLastPInvokeError();
-        _ = Posix.Close(fd);
-        if (error == Posix.WouldBlock)
-        {
-            return InstanceLockOutcome.InUse;
-        }
-
-        problem = $"{path} cannot be locked (errno {error})";
-        return InstanceLockOutcome.Unavailable;
-    }
-
-    // Elsewhere .NET's exclusive open is the lock (advisory flock on macOS, a share mode on Windows).
-    private static InstanceLockOutcome TryShareNone(string path, out InstanceLock? held, out string? problem)
-    {
-        held = null;
-        problem = null;
+        // Held by another process, or a read-only directory that still holds the file from an
+        // earlier run: an exclusive lock needs no write access, so the read-only open tells them apart.
         try
         {
-            held = new InstanceLock(-1, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            held = new InstanceLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
             return InstanceLockOutcome.Acquired;
         }
         catch (UnauthorizedAccessException e)
@@ -129,10 +95,5 @@ public sealed class InstanceLock : IDisposable
     {
         stream?.Dispose();
         stream = null;
-        if (fd >= 0)
-        {
-            _ = Posix.Close(fd);
-            fd = -1;
-        }
     }
 }

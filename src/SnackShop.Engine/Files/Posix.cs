@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace SnackShop.Engine.Files;
 
 /// <summary>
-/// The few libc calls .NET does not offer: fsync of a directory, flock, an open that neither
+/// The few libc calls .NET does not offer: fsync of a directory, an open that neither
 /// follows a link nor waits on a pipe, and statx (one layout on every Linux architecture).
 /// Source-generated imports with blittable arguments, so they work the same in a Native AOT
 /// build. Linux only; elsewhere the callers fall back to what .NET offers.
@@ -12,24 +12,15 @@ internal static partial class Posix
 {
     // Linux values, the same on x86-64 and arm64.
     internal const int ReadOnly = 0;
-    internal const int WriteOnly = 1;
-    internal const int ReadWrite = 2;
-    internal const int Create = 0x40;
-    internal const int Exclusive = 0x80;
     internal const int NonBlocking = 0x800;
     internal const int NoFollow = 0x20000;
     internal const int CloseOnExec = 0x80000;
-    internal const int LockExclusive = 2;
-    internal const int LockNonBlocking = 4;
-    internal const int WouldBlock = 11;
-    internal const int Interrupted = 4;
     internal const int TooManyLinks = 40;
 
     internal const int AtCurrentDirectory = -100;
     internal const int AtSymlinkNoFollow = 0x100;
     internal const int AtEmptyPath = 0x1000;
     internal const uint StatxType = 1;
-    internal const uint StatxSize = 0x200;
 
     internal const int TypeMask = 0xF000;
     internal const int TypeRegular = 0x8000;
@@ -60,9 +51,6 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     internal static partial int FileSync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
-    internal static partial int Flock(int fd, int operation);
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     internal static partial int Close(int fd);

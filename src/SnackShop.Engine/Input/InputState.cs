@@ -19,6 +19,9 @@ public sealed class InputState
     /// <summary>Whether a Shift key is held, for Shift+click.</summary>
     public bool ShiftHeld { get; set; }
 
+    /// <summary>Whether a Ctrl key is held, for Ctrl+click and Ctrl+Enter.</summary>
+    public bool CtrlHeld { get; set; }
+
     /// <summary>Wheel movement this frame; positive scrolls content toward its top.</summary>
     public float Wheel { get; set; }
 

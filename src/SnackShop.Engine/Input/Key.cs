@@ -17,4 +17,8 @@ public enum Key
     F,
     M,
     S,
+    Up,
+    Down,
+    Left,
+    Right,
 }

@@ -1,24 +1,15 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using SnackShop.Engine.Files;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Engine.Services;
 
 /// <summary>
-/// Preferences in one JSON file ({"ints":{...},"floats":{...}}). A damaged file is logged and
+/// Preferences in one JSON file ({"ints":{...},"floats":{...}}, through <see cref="PreferenceFileJson"/>). A damaged file is logged and
 /// ignored rather than stopping the game, and a single entry of the wrong kind is skipped;
 /// writes go through a temporary file and a rename.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
-    };
-
     /// <summary>The largest preference file read: the game's own is about a hundred bytes; a larger one is treated as damaged.</summary>
     public const int MaxBytes = 64 * 1024;
 
@@ -30,7 +21,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     // replaces and four disk flushes off the first frame's path.
     private byte[]? onDisk;
 
-    public FilePreferenceStore(string path, ILog log, IWallClock? clock = null)
+    public FilePreferenceStore(string path, ILog log, TimeProvider? clock = null)
     {
         this.path = path;
         this.log = log;
@@ -42,27 +33,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             byte[] bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
-            using JsonDocument doc = JsonDocument.Parse(WithoutByteOrderMark(bytes));
-            if (doc.RootElement.TryGetProperty("ints", out JsonElement ints) && ints.ValueKind == JsonValueKind.Object)
+            PreferenceFileRead file = JsonSerializer.Deserialize(WithoutByteOrderMark(bytes).Span, PreferenceFileJson.Readable.PreferenceFileRead)
+                ?? throw new JsonException("The file holds null, not an object.");
+            foreach ((string key, JsonElement value) in file.Ints ?? [])
             {
-                foreach (JsonProperty p in ints.EnumerateObject())
+                // A value of another kind is skipped, not allowed to throw away the rest of the file.
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int v))
                 {
-                    // A value of another kind is skipped, not allowed to throw away the rest of the file.
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
-                    {
-                        Ints[p.Name] = v;
-                    }
+                    Ints[key] = v;
                 }
             }
 
-            if (doc.RootElement.TryGetProperty("floats", out JsonElement floats) && floats.ValueKind == JsonValueKind.Object)
+            foreach ((string key, JsonElement value) in file.Floats ?? [])
             {
-                foreach (JsonProperty p in floats.EnumerateObject())
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float v) && float.IsFinite(v))
                 {
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float v) && float.IsFinite(v))
-                    {
-                        Floats[p.Name] = v;
-                    }
+                    Floats[key] = v;
                 }
             }
 
@@ -72,7 +58,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             Ints.Clear();
             Floats.Clear();
-            string? aside = KeepAside(path, (clock ?? new SystemWallClock()).LocalNow.ToUniversalTime(), out string? copyProblem);
+            string? aside = KeepAside(path, (clock ?? TimeProvider.System).GetUtcNow().UtcDateTime, out string? copyProblem);
             LoadProblem = new PreferenceLoadProblem(path, aside);
             log.Info(aside != null
                 ? $"Preferences in {path} could not be read ({(e is FileTooLargeException ? e.Message : e.GetType().Name)}); using defaults, the file is kept as {aside}."
@@ -93,7 +79,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             for (int n = 1; n <= 100; n++)
             {
                 string aside = n == 1 ? stamp : $"{stamp}-{n}";
-                if (SafeFile.KindOf(aside) == EntryKind.Missing)
+                if (!File.Exists(aside))
                 {
                     if (SafeFile.KindOf(path) == EntryKind.Regular && new FileInfo(path).Length <= MaxBytes)
                     {
@@ -129,32 +115,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         }
 
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        var file = new PreferenceFileWritten();
+        foreach ((string key, int value) in Ints)
         {
-            w.WriteStartObject();
-            w.WriteStartObject("ints");
-            foreach (var (k, v) in Ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteNumber(k, v);
-            }
-
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var (k, v) in Floats.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                // JSON has no NaN or infinity, and the reader drops them anyway.
-                if (float.IsFinite(v))
-                {
-                    w.WriteNumber(k, v);
-                }
-            }
-
-            w.WriteEndObject();
-            w.WriteEndObject();
+            file.Ints.Add(key, value);
         }
 
-        ReadOnlySpan<byte> content = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        foreach ((string key, float value) in Floats)
+        {
+            // JSON has no NaN or infinity, and the reader drops them anyway.
+            if (float.IsFinite(value))
+            {
+                file.Floats.Add(key, value);
+            }
+        }
+
+        ReadOnlySpan<byte> content = JsonSerializer.SerializeToUtf8Bytes(file, PreferenceFileJson.Readable.PreferenceFileWritten);
         if (onDisk != null && content.SequenceEqual(onDisk))
         {
             return;

@@ -37,7 +37,13 @@ public sealed class Button : Widget
     /// <summary>Whether a flat button lightens under the pointer; off for invisible click areas such as a shade.</summary>
     public bool HoverTint { get; set; } = true;
 
+    /// <summary>Whether Tab reaches it; off for click areas that are not controls, such as a sheet's shade.</summary>
+    public bool Focusable { get; set; } = true;
+
     public override bool TakesPointer => true;
+
+    /// <summary>An inert button is never in the focus ring, as it takes no click.</summary>
+    public override bool TakesKeys => Focusable && Interactable;
 
     public int ClickCount { get; private set; }
 

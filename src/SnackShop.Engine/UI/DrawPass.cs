@@ -38,6 +38,15 @@ internal static class DrawPass
 
         if (clip)
         {
+            // Only clipping widgets (scroll views) draw over their children.
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Widget widget && widget.Enabled && widget.Awoken && widget.ClipsChildren)
+                {
+                    widget.DrawOver(renderer, rect);
+                }
+            }
+
             renderer.PopClip();
         }
     }

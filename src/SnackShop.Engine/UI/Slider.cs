@@ -22,7 +22,25 @@ public sealed class Slider : Widget
 
     public Color Knob { get; set; } = Color.White;
 
+    /// <summary>How far Left or Right moves the value while the slider is in the focus ring.</summary>
+    public float KeyStep { get; set; } = 0.1f;
+
     public override bool TakesPointer => true;
+
+    public override bool TakesKeys => true;
+
+    /// <summary>Left and Right move the value a step, to a multiple of the step; Up and Down leave it to the ring.</summary>
+    protected internal override bool TakeArrow(Vector2 direction)
+    {
+        if (direction.X == 0)
+        {
+            return false;
+        }
+
+        float steps = MathF.Round(value / KeyStep) + MathF.Sign(direction.X);
+        Value = steps * KeyStep;
+        return true;
+    }
 
     protected internal override bool KeepsDrag => true;
 

@@ -68,13 +68,21 @@ public sealed class TextField : Widget, IQuietUpdate
 
     public override bool TakesPointer => true;
 
+    public override bool TakesKeys => true;
+
+    /// <summary>Takes the typing; the focus ring moves here too, so Enter and Space stay the field's.</summary>
     public void Focus()
     {
         Focused = true;
         lastEdit = Now;
+        Node.Runtime?.Focus.Adopt(this);
     }
 
-    public void Blur() => Focused = false;
+    public void Blur()
+    {
+        Focused = false;
+        Node.Runtime?.Focus.Release(this);
+    }
 
     protected internal override void OnPointerDown(Vector2 pointer, Rect rect) => Focus();
 

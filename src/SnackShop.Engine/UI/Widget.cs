@@ -13,6 +13,12 @@ public abstract class Widget : Component
     /// <summary>Whether presses stop at this widget (and do not reach what lies beneath).</summary>
     public virtual bool TakesPointer => false;
 
+    /// <summary>Whether the keyboard's focus ring stops here (see <see cref="FocusRing"/>).</summary>
+    public virtual bool TakesKeys => false;
+
+    /// <summary>An arrow key pressed while this widget is in the focus ring; true if it used it (the ring then stays).</summary>
+    protected internal virtual bool TakeArrow(Vector2 direction) => false;
+
     /// <summary>Whether children are drawn and hit only inside this widget's rectangle.</summary>
     public virtual bool ClipsChildren => false;
 
@@ -21,6 +27,11 @@ public abstract class Widget : Component
     public bool Pressed { get; internal set; }
 
     protected internal virtual void Draw(IRenderer renderer, Rect rect)
+    {
+    }
+
+    /// <summary>Draws over the node's children (inside its clip), as a scroll bar over its list.</summary>
+    protected internal virtual void DrawOver(IRenderer renderer, Rect rect)
     {
     }
 

@@ -57,7 +57,7 @@ public sealed class 广告Controller : Component
         btFull.AddListener(OnClickFullShow);
 
         // Only the day of the month is compared: a count from the 5th is still today's on the 5th of a later month.
-        int today = Runtime.Services.WallClock.LocalNow.Day;
+        int today = Runtime.Services.WallClock.GetLocalNow().Day;
         if (Preferences.HasKey(DayKey))
         {
             day参照 = Preferences.GetInt(DayKey);

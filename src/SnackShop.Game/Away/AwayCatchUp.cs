@@ -15,7 +15,8 @@ namespace SnackShop.Game.Away;
 /// since the last save (cut by the player's limit) is run through the very same frame step the
 /// game always runs, at the fixed headless step, with the game's own random source: the outcome is
 /// exactly what leaving the window open would have given. In the window it runs in slices, one per
-/// drawn frame, under a progress bar the player may skip; headless it runs at once. The result is
+/// drawn frame, under a progress bar whose 跳过 runs the rest at once (the wait is skipped, never
+/// the earnings); headless it runs at once. The result is
 /// saved completely before anything else happens, and the save moves the last-seen time, so no
 /// stretch of time away is ever counted twice.
 /// </summary>
@@ -40,14 +41,14 @@ public sealed class AwayCatchUp : IFrameStepper
     private long totalFrames;
     private long doneFrames;
     private double sliceBudget;
-    private bool skipRequested;
+    private bool finishNow;
     private bool viewWasOnDemand;
 
     /// <param name="forcedSeconds">--away: as if the player had been away this long, whatever the last-seen file says.</param>
     public AwayCatchUp(double? forcedSeconds = null)
     {
         this.forcedSeconds = forcedSeconds;
-        sliceOver = () => doneFrames >= totalFrames || skipRequested || runtime!.CurrentScreenIndex < 0 || sliceClock.Elapsed.TotalSeconds >= sliceBudget;
+        sliceOver = () => doneFrames >= totalFrames || runtime!.CurrentScreenIndex < 0 || (!finishNow && sliceClock.Elapsed.TotalSeconds >= sliceBudget);
     }
 
     /// <summary>What the last shop start decided; null before the shop has opened.</summary>
@@ -73,7 +74,7 @@ public sealed class AwayCatchUp : IFrameStepper
         view = controller;
         Summary = null;
         var storage = game.Services.Storage!;
-        DateTime now = game.Services.WallClock.UtcNow;
+        DateTime now = game.Services.WallClock.GetUtcNow().UtcDateTime;
         LastSeenRead seen = forcedSeconds == null ? LastSeenFile.Read(storage, now) : default;
         AwayPlan plan = AwayPlan.Decide(seen, now, AwayLimit.HoursIn(game.Services.Preferences), forcedSeconds);
         if (seen.Outcome == LastSeenOutcome.Loaded)
@@ -109,7 +110,7 @@ public sealed class AwayCatchUp : IFrameStepper
         game.ViewOnDemand = true;
         wall.Restart();
         doneFrames = 0;
-        skipRequested = false;
+        finishNow = false;
         before = null;
         IsRunning = true;
         dm.AutosaveHeld = true;
@@ -122,8 +123,19 @@ public sealed class AwayCatchUp : IFrameStepper
         view?.ShowProgress(0, TotalSeconds);
     }
 
-    /// <summary>Stops at the end of the current slice: the time run so far counts, the rest is dropped.</summary>
-    public void Skip() => skipRequested = true;
+    /// <summary>Runs the rest of the catch-up at once, from the current slice on: all of the time away counts.</summary>
+    public void Skip()
+    {
+        if (IsRunning && !finishNow)
+        {
+            runtime!.Log.Info("跳过 pressed: running the rest of the catch-up at once.");
+        }
+
+        finishNow = true;
+    }
+
+    /// <summary>Whether the player pressed 跳过.</summary>
+    public bool SkipRequested => finishNow;
 
     public void StepFrame(GameRuntime game, float deltaSeconds)
     {
@@ -135,7 +147,7 @@ public sealed class AwayCatchUp : IFrameStepper
 
         // Keys belong to the shop, which is not on show yet; the pointer still reaches the skip button.
         game.Input.EndFrame();
-        RunSlice(SliceSeconds);
+        RunSlice(finishNow ? double.PositiveInfinity : SliceSeconds);
     }
 
     /// <summary>Runs the whole catch-up now (headless starts and simulations).</summary>
@@ -192,7 +204,7 @@ public sealed class AwayCatchUp : IFrameStepper
             input.Pointer = pointer;
         }
 
-        if (doneFrames < totalFrames && !skipRequested && game.CurrentScreenIndex >= 0)
+        if (doneFrames < totalFrames && game.CurrentScreenIndex >= 0)
         {
             view?.ShowProgress(DoneSeconds, TotalSeconds);
             return;
@@ -223,24 +235,24 @@ public sealed class AwayCatchUp : IFrameStepper
             AwaySeconds = plan.AwaySeconds,
             PlannedSeconds = plan.CatchUpSeconds,
 
-            // The plan's own figure when it all ran; the frames' sum carries float steps' dust.
+            // The plan's own figure when it all ran; the frames' sum carries float steps' dust. Only
+            // a shop screen closed mid-way leaves frames unrun.
             CaughtUpSeconds = doneFrames < totalFrames ? Math.Min(DoneSeconds, plan.CatchUpSeconds) : plan.CatchUpSeconds,
             LimitHours = plan.LimitHours,
-            Skipped = doneFrames < totalFrames,
+            Skipped = finishNow,
             BestDish = dish,
             BestDishPortions = portions,
         };
         Summary = summary;
 
-        // Before anything else can happen: the tables and the last-seen time move on together
-        // (a skip before the first slice still drops the time away, as the player asked).
+        // Before anything else can happen: the tables and the last-seen time move on together.
         if (runtime!.CurrentScreenIndex >= 0)
         {
             dm.SaveNow();
         }
 
         runtime!.Log.Info(
-            $"Caught up {AwayPlan.Duration(summary.CaughtUpSeconds)} of time away{(summary.Skipped ? $" (skipped the rest of {AwayPlan.Duration(summary.PlannedSeconds)})" : "")}: " +
+            $"Caught up {AwayPlan.Duration(summary.CaughtUpSeconds)} of time away{(summary.Skipped ? " (skipped the wait: the rest ran at once)" : "")}: " +
             $"{summary.Customers} customers, {summary.Sales} sales, {summary.Misses} misses, {summary.Stockouts} stockouts, " +
             $"{summary.Coins} coins, {summary.Stars} stars; best seller {dish ?? "none"} ({portions} portions); {wall.Elapsed.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture)} s.");
         view?.ShowSummary(summary);

@@ -55,7 +55,7 @@ public sealed class AwayController : Component
         Node track = Ui.Panel(panel, "Bar", LayoutRect.At(40, 146, BarWidth, 26), Theme.PaperEdge, 13);
         Node fillNode = track.Add("Fill", LayoutRect.Fill());
         Image fill = fillNode.AddComponent(new Image { Color = Theme.Green, CornerRadius = 13, FillAmount = 0 });
-        Ui.Text(panel, "Hint", LayoutRect.At(16, 180, 428, 30), "你不在时，小店照常营业", Theme.SmallSize, Theme.InkSoft);
+        Ui.Text(panel, "Hint", LayoutRect.At(16, 180, 428, 30), "你不在时小店照常营业，跳过也全数计入", Theme.SmallSize, Theme.InkSoft);
         Button skip = Ui.Button(panel, "Button跳过", LayoutRect.At(170, 222, 120, 52), "跳过", Theme.Orange, 24);
         // The summary is a sheet of the screen like the menus, so that only one of them is open at a time.
         AwaySheet sheet = AwaySheet.Build(parent, numbers);

@@ -57,7 +57,7 @@ public sealed class AwaySheet
     public void Show(AwaySummary s)
     {
         values[0].Text = AwayText.Duration(s.AwaySeconds);
-        string note = s.Skipped ? "（已跳过其余）" : s.LimitReached ? $"（上限{s.LimitHours}小时）" : "";
+        string note = s.LimitReached ? $"（上限{s.LimitHours}小时）" : s.Skipped ? "（已跳过等待）" : "";
         values[1].Text = AwayText.Duration(s.CaughtUpSeconds) + note;
         values[2].Text = Count(s.Customers) + " 位";
         values[3].Text = Count(s.Sales) + " 笔";

@@ -11,11 +11,12 @@ public sealed record AwaySummary
     /// <summary>How much of it the shop traded for: the away time, cut by the limit.</summary>
     public double PlannedSeconds { get; init; }
 
-    /// <summary>Game time actually run: less than planned when the player skipped.</summary>
+    /// <summary>Game time actually run: all that was planned, unless the shop screen closed mid-way.</summary>
     public double CaughtUpSeconds { get; init; }
 
     public int LimitHours { get; init; }
 
+    /// <summary>The player pressed 跳过: the rest ran at once, with nothing left out.</summary>
     public bool Skipped { get; init; }
 
     public bool LimitReached => PlannedSeconds < AwaySeconds;

@@ -30,27 +30,15 @@ public static class LastSeenFile
     // A real file is some 70 bytes; anything far larger is not ours.
     private const int MaxLength = 4096;
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
-
     /// <summary>The version written into the file: the game's own, without the build suffix.</summary>
     public static string GameVersion { get; } =
         typeof(LastSeenFile).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
     public static string PathIn(IAppStorage storage) => Path.Combine(storage.PersistentDataPath, FileName);
 
-    public static string Encode(DateTime utc, string version)
-    {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            w.WriteStartObject();
-            w.WriteString("lastSeenUtc", utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            w.WriteString("version", version);
-            w.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+    public static string Encode(DateTime utc, string version) => JsonSerializer.Serialize(
+        new LastSeenJson(utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture), version),
+        LastSeenJsonContext.Default.LastSeenJson);
 
     /// <summary>The time in <paramref name="text"/>, or null and why not.</summary>
     public static DateTime? Decode(string text, out string? problem)
@@ -62,47 +50,25 @@ public static class LastSeenFile
             return null;
         }
 
+        LastSeenJson? file;
         try
         {
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                problem = "it is not a JSON object";
-                return null;
-            }
-
-            DateTime? found = null;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                bool isTime = reader.ValueTextEquals("lastSeenUtc");
-                reader.Read();
-                if (isTime && reader.TokenType == JsonTokenType.String
-                    && DateTime.TryParseExact(reader.GetString(), "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime utc))
-                {
-                    found = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
-                }
-
-                reader.Skip();
-            }
-
-            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
-            {
-                problem = "it is not one whole JSON object";
-                return null;
-            }
-
-            if (found == null)
-            {
-                problem = "it has no lastSeenUtc time";
-            }
-
-            return found;
+            file = JsonSerializer.Deserialize(text, LastSeenJsonContext.Default.LastSeenJson);
         }
         catch (JsonException e)
         {
-            problem = $"it is not valid JSON ({e.Message})";
+            problem = $"it is not a last-seen JSON object ({e.Message})";
             return null;
         }
+
+        if (file?.LastSeenUtc is not string time
+            || !DateTime.TryParseExact(time, "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime utc))
+        {
+            problem = "it has no lastSeenUtc time";
+            return null;
+        }
+
+        return DateTime.SpecifyKind(utc, DateTimeKind.Utc);
     }
 
     /// <summary>Reads the file; one that cannot be used is copied aside (like an unreadable save) and reported.</summary>

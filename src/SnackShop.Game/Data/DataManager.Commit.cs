@@ -43,7 +43,7 @@ public sealed partial class DataManager
     /// <summary>The time a save made now records as last seen.</summary>
     public DateTime LastSeenToRecord()
     {
-        DateTime upTo = CaughtUpTo?.Invoke() ?? Runtime.Services.WallClock.UtcNow;
+        DateTime upTo = CaughtUpTo?.Invoke() ?? Runtime.Services.WallClock.GetUtcNow().UtcDateTime;
         return upTo > lastSeenFloor ? upTo : lastSeenFloor;
     }
 

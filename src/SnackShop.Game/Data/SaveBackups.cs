@@ -3,7 +3,6 @@ using System.Runtime.ExceptionServices;
 
 using SnackShop.Engine.Files;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Game.Data;
 
@@ -15,7 +14,7 @@ namespace SnackShop.Game.Data;
 /// "<c>NAME.old</c>" first, so a crash while deleting never leaves a named folder part-empty.
 /// A folder that gave rows to the game holds <see cref="KeptMarker"/> and is never rotated out.
 /// </summary>
-internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, IWallClock clock, ILog log)
+internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, TimeProvider clock, ILog log)
 {
     public const string FolderName = "backups";
 
@@ -86,7 +85,7 @@ internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, IWal
     {
         pinned.Add(set);
         string marker = Path.Combine(Directory, set, KeptMarker);
-        string line = $"Rows of {fileName} were taken from this backup at {Stamp(clock.LocalNow.ToUniversalTime())}; it is kept out of rotation.\n";
+        string line = $"Rows of {fileName} were taken from this backup at {Stamp(clock.GetUtcNow().UtcDateTime)}; it is kept out of rotation.\n";
         try
         {
             string earlier = storage.Exists(marker) ? storage.ReadAllText(marker) : "";
@@ -117,7 +116,7 @@ internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, IWal
             storage.CreateDirectory(Directory);
             List<string> sets = Sets();
             long next = sets.Count == 0 ? 1 : Number(sets[0])!.Value + 1;
-            string name = $"{next.ToString("D6", CultureInfo.InvariantCulture)}-{Stamp(clock.LocalNow.ToUniversalTime())}";
+            string name = $"{next.ToString("D6", CultureInfo.InvariantCulture)}-{Stamp(clock.GetUtcNow().UtcDateTime)}";
             partial = Path.Combine(Directory, name + PartialSuffix);
             storage.DeleteDirectory(partial);
             storage.CreateDirectory(partial);

@@ -3,7 +3,6 @@ using System.Text;
 
 using SnackShop.Engine.Files;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 
 namespace SnackShop.Game.Data;
 
@@ -12,7 +11,7 @@ namespace SnackShop.Game.Data;
 /// that cannot be used is copied aside, never changed; writes replace a file whole or not at all.
 /// Messages it builds name files and reasons, never the key.
 /// </summary>
-internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWallClock clock)
+internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, TimeProvider clock)
 {
     /// <summary>The largest save file read: a top shop's files are a few KB, a stall table at its row limit under 40 KB.</summary>
     public const int MaxFileBytes = 64 * 1024;
@@ -118,7 +117,7 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, IWal
     public CommitRecovery Recover(IReadOnlyCollection<string> names) => storage.RecoverSet(names);
 
     private string? TryCopyAside(string fileName, out string? problem) =>
-        UnusableFileCopy.TryMake(storage, fileName, clock.LocalNow.ToUniversalTime(), MaxFileBytes, out problem);
+        UnusableFileCopy.TryMake(storage, fileName, clock.GetUtcNow().UtcDateTime, MaxFileBytes, out problem);
 
     /// <summary>Why a read failed, for the exceptions a damaged or foreign file can cause; null for any other (a bug).</summary>
     private static string? Describe(Exception e) => e switch

@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
@@ -10,13 +11,15 @@ namespace SnackShop.Game.Menu;
 /// <summary>
 /// Shows what the purse can pay for now. Every purchase button of the menus is dimmed while its
 /// price is out of reach (it still takes clicks, and refuses as before) and its price label turns
-/// red; and when a purchase that changes the shop (an unlock, a capacity level of a dish on the
-/// floor, a facility level) comes within reach while its menu is closed, that menu's bottom-bar
-/// button gets a badge until the menu is opened.
+/// red; and while a purchase that changes the shop (an unlock, a capacity level of a dish on the
+/// floor, a facility level) is within reach and new to the player, its menu's bottom-bar button
+/// carries a badge. New means: it came within reach in live play while its menu was closed, or
+/// after a catch-up or another change from outside live play (<see cref="Refresh"/>). Opening the
+/// menu shows it, so the badge goes; it comes back only when something else is new.
 /// </summary>
 // What it changes is only looked at, so it runs when the view is prepared (every frame in a
 // window, before a draw or a hit test in a headless run) rather than in every step.
-public sealed class Affordability : Component, IPresenter
+public sealed partial class Affordability : Component, IPresenter
 {
     public static readonly Color PriceAffordable = Theme.Ink;
     public static readonly Color PriceOutOfReach = Theme.RedDark;
@@ -29,33 +32,33 @@ public sealed class Affordability : Component, IPresenter
     /// <summary>Refusals flash price labels; those are left alone while they flash.</summary>
     public RefusalFeedback? refusals;
 
-    /// <summary>What a purchase button costs: read from its own row, which lives as long as the run.</summary>
-    public enum Price
-    {
-        /// <summary>The dish's unlock fee, in coins.</summary>
-        Unlock,
-
-        /// <summary>The dish's next capacity level, level × 10 coins.</summary>
-        Capacity,
-
-        /// <summary>A draw paid with coins.</summary>
-        CoinDraw,
-
-        /// <summary>A draw paid with a star.</summary>
-        StarDraw,
-
-        /// <summary>The facility's next level, level × 100 coins.</summary>
-        Facility,
-    }
-
     /// <summary>Adds a menu: its sheet and the badge on its bottom-bar button; returns its number.</summary>
     public int AddMenu(Sheet sheet, Node badge)
     {
         int index = menus.Count;
         menus.Add(new MenuBadge(sheet, badge));
-        sheet.Opened += () => badge.SetActive(false);
+        sheet.Opened += () =>
+        {
+            badge.SetActive(false);
+            Seen(index);
+        };
         badge.SetActive(false);
         return index;
+    }
+
+    /// <summary>
+    /// The purse or the tables changed from outside live play (a catch-up of time away, an
+    /// imported save): what is in reach now counts as new, and the next pass looks at every button.
+    /// </summary>
+    public void Refresh()
+    {
+        foreach (Offer offer in offers)
+        {
+            offer.Seen = false;
+        }
+
+        primed = true;
+        quietFrames = QuietPassEvery;
     }
 
     /// <summary>
@@ -85,7 +88,34 @@ public sealed class Affordability : Component, IPresenter
     /// <summary>Whether menu <paramref name="menu"/>'s badge shows.</summary>
     public bool HasBadge(int menu) => menus[menu].Badge.ActiveSelf;
 
-    protected override void Start() => purse = DataManager.Instance!.list基础信息[0];
+    protected override void Start()
+    {
+        purse = DataManager.Instance!.list基础信息[0];
+        catchUp = GameContext.Of(Runtime).Find<AwayCatchUp>();
+        if (catchUp != null)
+        {
+            catchUp.Finished += OnCaughtUp;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (catchUp != null)
+        {
+            catchUp.Finished -= OnCaughtUp;
+        }
+    }
+
+    private void OnCaughtUp(AwaySummary summary)
+    {
+        // A new shop screen's watch, or another runtime's, has nothing to do with this catch-up.
+        if (purse != null && DataManager.Instance?.list基础信息[0] == purse)
+        {
+            Refresh();
+        }
+    }
+
+    private AwayCatchUp? catchUp;
 
     /// <summary>Presents between full passes while no menu is open and the purse stays between the known prices.</summary>
     public const int QuietPassEvery = 60;
@@ -126,12 +156,14 @@ public sealed class Affordability : Component, IPresenter
                 Narrow(ref coinsFloor, ref coinsCeiling, cost, affordable);
             }
 
-            if (primed && affordable && !offer.WasAffordable && offer.Badges && !menus[offer.Menu].Sheet.IsOpen && IsOffered(offer))
+            // What the session opened with, or an open menu shows, is known; what falls out of reach
+            // is new again when it comes back.
+            if (!affordable || !primed || menus[offer.Menu].Sheet.IsOpen)
             {
-                menus[offer.Menu].Badge.SetActive(true);
+                offer.Seen = affordable;
             }
 
-            offer.WasAffordable = affordable;
+            offer.Affordable = affordable;
             if (offer.Shown != (affordable ? Look.Affordable : Look.OutOfReach))
             {
                 offer.Shown = Apply(offer, affordable);
@@ -139,18 +171,39 @@ public sealed class Affordability : Component, IPresenter
         }
 
         primed = true;
+        ShowBadges();
     }
 
-    /// <summary>Keeps the window of purse values in which every answer stays as it is now.</summary>
-    private static void Narrow(ref long floor, ref long ceiling, int cost, bool affordable)
+    /// <summary>A menu's badge shows while one of its offers is in reach, on show and not yet seen.</summary>
+    private void ShowBadges()
     {
-        if (affordable)
+        for (int m = 0; m < menus.Count; m++)
         {
-            floor = Math.Max(floor, cost);
+            bool any = false;
+            if (!menus[m].Sheet.IsOpen)
+            {
+                for (int i = 0; i < offers.Count && !any; i++)
+                {
+                    Offer offer = offers[i];
+                    any = offer.Menu == m && offer.Badges && !offer.Seen && offer.Affordable && IsOffered(offer);
+                }
+            }
+
+            if (menus[m].Badge.ActiveSelf != any)
+            {
+                menus[m].Badge.SetActive(any);
+            }
         }
-        else
+    }
+
+    private void Seen(int menu)
+    {
+        foreach (Offer offer in offers)
         {
-            ceiling = Math.Min(ceiling, cost);
+            if (offer.Menu == menu && offer.Affordable)
+            {
+                offer.Seen = true;
+            }
         }
     }
 
@@ -166,15 +219,6 @@ public sealed class Affordability : Component, IPresenter
 
         return false;
     }
-
-    private static int Cost(Offer offer) => offer.Price switch
-    {
-        Price.Unlock => offer.Dish!.解锁费用,
-        Price.Capacity => UpgradePrices.Capacity(offer.Dish!.容量级别),
-        Price.CoinDraw => GameManager.CoinDrawCost,
-        Price.StarDraw => GameManager.StarDrawCost,
-        _ => UpgradePrices.Facility(offer.Facility!.Level),
-    };
 
     /// <summary>Draws the offer's look; a price label that a refusal is flashing is done once the flash is over.</summary>
     private Look Apply(Offer offer, bool affordable)
@@ -223,41 +267,4 @@ public sealed class Affordability : Component, IPresenter
 
         return true;
     }
-
-    /// <summary>The pictures and labels drawn on a button's face (a draw button's coin and cost).</summary>
-    private static IEnumerable<Widget> Parts(Node button)
-    {
-        foreach (Node child in button.Children)
-        {
-            if (child.GetComponent<Widget>() is Image or Label)
-            {
-                yield return child.GetComponent<Widget>()!;
-            }
-        }
-    }
-
-    private enum Look : byte
-    {
-        Unknown,
-        Affordable,
-        OutOfReach,
-    }
-
-    private sealed class Offer
-    {
-        public int Menu;
-        public required Node Entry;
-        public required Button Button;
-        public Label? PriceLabel;
-        public Price Price;
-        public Data小吃? Dish;
-        public Data设施? Facility;
-        public bool Badges;
-        public Node? Cover;
-        public required Widget[] Parts;
-        public bool WasAffordable;
-        public Look Shown;
-    }
-
-    private sealed record MenuBadge(Sheet Sheet, Node Badge);
 }

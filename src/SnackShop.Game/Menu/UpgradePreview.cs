@@ -6,15 +6,15 @@ namespace SnackShop.Game.Menu;
 
 /// <summary>
 /// What an upgrade will change, said before it is bought: the next level's effect of a facility,
-/// how many levels until the summary's number moves, and what a Shift+click would buy in all.
+/// how many levels until the summary's number moves, and what a Shift+click or Ctrl+click would buy in all.
 /// The effects are the customer loop's own (integer halves, 5 ÷ level seconds between customers).
 /// </summary>
 public static class UpgradePreview
 {
     /// <summary>The tip of facility row <paramref name="row"/>'s upgrade button at <paramref name="level"/>.</summary>
-    public static Tip Facility(int row, int level, int money, bool shift)
+    public static Tip Facility(int row, int level, int money, RepeatMode mode)
     {
-        string hint = shift ? ShiftLine(level, money, UpgradePrices.FacilityUnit, "需铜元:") : MenuSetup.RepeatHint;
+        string hint = RepeatLine(mode, level, money, UpgradePrices.FacilityUnit, "需铜元:");
         if (row == 0)
         {
             return new Tip(
@@ -49,19 +49,24 @@ public static class UpgradePreview
     }
 
     /// <summary>The tip of a dish's capacity upgrade button at capacity level <paramref name="level"/>.</summary>
-    public static Tip Capacity(int level, int money, bool shift) =>
-        new("升级后容量:" + NumberText.Of(unchecked(level + 1)), null, shift ? ShiftLine(level, money, UpgradePrices.CapacityUnit, "需铜币:") : MenuSetup.RepeatHint);
+    public static Tip Capacity(int level, int money, RepeatMode mode) =>
+        new("升级后容量:" + NumberText.Of(unchecked(level + 1)), null, RepeatLine(mode, level, money, UpgradePrices.CapacityUnit, "需铜币:"));
+
+    /// <summary>What Shift+click buys from <paramref name="level"/> with <paramref name="money"/>.</summary>
+    public static (int Levels, long Cost) ShiftPurchase(int level, int money, int unit) => Purchase(RepeatMode.Ten, level, money, unit);
 
     /// <summary>
-    /// What Shift+click buys from <paramref name="level"/> with <paramref name="money"/>, each level
-    /// costing level × <paramref name="unit"/>: the same steps as the repeated upgrade takes.
+    /// What a press in <paramref name="mode"/> buys from <paramref name="level"/> with
+    /// <paramref name="money"/>, each level costing level × <paramref name="unit"/>: the same steps
+    /// as the repeated upgrade takes.
     /// </summary>
-    public static (int Levels, long Cost) ShiftPurchase(int level, int money, int unit)
+    public static (int Levels, long Cost) Purchase(RepeatMode mode, int level, int money, int unit)
     {
+        int steps = UpgradeRepeat.StepsOf(mode);
         int levels = 0;
         long cost = 0;
         long left = money;
-        while (levels < UpgradeRepeat.ShiftSteps && level < GameManager.MaxLevel)
+        while (levels < steps && level < GameManager.MaxLevel)
         {
             long price = unchecked(level * unit);
             if (left < price)
@@ -78,15 +83,22 @@ public static class UpgradePreview
         return (levels, cost);
     }
 
-    public static string ShiftLine(int level, int money, int unit, string costPrefix)
+    /// <summary>The tip's hint line: the keys' reminder for a plain hover, else what the held keys' press would buy.</summary>
+    public static string RepeatLine(RepeatMode mode, int level, int money, int unit, string costPrefix)
     {
-        (int levels, long cost) = ShiftPurchase(level, money, unit);
-        if (levels == 0)
+        if (mode == RepeatMode.Single)
         {
-            return "Shift+点击: 铜币不足,一级也升不了";
+            return MenuSetup.RepeatHint;
         }
 
-        return "Shift+点击: 连升" + NumberText.Of(levels) + "级, 共" + costPrefix + cost.ToString(CultureInfo.InvariantCulture);
+        string keys = mode == RepeatMode.All ? "Ctrl+点击: " : "Shift+点击: ";
+        (int levels, long cost) = Purchase(mode, level, money, unit);
+        if (levels == 0)
+        {
+            return keys + "铜币不足,一级也升不了";
+        }
+
+        return keys + "连升" + NumberText.Of(levels) + "级, 共" + costPrefix + cost.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The chance in percent that facility row 1 to 3 gives at <paramref name="level"/>.</summary>

@@ -61,7 +61,7 @@ public sealed class 设施Panel : Component
             int index = i;
             Button upgrade = entry.Child("升级Button").Get<Button>();
             upgrade.AddListener(() => UpgradeRepeat.Run(Runtime, () => OnClick(index), () => CanRepeat(index)));
-            tooltip?.Register(upgrade, () => UpgradePreview.Facility(index, Tables.list设施[index].Level, Tables.list基础信息[0].Money, Runtime.Input.ShiftHeld));
+            tooltip?.Register(upgrade, () => UpgradePreview.Facility(index, Tables.list设施[index].Level, Tables.list基础信息[0].Money, UpgradeRepeat.ModeOf(Runtime.Input)));
             affordability?.Track(menuIndex, entry, upgrade, entry.Child("Money").Get<Label>(), Affordability.Price.Facility, badges: true, facility: row);
             list.Add(entry);
             if (row.Level >= GameManager.MaxLevel)

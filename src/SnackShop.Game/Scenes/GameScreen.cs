@@ -174,7 +174,7 @@ public sealed class GameScreen : IScreen
         Node viewport = feed.Add("Viewport", LayoutRect.Fill(10, 8, 10, 8));
         Node content = viewport.Add("Content", new LayoutRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Size = Vector2.Zero });
         content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 2 });
-        ScrollView scroll = viewport.AddComponent(new ScrollView { Content = content });
+        ScrollView scroll = viewport.AddComponent(new ScrollView { Content = content, FollowsEnd = true, BarColor = Color.Hex("#FFE3B099") });
         return (content, scroll);
     }
 

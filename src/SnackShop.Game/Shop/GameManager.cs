@@ -72,8 +72,15 @@ public sealed partial class GameManager : Component, IPresenter
         StartRoutine(销售总逻辑());
     }
 
-    // The feed stays pinned to its newest entry; only what is drawn or hit needs it.
-    public void Present(double time) => scrollRect.VerticalNormalizedPosition = 0;
+    // The feed stays pinned to its newest entry unless the player has scrolled up to read; only
+    // what is drawn or hit needs it.
+    public void Present(double time)
+    {
+        if (scrollRect.Following)
+        {
+            scrollRect.VerticalNormalizedPosition = 0;
+        }
+    }
 
     public int GetMoney() => Tables.list基础信息[0].Money;
 

@@ -183,7 +183,7 @@ public sealed class PlayStatistics : Component, IQuietUpdate
         }
 
         LoadProblem = problem;
-        if (UnusableFileCopy.TryMake(files, StatsFile.FileName, Runtime.Services.WallClock.LocalNow.ToUniversalTime(), SaveFileStore.MaxFileBytes, out string? copyProblem) is string aside)
+        if (UnusableFileCopy.TryMake(files, StatsFile.FileName, Runtime.Services.WallClock.GetUtcNow().UtcDateTime, SaveFileStore.MaxFileBytes, out string? copyProblem) is string aside)
         {
             log.Info($"Statistics file {path} is unreadable ({problem}); kept aside as {aside}, and the statistics start afresh.");
         }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using SnackShop.Game.Shop;
@@ -6,9 +5,9 @@ using SnackShop.Game.Shop;
 namespace SnackShop.Game.Stats;
 
 /// <summary>
-/// stats.json: one JSON object, written and read by hand (no reflection), so it stays readable
-/// and works in a native build. Anything that is not exactly this shape, with counts that are
-/// whole numbers of at least 0, is unreadable as a whole.
+/// stats.json: one JSON object (<see cref="StatsJson"/>, source-generated, so it works in a native
+/// build). Anything that is not exactly this shape, with counts that are whole numbers of at
+/// least 0, is unreadable as a whole.
 /// </summary>
 public static class StatsFile
 {
@@ -19,46 +18,29 @@ public static class StatsFile
     public const int MaxBytes = 256 * 1024;
 
     private const int MaxDishes = 200;
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static string Write(StatsRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        var file = new StatsJson
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", Version);
-            w.WriteNumber("playSeconds", Math.Round(record.PlaySeconds, 3));
-            w.WriteNumber("coinsEarned", record.CoinsEarned);
-            w.WriteNumber("sales", record.Sales);
-            w.WriteNumber("portionsSold", record.PortionsSold);
-            w.WriteNumber("misses", record.Misses);
-            w.WriteNumber("stockouts", record.Stockouts);
-            w.WriteNumber("starsEarned", record.StarsEarned);
-            w.WriteStartArray("recentMinutes");
-            foreach (long coins in record.RecentMinutes)
-            {
-                w.WriteNumberValue(coins);
-            }
-
-            w.WriteEndArray();
-            w.WriteStartObject("dishes");
-            foreach ((string name, DishTally tally) in record.Dishes.OrderBy(d => d.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(name);
-                w.WriteNumber("portionsSold", tally.PortionsSold);
-                w.WriteNumber("coinsEarned", tally.CoinsEarned);
-                w.WriteNumber("misses", tally.Misses);
-                w.WriteNumber("stockouts", tally.Stockouts);
-                w.WriteEndObject();
-            }
-
-            w.WriteEndObject();
-            w.WriteEndObject();
+            Version = Version,
+            PlaySeconds = Math.Round(record.PlaySeconds, 3),
+            CoinsEarned = record.CoinsEarned,
+            Sales = record.Sales,
+            PortionsSold = record.PortionsSold,
+            Misses = record.Misses,
+            Stockouts = record.Stockouts,
+            StarsEarned = record.StarsEarned,
+            RecentMinutes = record.RecentMinutes,
+            Dishes = new SortedDictionary<string, DishJson>(StringComparer.Ordinal),
+        };
+        foreach ((string name, DishTally tally) in record.Dishes)
+        {
+            file.Dishes.Add(name, new DishJson { PortionsSold = tally.PortionsSold, CoinsEarned = tally.CoinsEarned, Misses = tally.Misses, Stockouts = tally.Stockouts });
         }
 
-        return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+        return JsonSerializer.Serialize(file, StatsJsonContext.Readable.StatsJson) + "\n";
     }
 
     /// <summary>Reads <paramref name="text"/>; false with the reason when it is not a statistics file this game can use.</summary>
@@ -66,79 +48,65 @@ public static class StatsFile
     {
         ArgumentNullException.ThrowIfNull(text);
         record = new StatsRecord();
-        problem = "";
         if (Encoding.UTF8.GetByteCount(text) > MaxBytes)
         {
             problem = $"larger than {MaxBytes} bytes";
             return false;
         }
 
+        StatsJson? file;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(text);
-            JsonElement root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v) || v != Version)
-            {
-                problem = "not a version 1 statistics object";
-                return false;
-            }
-
-            record.PlaySeconds = root.GetProperty("playSeconds").GetDouble();
-            if (!double.IsFinite(record.PlaySeconds) || record.PlaySeconds < 0)
-            {
-                problem = "playSeconds is not a time";
-                return false;
-            }
-
-            record.CoinsEarned = Count(root, "coinsEarned");
-            record.Sales = Count(root, "sales");
-            record.PortionsSold = Count(root, "portionsSold");
-            record.Misses = Count(root, "misses");
-            record.Stockouts = Count(root, "stockouts");
-            record.StarsEarned = Count(root, "starsEarned");
-            foreach (JsonElement minute in root.GetProperty("recentMinutes").EnumerateArray())
-            {
-                long coins = minute.GetInt64();
-                if (coins < 0 || record.RecentMinutes.Count >= IncomeHistory.Minutes)
-                {
-                    problem = "recentMinutes holds more than ten minutes or a count below 0";
-                    return false;
-                }
-
-                record.RecentMinutes.Add(coins);
-            }
-
-            JsonElement dishes = root.GetProperty("dishes");
-            foreach (JsonProperty dish in dishes.EnumerateObject())
-            {
-                if (record.Dishes.Count >= MaxDishes || record.Dishes.ContainsKey(dish.Name))
-                {
-                    problem = record.Dishes.Count >= MaxDishes ? $"more than {MaxDishes} dishes" : $"dish '{dish.Name}' twice";
-                    return false;
-                }
-
-                record.Dishes.Add(dish.Name, new DishTally
-                {
-                    PortionsSold = Count(dish.Value, "portionsSold"),
-                    CoinsEarned = Count(dish.Value, "coinsEarned"),
-                    Misses = Count(dish.Value, "misses"),
-                    Stockouts = Count(dish.Value, "stockouts"),
-                });
-            }
-
-            return true;
+            file = JsonSerializer.Deserialize(text, StatsJsonContext.Readable.StatsJson);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        catch (JsonException e)
         {
             problem = e.Message;
-            record = new StatsRecord();
             return false;
         }
+
+        problem = file switch
+        {
+            null => "not a statistics object",
+            { Version: not Version } => "not a version 1 statistics object",
+            _ when !double.IsFinite(file.PlaySeconds) || file.PlaySeconds < 0 => "playSeconds is not a time",
+            _ when BelowZero(file.CoinsEarned, file.Sales, file.PortionsSold, file.Misses, file.Stockouts, file.StarsEarned) => "a count is below 0",
+            _ when file.RecentMinutes.Count > IncomeHistory.Minutes || BelowZero([.. file.RecentMinutes]) => "recentMinutes holds more than ten minutes or a count below 0",
+            _ when file.Dishes.Count > MaxDishes => $"more than {MaxDishes} dishes",
+            _ when file.Dishes.Values.Any(d => BelowZero(d.PortionsSold, d.CoinsEarned, d.Misses, d.Stockouts)) => "a dish's count is below 0",
+            _ => "",
+        };
+        if (problem.Length > 0)
+        {
+            return false;
+        }
+
+        record.PlaySeconds = file!.PlaySeconds;
+        record.CoinsEarned = file.CoinsEarned;
+        record.Sales = file.Sales;
+        record.PortionsSold = file.PortionsSold;
+        record.Misses = file.Misses;
+        record.Stockouts = file.Stockouts;
+        record.StarsEarned = file.StarsEarned;
+        record.RecentMinutes.AddRange(file.RecentMinutes);
+        foreach ((string name, DishJson dish) in file.Dishes)
+        {
+            record.Dishes.Add(name, new DishTally { PortionsSold = dish.PortionsSold, CoinsEarned = dish.CoinsEarned, Misses = dish.Misses, Stockouts = dish.Stockouts });
+        }
+
+        return true;
     }
 
-    private static long Count(JsonElement parent, string name)
+    private static bool BelowZero(params ReadOnlySpan<long> counts)
     {
-        long value = parent.GetProperty(name).GetInt64();
-        return value >= 0 ? value : throw new FormatException($"{name} is below 0");
+        foreach (long count in counts)
+        {
+            if (count < 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

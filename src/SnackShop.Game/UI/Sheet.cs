@@ -52,7 +52,7 @@ public sealed class Sheet : Component, IQuietUpdate
 
         Node shadeNode = root.Add("Shade", LayoutRect.Fill());
         shadeNode.AddComponent(new Image { Color = Theme.Shade });
-        Button shade = shadeNode.AddComponent(new Button { Flat = true, HoverTint = false });
+        Button shade = shadeNode.AddComponent(new Button { Flat = true, HoverTint = false, Focusable = false });
 
         // The panel swallows presses, so a press on its blank paper never reaches the shade.
         Node panel = Ui.Panel(root, "Sheet", LayoutRect.Centered(width, height), Theme.Paper, 28, Theme.PaperEdge);

@@ -11,8 +11,9 @@ public readonly record struct Tip(string Text, string? Detail = null, string? Hi
 /// <summary>
 /// A small box that explains what a button does once the pointer has rested on it for a moment:
 /// above the button, or below it where there is no room above. The text is asked for when the box
-/// appears and again when Shift is pressed or let go, never in between. A click hides the box
-/// until the pointer leaves the button, so it never covers what the click changed.
+/// appears and again when Shift or Ctrl is pressed or let go, never in between. A click hides the box
+/// until the pointer leaves the button, so it never covers what the click changed. The button in
+/// the keyboard's focus ring is explained the same way while the pointer rests on nothing.
 /// </summary>
 public sealed class Tooltip : Component, IQuietUpdate
 {
@@ -29,7 +30,7 @@ public sealed class Tooltip : Component, IQuietUpdate
     private Button? target;
     private float rested;
     private int clicksAtHover = -1;
-    private bool shownWithShift;
+    private (bool Shift, bool Ctrl) shownWith;
 
     /// <summary>The button whose tip shows now, or null.</summary>
     public Button? Showing => box.ActiveSelf ? target : null;
@@ -69,7 +70,8 @@ public sealed class Tooltip : Component, IQuietUpdate
 
     protected override void Update()
     {
-        Button? hovered = Runtime.Pointer.Hovered as Button;
+        // The keyboard's ring explains its button as the pointer does, so Ctrl+Enter is seen first too.
+        Button? hovered = Runtime.Pointer.Hovered as Button ?? (Runtime.Focus.HasFocus ? Runtime.Focus.Focused as Button : null);
         if (hovered == null || !tips.ContainsKey(hovered) || !hovered.Node.ActiveInHierarchy)
         {
             Hide();
@@ -96,17 +98,17 @@ public sealed class Tooltip : Component, IQuietUpdate
             return;
         }
 
-        bool shift = Runtime.Input.ShiftHeld;
-        if (!box.ActiveSelf || shift != shownWithShift)
+        (bool, bool) keys = (Runtime.Input.ShiftHeld, Runtime.Input.CtrlHeld);
+        if (!box.ActiveSelf || keys != shownWith)
         {
-            Show(hovered, shift);
+            Show(hovered, keys);
         }
     }
 
-    private void Show(Button button, bool shift)
+    private void Show(Button button, (bool Shift, bool Ctrl) keys)
     {
         Tip tip = tips[button]();
-        shownWithShift = shift;
+        shownWith = keys;
         text.Text = tip.Text;
         detail.Text = tip.Detail ?? "";
         hint.Text = tip.Hint ?? "";
@@ -144,7 +146,7 @@ public sealed class Tooltip : Component, IQuietUpdate
     // With nothing hovered and the box hidden, Update would only hide it again.
     void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
     {
-        if (Runtime.Pointer.Hovered != null || target != null || rested != 0 || clicksAtHover != -1 || box.ActiveSelf)
+        if (Runtime.Pointer.Hovered != null || Runtime.Focus.HasFocus || target != null || rested != 0 || clicksAtHover != -1 || box.ActiveSelf)
         {
             plan.Busy();
         }

@@ -1,7 +1,6 @@
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Text;
-
-using SnackShop.Engine.Security;
 
 namespace SnackShop.SingleInstance;
 
@@ -84,7 +83,7 @@ internal sealed class InstanceBeacon : IDisposable
             return null;
         }
 
-        string hash = Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataDirectory))))[..16];
+        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataDirectory))))[..16];
         string outside = Path.Combine(runtime, $"snackshop-{hash}.sock");
         return Encoding.UTF8.GetByteCount(outside) <= MaxSocketPathBytes ? outside : null;
     }

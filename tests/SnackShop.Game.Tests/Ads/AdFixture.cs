@@ -1,6 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Data;
@@ -23,7 +23,8 @@ internal sealed class AdFixture : IDisposable
 
     public AdFixture(DateTime today, MemoryPreferenceStore? preferences = null, IAdService? service = null, DeploymentSettings? settings = null, Action<DataManager>? arrange = null)
     {
-        Clock = new FixedWallClock(today);
+        // The fake's local time zone is UTC: the day a test names is the day the game sees.
+        Clock = new FakeTimeProvider(new DateTimeOffset(today, TimeSpan.Zero));
         Preferences = preferences ?? new MemoryPreferenceStore();
         Service = service ?? new ScriptedAdService();
         Runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
@@ -39,7 +40,7 @@ internal sealed class AdFixture : IDisposable
         Frames(1);
     }
 
-    public FixedWallClock Clock { get; }
+    public FakeTimeProvider Clock { get; }
 
     public MemoryPreferenceStore Preferences { get; }
 

@@ -64,7 +64,7 @@ public sealed class RewardCountTests
             Assert.Equal(saves + 2, preferences.SaveCount);
 
             // Past midnight the running game still counts for the day it started on.
-            game.Clock.LocalNow = May5.AddDays(1);
+            game.Clock.Advance(TimeSpan.FromDays(1));
             game.Controller.Reward奖励();
             Assert.Equal("次数:3/20", game.Controller.textCount.Text);
             Assert.Equal(5, preferences.GetInt("Day参照"));

@@ -1,8 +1,8 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
@@ -18,7 +18,7 @@ public sealed class CatchUpTests : IDisposable
 {
     private static readonly DateTime LeftAt = new(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc);
     private readonly TempDirectory directory = new();
-    private readonly FixedWallClock clock = new(LeftAt.ToLocalTime());
+    private FakeTimeProvider clock = new(LeftAt);
     private readonly MemoryPreferenceStore preferences = new();
 
     public void Dispose() => directory.Dispose();
@@ -94,7 +94,7 @@ public sealed class CatchUpTests : IDisposable
     {
         LeaveShop();
         int moneyLeft = Start(null).Purse.Money;
-        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(2));
 
         Run back = Start(new AwayCatchUp());
         Assert.True(back.View.ProgressShown);
@@ -115,50 +115,92 @@ public sealed class CatchUpTests : IDisposable
     }
 
     [Fact]
-    public void Skipping_keeps_what_was_run_drops_the_rest_and_the_limit_is_the_setting()
+    public void Skipping_runs_the_rest_at_once_with_all_of_it_counted_and_the_limit_is_the_setting()
     {
         LeaveShop();
         AwayLimit.Store(preferences, 2);
-        clock.LocalNow = LeftAt.AddHours(5).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(5));
+        using var otherDir = new TempDirectory();
+        foreach (string file in Directory.GetFiles(directory.Path))
+        {
+            File.Copy(file, Path.Combine(otherDir.Path, Path.GetFileName(file)));
+        }
+
+        Run waited = Start(new AwayCatchUp(), dir: otherDir.Path);
+        waited.CatchUp!.RunToEnd();
+
         Run back = Start(new AwayCatchUp());
         Assert.Equal(2 * 3600, back.CatchUp!.Plan!.CatchUpSeconds, 1);
-
         back.CatchUp.StepFrame(back.Runtime, 1 / 60f);
         Assert.True(back.CatchUp.IsRunning, "a slice of a frame does not cover two hours");
         back.View.SkipButton.Click();
         back.CatchUp.StepFrame(back.Runtime, 1 / 60f);
 
+        // The very next frame has it all: the same figures as waiting for the bar to fill.
+        Assert.False(back.CatchUp.IsRunning);
         AwaySummary summary = back.CatchUp.Summary!;
         Assert.True(summary.Skipped && summary.LimitReached);
-        Assert.InRange(summary.CaughtUpSeconds, AwayCatchUp.StepSeconds, 7199);
-        Assert.Equal(back.CatchUp.DoneSeconds, back.Runtime.Clock.Time, 3);
+        Assert.Equal(7200, summary.CaughtUpSeconds, 1);
+        Assert.Equal(Figures(waited.Stats), Figures(back.Stats));
+        Assert.Equal(waited.Purse.Money, back.Purse.Money);
+        Assert.Equal("2小时（上限2小时）", back.View.Sheet.Values[1].Text);
 
         // After the catch-up the frames are the window's own again.
+        double caughtUp = back.Runtime.Clock.Time;
         back.CatchUp.StepFrame(back.Runtime, 0.05f);
-        Assert.Equal(summary.CaughtUpSeconds + 0.05, back.Runtime.Clock.Time, 3);
+        Assert.Equal(caughtUp + 0.05, back.Runtime.Clock.Time, 3);
         Assert.Equal(0, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds);
     }
 
     [Fact]
-    public void A_skip_before_the_first_slice_catches_up_nothing_shows_no_sheet_and_drops_the_time()
+    public void A_skip_before_the_first_slice_still_counts_all_of_the_time_and_the_sheet_says_it_was_skipped()
     {
         LeaveShop();
-        clock.LocalNow = LeftAt.AddHours(3).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(3));
         Run back = Start(new AwayCatchUp());
 
         back.CatchUp!.Skip();
         back.CatchUp.StepFrame(back.Runtime, 1 / 60f);
 
-        Assert.Equal(0, back.CatchUp.Summary!.CaughtUpSeconds);
-        Assert.False(back.View.Sheet.Sheet.IsOpen || back.View.ProgressShown);
+        Assert.Equal(3 * 3600, back.CatchUp.Summary!.CaughtUpSeconds, 1);
+        Assert.True(back.View.Sheet.Sheet.IsOpen && !back.View.ProgressShown);
+        Assert.Equal("3小时（已跳过等待）", back.View.Sheet.Values[1].Text);
         Assert.Equal(0, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds);
+    }
+
+    [Fact]
+    public void What_the_time_away_brought_within_reach_badges_its_menus_and_only_those()
+    {
+        Run first = Start(null, fixture: "demo");
+        first.Purse.Money = 0;
+        first.Runtime.EndScreen();
+        clock.SetUtcNow(LeftAt.AddHours(2));
+
+        Run back = Start(new AwayCatchUp());
+        back.CatchUp!.RunToEnd();
+        back.Runtime.PrepareView();
+
+        var watch = back.Runtime.ScreenRoot.FindPath("GameScreen/Menus")!.Get<SnackShop.Game.Menu.Affordability>();
+        DataManager dm = back.Runtime.Singletons.Get<DataManager>()!;
+        List<Data小吃>[] categories = [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类];
+        int money = back.Purse.Money;
+        Assert.True(money >= 1000, $"two hours of the demo shop earn more than {money} coins");
+        for (int c = 0; c < categories.Length; c++)
+        {
+            bool inReach = categories[c].Any(d => !d.是否解锁 && d.解锁费用 <= money) ||
+                categories[c].Any(d => d.是否解锁 && d.容量级别 < GameManager.MaxLevel && SnackShop.Game.Menu.UpgradePrices.Capacity(d.容量级别) <= money);
+            Assert.True(inReach == watch.HasBadge(c), $"menu {c}: in reach {inReach}, badge {watch.HasBadge(c)} at {money} coins");
+        }
+
+        Assert.True(watch.HasBadge(5), "the facilities' next levels cost a few thousand coins at most");
     }
 
     [Fact]
     public void A_clock_set_back_never_moves_the_last_seen_time_back_so_once_corrected_nothing_is_paid_twice()
     {
         LeaveShop();
-        clock.LocalNow = LeftAt.AddHours(-6).ToLocalTime();
+        // The player set the computer's clock back: a fake clock only goes forward, so a new one.
+        clock = new FakeTimeProvider(LeftAt.AddHours(-6));
 
         Run back = Start(new AwayCatchUp());
 
@@ -171,7 +213,7 @@ public sealed class CatchUpTests : IDisposable
         back.Runtime.EndScreen();
         Assert.Equal(LeftAt, LastSeenFile.Read(new DirectoryAppStorage(directory.Path), LeftAt).Utc);
 
-        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        clock = new FakeTimeProvider(LeftAt.AddHours(2));
         Assert.Equal(7200, Start(new AwayCatchUp()).CatchUp!.Plan!.CatchUpSeconds, 1);
     }
 
@@ -179,7 +221,7 @@ public sealed class CatchUpTests : IDisposable
     public void Closing_during_the_catch_up_records_how_far_it_got_and_the_next_start_catches_up_the_rest_once()
     {
         LeaveShop();
-        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(2));
         Run back = Start(new AwayCatchUp());
         for (int i = 0; i < 3; i++)
         {
@@ -200,7 +242,7 @@ public sealed class CatchUpTests : IDisposable
         LeaveShop();
         int moneyLeft = Start(null).Purse.Money;
         Directory.CreateDirectory(Path.Combine(directory.Path, LastSeenFile.FileName + ".tmp"));
-        clock.LocalNow = LeftAt.AddHours(2).ToLocalTime();
+        clock.SetUtcNow(LeftAt.AddHours(2));
 
         for (int start = 0; start < 3; start++)
         {

@@ -4,7 +4,6 @@ using CsCheck;
 
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Data;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Tests.Support;
@@ -151,7 +150,7 @@ public sealed class HostileFileTests(ITestOutputHelper output)
     /// </summary>
     private static string? ReadAsGame(string path, string fileName, Dictionary<string, string> firstRun)
     {
-        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), new SystemWallClock());
+        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), TimeProvider.System);
         if (fileName == SaveFileNames.首页小吃数据)
         {
             return store.TryRead(path, SaveShapes.首页小吃, SaveTableChecks.StallRows, out List<Data首页小吃>? stalls, SaveSalvage.Stalls, out _) == null
@@ -173,7 +172,7 @@ public sealed class HostileFileTests(ITestOutputHelper output)
     /// <summary>The table the game would read from <paramref name="path"/>, as save JSON, or null if it cannot use the file.</summary>
     private static string? ReadAsGame(string path, string fileName)
     {
-        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), new SystemWallClock());
+        var store = new SaveFileStore(new DirectoryAppStorage(Path.GetDirectoryName(path)!), new SaveCipher(SaveTestGame.Key), TimeProvider.System);
         return fileName switch
         {
             SaveFileNames.首页小吃数据 => Text(store, path, SaveShapes.首页小吃, SaveTableChecks.StallRows),

@@ -1,6 +1,7 @@
 using System.Text;
 
 using SnackShop.Game.Data;
+using SnackShop.Game.Settings;
 using SnackShop.Game.Tests.Support;
 
 using Xunit;
@@ -72,5 +73,47 @@ public sealed class SaveCipherTests
 
         Assert.DoesNotContain('\n', text);
         Assert.DoesNotContain('\r', text);
+    }
+
+    // Written by the 1.0.0 build's cipher under the test key: the bytes every player's files hold.
+    [Theory]
+    [InlineData("", "ofXc+ExC2EiNObgLIbQkpw==")]
+    [InlineData("[]", "YB9zpNUK/H7SDO3sjEWyqQ==")]
+    [InlineData("xxxxxxxxxxxxxxx", "IZHHHPwdbx+vhEUdRYtivw==")]
+    [InlineData("xxxxxxxxxxxxxxxx", "4DkMDQ0FBXf+glD+yIgjw6H13PhMQthIjTm4CyG0JKc=")]
+    [InlineData("[{\"Money\":1000,\"Star\":30}]", "8qSylRjY3gB5iuZY+ej4ooxhwHCuS041NoRiL9hIwsk=")]
+    [InlineData("[经典炒饭香肠炒饭鸡腿炒饭鸭腿炒饭]", "3nWZjr1myTCps//mbqBP/jm5rDuC4movyl7hafBWVkeRepaGcNGN1qgII7Tu+X9Hn3JVFO9+2ZhNKVBDJ+Mc0w==")]
+    public void Texts_cipher_to_the_bytes_the_first_release_wrote(string plain, string written)
+    {
+        Assert.Equal(written, cipher.加密(plain));
+        Assert.Equal(plain, cipher.解密(written));
+    }
+
+    [Fact]
+    public void Every_table_the_first_release_saved_reads_back_and_ciphers_to_the_same_text()
+    {
+        var builtIn = new SaveCipher(SaveKey.BuiltIn);
+        string[] files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Fixtures", "v1.0.0"), "*.txt");
+
+        Assert.Equal(8, files.Length);
+        Assert.All(files, file =>
+        {
+            string written = File.ReadAllText(file);
+            string plain = builtIn.解密(written);
+            Assert.StartsWith("[", plain, StringComparison.Ordinal);
+            Assert.Equal(written, builtIn.加密(plain));
+        });
+    }
+
+    [Fact]
+    public void A_wrong_key_and_text_that_is_not_whole_blocks_are_refused_as_the_platform_refuses_them()
+    {
+        string written = cipher.加密("[{\"Money\":1000}]");
+        var other = new SaveCipher(SaveKey.BuiltIn);
+
+        Assert.ThrowsAny<System.Security.Cryptography.CryptographicException>(() => other.解密(written));
+        Assert.ThrowsAny<System.Security.Cryptography.CryptographicException>(() => cipher.解密(Convert.ToBase64String(new byte[15])));
+        Assert.ThrowsAny<System.Security.Cryptography.CryptographicException>(() => cipher.解密(""));
+        Assert.Throws<FormatException>(() => cipher.解密("not base64!"));
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Data;
 using SnackShop.Game.Tests.Support;
@@ -82,7 +83,7 @@ public sealed class SaveFaultTests : IDisposable
         byte[] damaged = [.. "{\"floats\":{\"背景音乐\":0.2"u8, 0xFF, 0x00];
         File.WriteAllBytes(file, damaged);
         var log = new MemoryLog();
-        var clock = new Engine.Time.FixedWallClock(new DateTime(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        var clock = new FakeTimeProvider(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
 
         using var shop = new ShopFixture(dataDir: DataDir, preferences: new FilePreferenceStore(file, log, clock));
         shop.Frames(2);

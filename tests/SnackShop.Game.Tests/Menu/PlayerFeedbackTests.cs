@@ -106,8 +106,16 @@ public sealed class PlayerFeedbackTests
         Assert.Equal((50, false), (shop.Purse.Money, shop.Data.list炒类[1].是否解锁));
         Assert.Equal(1, shop.Cue("错误提示"));
 
-        // Draws are always within reach of a few coins; they never earn a badge.
+        // A badge says what is in reach now: spent elsewhere before the menu was opened, it goes.
         shop.Sheet("炒类").Close();
+        shop.Purse.Money = 1000;
+        shop.Frames(1);
+        Assert.True(watch.HasBadge(4));
+        shop.Purse.Money = 43;
+        shop.Frames(1);
+        Assert.False(watch.HasBadge(4) || watch.HasBadge(5));
+
+        // Draws are always within reach of a few coins; they never earn a badge.
         shop.Purse.Money = 9;
         shop.Frames(1);
         shop.Purse.Money = 10;
@@ -170,5 +178,27 @@ public sealed class PlayerFeedbackTests
         shop.Runtime.Input.ShiftHeld = false;
         shop.Frames(1);
         Assert.Equal(MenuSetup.RepeatHint, tip.HintText);
+    }
+
+    [Fact]
+    public void Holding_Ctrl_over_an_upgrade_shows_every_level_the_purse_covers_and_Ctrl_wins_over_Shift()
+    {
+        using var shop = new ShopFixture(arrange: dm => dm.list基础信息[0].Money = 100_000);
+        shop.Frames(1);
+        shop.Runtime.Input.Press(Key.F);
+        shop.Frames(1);
+        Tooltip tip = shop.Tooltip();
+        shop.Runtime.Input.Pointer = shop.Facilities().Entries[0].Child("升级Button").WorldRect.Center;
+        shop.Frames(25);
+
+        shop.Runtime.Input.CtrlHeld = true;
+        shop.Frames(1);
+        Assert.Equal("Ctrl+点击: 连升40级, 共需铜元:98000", tip.HintText);
+        shop.Runtime.Input.ShiftHeld = true;
+        shop.Frames(1);
+        Assert.Equal("Ctrl+点击: 连升40级, 共需铜元:98000", tip.HintText);
+        shop.Runtime.Input.CtrlHeld = false;
+        shop.Frames(1);
+        Assert.Equal("Shift+点击: 连升10级, 共需铜元:9500", tip.HintText);
     }
 }

@@ -19,7 +19,7 @@ public sealed class UpgradePreviewTests
     [InlineData(3, 98, "升级后: 卤味几率不变(69%)", "再升2级: 卤味几率 70%")]
     public void A_facility_tip_says_what_the_next_level_changes_and_when_the_summary_moves(int row, int level, string text, string? detail)
     {
-        Tip tip = UpgradePreview.Facility(row, level, money: 0, shift: false);
+        Tip tip = UpgradePreview.Facility(row, level, money: 0, RepeatMode.Single);
         Assert.Equal((text, detail, MenuSetup.RepeatHint), (tip.Text, tip.Detail, tip.Hint));
     }
 
@@ -40,8 +40,29 @@ public sealed class UpgradePreviewTests
     [Fact]
     public void With_Shift_held_the_hint_line_is_the_preview()
     {
-        Assert.Equal("Shift+点击: 连升4级, 共需铜元:2600", UpgradePreview.Facility(0, 5, 2600, shift: true).Hint);
-        Assert.Equal("Shift+点击: 连升2级, 共需铜币:50", UpgradePreview.Capacity(2, 55, shift: true).Hint);
-        Assert.StartsWith("Shift+点击: 铜币不足", UpgradePreview.Capacity(3, 29, shift: true).Hint);
+        Assert.Equal("Shift+点击: 连升4级, 共需铜元:2600", UpgradePreview.Facility(0, 5, 2600, RepeatMode.Ten).Hint);
+        Assert.Equal("Shift+点击: 连升2级, 共需铜币:50", UpgradePreview.Capacity(2, 55, RepeatMode.Ten).Hint);
+        Assert.StartsWith("Shift+点击: 铜币不足", UpgradePreview.Capacity(3, 29, RepeatMode.Ten).Hint);
+    }
+
+    [Theory]
+    // As many levels as the money covers, past ten, to the top level and no further.
+    [InlineData(5, 100_000, 100, 40, 98_000)]
+    [InlineData(5, 2599, 100, 3, 1800)]
+    [InlineData(1, 49_500, 10, 99, 49_500)]
+    [InlineData(1, 49_499, 10, 98, 48_510)]
+    [InlineData(1, int.MaxValue, 10, 99, 49_500)]
+    [InlineData(100, int.MaxValue, 10, 0, 0)]
+    [InlineData(3, 29, 10, 0, 0)]
+    public void Ctrl_previews_every_level_the_money_covers_up_to_the_top(int level, int money, int unit, int levels, long cost)
+    {
+        Assert.Equal((levels, cost), UpgradePreview.Purchase(RepeatMode.All, level, money, unit));
+        Tip tip = unit == UpgradePrices.CapacityUnit
+            ? UpgradePreview.Capacity(level, money, RepeatMode.All)
+            : UpgradePreview.Facility(0, level, money, RepeatMode.All);
+        string expected = levels == 0
+            ? "Ctrl+点击: 铜币不足,一级也升不了"
+            : "Ctrl+点击: 连升" + levels + "级, 共" + (unit == UpgradePrices.CapacityUnit ? "需铜币:" : "需铜元:") + cost;
+        Assert.Equal(expected, tip.Hint);
     }
 }

@@ -1,5 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Data;
 using SnackShop.Game.Players;
@@ -26,12 +26,12 @@ public sealed class ScriptedPlayerTests
 
     // Today's rewarded videos used up, so no advert gets in the way unless a test wants one.
     // A fixed day: with the system's, a run across midnight would find the stored day gone by.
-    private static readonly FixedWallClock Clock = new(new DateTime(2026, 5, 17, 12, 0, 0, DateTimeKind.Local));
+    private static readonly FakeTimeProvider Clock = new(new DateTimeOffset(2026, 5, 17, 12, 0, 0, TimeSpan.Zero));
 
     private static MemoryPreferenceStore Today(int watched)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(广告Controller.DayKey, Clock.LocalNow.Day);
+        prefs.SetInt(广告Controller.DayKey, Clock.GetLocalNow().Day);
         prefs.SetInt(广告Controller.CountKey, watched);
         return prefs;
     }

@@ -52,6 +52,31 @@ public sealed class FeedAndPopupTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_feed_back_to_read_and_new_lines_follow_again_at_its_end()
+    {
+        using var shop = new ShopFixture();
+        shop.Frames(1);
+        for (int i = 0; i < 20; i++)
+        {
+            shop.Game.弹窗信息逻辑("没有:", "x" + i, "", "", "没有");
+        }
+
+        shop.Frames(1);
+        shop.Runtime.Input.Pointer = shop.Game.scrollRect.Node.WorldRect.Center;
+        shop.Runtime.Input.Wheel = 2;
+        shop.Frames(1);
+        shop.Game.弹窗信息逻辑("没有:", "new", "", "", "没有");
+        shop.Frames(2);
+        Assert.True(shop.Game.scrollRect.VerticalNormalizedPosition > 0);
+
+        shop.Runtime.Input.Wheel = -50;
+        shop.Frames(1);
+        shop.Game.弹窗信息逻辑("没有:", "newer", "", "", "没有");
+        shop.Frames(2);
+        Assert.Equal(0, shop.Game.scrollRect.VerticalNormalizedPosition);
+    }
+
+    [Fact]
     public void Popups_drift_up_and_go_five_seconds_after_their_first_frame()
     {
         using var shop = new ShopFixture(arrange: dm => dm.list设施[0].Level = 1);

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalAds;
@@ -81,7 +81,7 @@ public sealed class QuietFrameSkipTests
                 Storage = new DirectoryAppStorage(dataDir),
                 Random = RandomSource.CreateSeeded(1),
                 Preferences = new MemoryPreferenceStore(),
-                WallClock = new FixedWallClock(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local)),
+                WallClock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero)),
                 Extra = new GameContext().With(stats).With(settings).With<IAdService>(new LocalAdService(settings.Ads)),
             });
             if (fixture != null)

@@ -1,6 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Data;
 using SnackShop.Game.Settings;
 
@@ -30,7 +30,7 @@ internal sealed class SaveTestGame : IDisposable
 
     public MemoryLog Log { get; private set; } = new();
 
-    public FixedWallClock Clock { get; } = new(new DateTime(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, TimeSpan.Zero));
 
     public static SaveKey Key { get; } = SaveKey.TryParse(KeyText, out SaveKey? key, out _) ? key : throw new InvalidOperationException();
 

@@ -1,6 +1,5 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
-using SnackShop.Engine.Time;
 using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
@@ -20,7 +19,7 @@ public sealed class ShopFixture : IDisposable
     /// <param name="settings">The deployment settings; the built-in ones by default.</param>
     /// <param name="preferences">The preference store; one in memory by default.</param>
     /// <param name="clock">The wall clock (today's date for the advert count); the system's by default.</param>
-    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null, IWallClock? clock = null)
+    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null, TimeProvider? clock = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
         OwnsDir = dataDir == null;
@@ -31,7 +30,7 @@ public sealed class ShopFixture : IDisposable
             Random = Random,
             Log = Log,
             Preferences = preferences ?? new MemoryPreferenceStore(),
-            WallClock = clock ?? new SystemWallClock(),
+            WallClock = clock ?? TimeProvider.System,
             Extra = new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults),
         });
         Runtime.LoadScreen(ScreenIndex.Game);

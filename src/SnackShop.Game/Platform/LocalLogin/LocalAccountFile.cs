@@ -45,50 +45,31 @@ public static class LocalAccountFile
             return null;
         }
 
+        LocalAccountJson? file;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(Utf8.GetString(bytes));
-            JsonElement root = document.RootElement;
-            string? clientId = Text(root, "client_id");
-            string? unionId = Text(root, "unionid");
-            string? nickname = Text(root, "nickname");
-            string? token = Text(root, "access_token");
-            if (clientId == null || unionId == null || token == null || !Nickname.IsValid(nickname))
-            {
-                problem = "the file does not hold a whole login";
-                return null;
-            }
-
-            return new LocalAccount(clientId, unionId, nickname!, new AccessToken(token));
+            file = JsonSerializer.Deserialize(Utf8.GetString(bytes), LocalAccountJsonContext.Default.LocalAccountJson);
         }
         catch (Exception e) when (e is JsonException or DecoderFallbackException)
         {
             problem = "the file is not a login's JSON";
             return null;
         }
+
+        if (file is not { ClientId.Length: > 0, UnionId.Length: > 0, AccessToken.Length: > 0 } || !Nickname.IsValid(file.Nickname))
+        {
+            problem = "the file does not hold a whole login";
+            return null;
+        }
+
+        return new LocalAccount(file.ClientId, file.UnionId, file.Nickname!, new AccessToken(file.AccessToken));
     }
 
     /// <summary>Stores <paramref name="account"/> at <paramref name="path"/>, readable by the owner only; throws an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure.</summary>
     public static void Write(string path, LocalAccount account) =>
         CrashSafeFile.Disk.Replace(path, Json(account), OperatingSystem.IsWindows() ? null : UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
-    private static byte[] Json(LocalAccount account)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("client_id", account.ClientId);
-            writer.WriteString("unionid", account.UnionId);
-            writer.WriteString("nickname", account.Nickname);
-            writer.WriteString("access_token", account.Token.Value);
-            writer.WriteEndObject();
-        }
-
-        return buffer.ToArray();
-    }
-
-    private static string? Text(JsonElement root, string name) =>
-        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out JsonElement value)
-            && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text ? text : null;
+    private static byte[] Json(LocalAccount account) => JsonSerializer.SerializeToUtf8Bytes(
+        new LocalAccountJson(account.ClientId, account.UnionId, account.Nickname, account.Token.Value),
+        LocalAccountJsonContext.Indented.LocalAccountJson);
 }

@@ -1,6 +1,6 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
 using System.Text.Json;
-
-using SnackShop.Engine.Security;
 
 namespace SnackShop.Game.Platform.LocalLogin;
 
@@ -104,24 +104,13 @@ public sealed class LocalAccountService(string dataDirectory, ILoginPrompt promp
         return Task.FromResult(new AccountProfile(ProfileJson(current)));
     }
 
-    private static string ProfileJson(LocalAccount account)
-    {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("unionid", account.UnionId);
-            writer.WriteString("nickname", account.Nickname);
-            writer.WriteEndObject();
-        }
-
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+    private static string ProfileJson(LocalAccount account) =>
+        JsonSerializer.Serialize(new AccountProfileJson(account.UnionId, account.Nickname), LocalAccountJsonContext.Default.AccountProfileJson);
 
     private static AccountException NotSetUp() =>
         new("The account service is not set up: its bootstrap and login module come first.");
 
-    private static string NewUnionId() => Convert.ToHexStringLower(SecureRandom.GetBytes(16));
+    private static string NewUnionId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
-    private static string NewToken() => Convert.ToBase64String(SecureRandom.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private static string NewToken() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
 }

@@ -1,0 +1,58 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace SnackShop.Game.Stats;
+
+/// <summary>
+/// stats.json as it is on disk. Every member is required and counts are whole numbers, so a file
+/// of another shape is unreadable as a whole; <see cref="StatsFile"/> checks the ranges.
+/// </summary>
+internal sealed class StatsJson
+{
+    public required int Version { get; init; }
+
+    public required double PlaySeconds { get; init; }
+
+    public required long CoinsEarned { get; init; }
+
+    public required long Sales { get; init; }
+
+    public required long PortionsSold { get; init; }
+
+    public required long Misses { get; init; }
+
+    public required long Stockouts { get; init; }
+
+    public required long StarsEarned { get; init; }
+
+    public required List<long> RecentMinutes { get; init; }
+
+    /// <summary>By name; written in ordinal order, so the same figures give the same file.</summary>
+    public required IDictionary<string, DishJson> Dishes { get; init; }
+}
+
+internal sealed class DishJson
+{
+    public required long PortionsSold { get; init; }
+
+    public required long CoinsEarned { get; init; }
+
+    public required long Misses { get; init; }
+
+    public required long Stockouts { get; init; }
+}
+
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true, AllowDuplicateProperties = false)]
+[JsonSerializable(typeof(StatsJson))]
+internal sealed partial class StatsJsonContext : JsonSerializerContext
+{
+    /// <summary>Dish names as the player reads them, not escaped.</summary>
+    public static StatsJsonContext Readable { get; } = new(new JsonSerializerOptions
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        AllowDuplicateProperties = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    });
+}
