@@ -22,7 +22,7 @@ public static class AwayText
 
     /// <summary>The notice when time away cannot be recorded as caught up, so none is run: it waits for a start that can.</summary>
     public static string CatchUpHeld(string fileName) =>
-        $"离线收益暂不结算：{fileName} 无法写入\n结算后若记不下来，下次启动会重复结算\n离开的时间会保留到下次能写入时再结算";
+        $"离线收益暂不发放：{fileName} 无法保存\n现在发放，下次打开游戏会重复发放\n离开的时间会保留，可保存时再补上";
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -50,7 +50,7 @@ internal static class SaveNotices
 
     /// <summary>A save that changed nothing: <paramref name="fileName"/> could not be written, so none was.</summary>
     public static string SaveFailed(string fileName) =>
-        $"存档失败：{fileName} 无法写入\n本次未写入任何文件，上次的存档完整保留\n请检查磁盘空间和目录权限";
+        $"存档失败：{fileName} 无法保存\n本次没有保存文件，上次的存档保持不变\n请检查磁盘空间和目录权限";
 
     /// <summary>The first complete save after one that failed.</summary>
     public static string SaveRecovered(string directory) =>

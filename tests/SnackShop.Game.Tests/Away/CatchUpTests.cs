@@ -249,7 +249,7 @@ public sealed class CatchUpTests : IDisposable
             Run held = Start(new AwayCatchUp());
             Assert.False(held.CatchUp!.IsRunning);
             Assert.Equal(moneyLeft, held.Purse.Money);
-            Assert.Contains(held.Runtime.Singletons.Get<DataManager>()!.Notices, n => n.StartsWith("离线收益暂不结算：session.json 无法写入", StringComparison.Ordinal));
+            Assert.Contains(held.Runtime.Singletons.Get<DataManager>()!.Notices, n => n.StartsWith("离线收益暂不发放：session.json 无法保存", StringComparison.Ordinal));
             held.Runtime.EndScreen();
         }
 

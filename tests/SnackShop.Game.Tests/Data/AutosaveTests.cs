@@ -85,7 +85,7 @@ public sealed class AutosaveTests
 
         Frames(runtime, 3 * 3600);
         Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("Save failed, nothing written (设施.txt", StringComparison.Ordinal)));
-        Assert.StartsWith("存档失败：设施.txt 无法写入", Assert.Single(dm.Notices));
+        Assert.StartsWith("存档失败：设施.txt 无法保存", Assert.Single(dm.Notices));
 
         game.Storage.Unwritable.Clear();
         Frames(runtime, 3600);

@@ -33,7 +33,7 @@ public sealed class FailedSaveTests
         Assert.All(before, f => Assert.True(f.Value.AsSpan().SequenceEqual(File.ReadAllBytes(f.Key)), f.Key));
         Assert.Equal("""[{"Money":1000,"Star":30}]""", game.ReadPlain(SaveFileNames.基础数据));
         string notice = Assert.Single(dm.Notices);
-        Assert.StartsWith("存档失败：设施.txt 无法写入\n本次未写入任何文件，上次的存档完整保留", notice);
+        Assert.StartsWith("存档失败：设施.txt 无法保存\n本次没有保存文件，上次的存档保持不变", notice);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Save failed, nothing written (设施.txt: ", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(game.Directory, "*.tmp"));
@@ -55,7 +55,7 @@ public sealed class FailedSaveTests
         Assert.All(DataManager.SetFileNames.Where(f => f != SaveFileNames.套餐), f => Assert.False(File.Exists(game.PathOf(f)), f));
         Assert.Empty(Directory.GetFiles(game.Directory, "*.tmp"));
         Assert.False(File.Exists(game.PathOf("commit.json")));
-        Assert.StartsWith("存档失败：套餐.txt 无法写入", Assert.Single(dm.Notices));
+        Assert.StartsWith("存档失败：套餐.txt 无法保存", Assert.Single(dm.Notices));
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Save failed, nothing written (套餐.txt: IOException", StringComparison.Ordinal));
     }
 
@@ -69,7 +69,7 @@ public sealed class FailedSaveTests
         DataManager dm = SaveTestGame.ManagerOf(runtime);
         runtime.EndScreen();
 
-        Assert.StartsWith("存档失败：首页小吃数据.txt 无法写入", Assert.Single(dm.Notices));
+        Assert.StartsWith("存档失败：首页小吃数据.txt 无法保存", Assert.Single(dm.Notices));
     }
 
     [Fact]
@@ -105,6 +105,6 @@ public sealed class FailedSaveTests
 
         Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("Save failed, nothing written", StringComparison.Ordinal)));
         Assert.Equal(2, dm.Notices.Count);
-        Assert.StartsWith("存档失败：首页小吃数据.txt 无法写入", dm.Notices[1]);
+        Assert.StartsWith("存档失败：首页小吃数据.txt 无法保存", dm.Notices[1]);
     }
 }
