@@ -5,8 +5,8 @@ using SnackShop.Game.Away;
 namespace SnackShop.Benchmarks;
 
 /// <summary>
-/// Catching up time away at the top configuration: eight hours (the default limit, 1,728,000
-/// frames at 1/60 s) run as a headless start runs them, then the complete save at its end.
+/// Catching up time away at the top configuration: 24 hours (the longest limit, 5,184,000 steps
+/// at 1/60 s) run as a headless start runs them, then the complete save at its end.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
@@ -18,14 +18,14 @@ public class AwayBenchmarks
     [IterationSetup]
     public void NewShop()
     {
-        away = new AwayCatchUp(8 * 3600);
+        away = new AwayCatchUp(24 * 3600);
         shop = new TopShop(away: away);
     }
 
     [IterationCleanup]
     public void EndShop() => shop?.Dispose();
 
-    /// <summary>Eight hours away, caught up and saved; the mean is the wall time (target under 2 s).</summary>
+    /// <summary>A day away, caught up and saved; the mean is the wall time (target at most 1 s).</summary>
     [Benchmark]
-    public void EightHoursAway() => away!.RunToEnd();
+    public void DayAway() => away!.RunToEnd();
 }

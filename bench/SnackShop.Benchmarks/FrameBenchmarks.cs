@@ -3,8 +3,9 @@ using BenchmarkDotNet.Attributes;
 namespace SnackShop.Benchmarks;
 
 /// <summary>
-/// The frame at the top configuration in steady state. <see cref="SimulatedSecond"/>'s allocated
-/// column is the bytes the frame step allocates per simulated second (target at most 1 KB);
+/// The frame at the top configuration in steady state. <see cref="RulesSecond"/>'s allocated
+/// column is the bytes the shop's rules allocate per simulated second (target 0);
+/// <see cref="SimulatedSecond"/>'s is what the window's frames allocate with the view's work;
 /// <see cref="Draw"/>'s is the bytes one draw allocates on a recording renderer (target 0).
 /// </summary>
 [MemoryDiagnoser]
@@ -24,6 +25,10 @@ public class FrameBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => shop.Dispose();
+
+    /// <summary>Sixty steps of the shop's rules alone, as --simulate and the catch-up run them.</summary>
+    [Benchmark]
+    public void RulesSecond() => shop.Runtime.Singletons.Get<SnackShop.Game.Shop.GameManager>()!.Model.Run(TopShop.FramesPerSecond);
 
     /// <summary>Sixty frame steps: production, customer ticks, feed, popups, floating texts, UI update.</summary>
     [Benchmark]

@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
-# Resident memory of the game in a real window at the top configuration, beside a bare raylib
-# loop drawing a comparable scene (bench/BareRaylib --loop) in a window of the same size, both on
-# one Xvfb display, sampled every 10 s for MINUTES minutes (default 10). Prints
-# "minute game-mb bare-mb" lines, then the game's own share (game - bare) at the end and the
-# game's growth from minute 10 (or the first minute for shorter runs) to the end.
+# Memory of the game in a real window at the top shop, as the desktop counts it (proportional set
+# size, Pss in /proc/PID/smaps_rollup) with resident size beside it, against a bare raylib loop
+# drawing a comparable scene (bench/BareRaylib --loop) in a window of the same size, both on one
+# Xvfb display, sampled every 10 s for MINUTES minutes (default 10). Prints
+# "minute game-pss bare-pss game-rss bare-rss" lines (MB), then the game's own share (game - bare)
+# at the end and the game's growth from minute 10 (or the first minute for shorter runs) to the end.
+# Targets: a share of at most 5 MB of Pss, and at most 1 MB of growth from minute 10 to 60.
 # Usage: bench/scripts/memory.sh [MINUTES] [native|jit]
 #   native (default): the published builds, as players run them
 #     (dotnet publish src/SnackShop -c Release -r linux-x64; the same for bench/BareRaylib)
@@ -46,13 +48,14 @@ for _ in $(seq 1 100); do
   sleep 0.1
 done
 gpid=$(cat "$work/game.pid"); bpid=$(cat "$work/bare.pid")
+pss() { awk '/^Pss:/ { printf "%.1f", $2 / 1024 }' "/proc/$1/smaps_rollup" 2>/dev/null || echo 0; }
 rss() { awk '/VmRSS/ { printf "%.1f", $2 / 1024 }' "/proc/$1/status" 2>/dev/null || echo 0; }
 start=$(date +%s)
 : > "$work/samples"
 while kill -0 "$gpid" 2>/dev/null; do
   elapsed=$(( $(date +%s) - start ))
   [ "$elapsed" -gt "$seconds" ] && break
-  line="$(awk -v s="$elapsed" 'BEGIN { printf "%.2f", s / 60 }') $(rss "$gpid") $(rss "$bpid")"
+  line="$(awk -v s="$elapsed" 'BEGIN { printf "%.2f", s / 60 }') $(pss "$gpid") $(pss "$bpid") $(rss "$gpid") $(rss "$bpid")"
   echo "$line" | tee -a "$work/samples"
   sleep 10
 done
@@ -60,9 +63,9 @@ kill -TERM "$gpid" "$bpid" 2>/dev/null || true
 wait "$runner" 2>/dev/null || true
 from=$(( minutes >= 20 ? 10 : 1 ))
 awk -v from="$from" -v kind="$kind" '
-  { m[NR] = $1; g[NR] = $2; b[NR] = $3 }
-  $1 >= from && base == "" { base = $2; baseMin = $1 }
+  { m[NR] = $1; g[NR] = $2; b[NR] = $3; gr[NR] = $4; br[NR] = $5 }
+  $1 >= from && base == "" { base = $2; baseR = $4; baseMin = $1 }
   END {
-    printf "%s: at minute %s the game %.1f MB, the bare loop %.1f MB: the game'"'"'s own share %.1f MB\n", kind, m[NR], g[NR], b[NR], g[NR] - b[NR]
-    printf "%s: growth from minute %s to %s: %.1f MB\n", kind, baseMin, m[NR], g[NR] - base
+    printf "%s: at minute %s the game Pss %.1f MB, the bare loop %.1f MB: the game'"'"'s own share %.1f MB (resident %.1f against %.1f: %.1f MB)\n", kind, m[NR], g[NR], b[NR], g[NR] - b[NR], gr[NR], br[NR], gr[NR] - br[NR]
+    printf "%s: growth from minute %s to %s: Pss %.1f MB (resident %.1f MB)\n", kind, baseMin, m[NR], g[NR] - base, gr[NR] - baseR
   }' "$work/samples"

@@ -122,8 +122,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         // Time away is caught up before the run proper; the report keeps the two apart.
         catchUp.RunToEnd();
         ShopStats beforeRun = stats.Counters();
-        double runStart = runtime.Clock.Time;
-        long skippedBefore = runtime.FramesSkipped;
+        ShopView? shop = runtime.Singletons.Get<GameManager>()?.View;
         if (options.SimulateSeconds == null)
         {
             log.Info("Running headless; Ctrl+C (or SIGTERM) ends the game.");
@@ -138,8 +137,27 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         ReportSession? session = options.ReportDir != null && runtime.Singletons.Get<DataManager>() is DataManager dm
             ? new ReportSession(runtime, stats, dm, options.Strategy ?? Strategies.Default, options.Seed, options.DataDir != null ? "the shop in --data-dir" : "a fresh shop")
             : null;
-        var run = new SimulationRun(host, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected, EachMinute = session == null ? null : session.Timeline.Sample };
+        // A simulation steps the shop's rules alone; a scripted player presses the screen's buttons
+        // and watches its adverts, so its runs step the whole game, which steps the same rules.
+        bool rulesAlone = options.SimulateSeconds != null && player == null && shop != null;
+        double runStart = rulesAlone ? shop!.Time : runtime.Clock.Time;
+        Func<double> now = rulesAlone ? () => shop!.Time : () => runtime.Clock.Time;
+        // Its first frame is the game's own, so the screen starts (stalls, the advert count) as a window's does.
+        bool started = false;
+        Func<long, Func<bool>, long> step = (n, stop) =>
+        {
+            if (!rulesAlone)
+            {
+                return host.Run(n, stop);
+            }
+
+            long ran = started ? 0 : host.Run(Math.Min(1, n), stop);
+            started = true;
+            return ran + shop!.RunAhead(n - ran);
+        };
+        var run = new SimulationRun(step, host.StepSeconds, now, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected, EachMinute = session == null ? null : session.Timeline.Sample };
         long ran = run.Run(frames, () => signal.Requested);
+        double ranSeconds = now() - runStart;
         Data基础信息? purse = DataManager.Instance?.list基础信息.FirstOrDefault();
         ReportContent? content = session?.Finish(runtime.Clock.Time, player?.Hands?.Purchases ?? [], run.WallSeconds);
         runtime.EndScreen();
@@ -150,12 +168,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
         if (options.Json)
         {
-            var report = new SimulationReport(runtime.Clock.Time - runStart, ran, stats.Since(beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
+            var report = new SimulationReport(ranSeconds, ran, stats.Since(beforeRun), purse?.Money ?? 0, purse?.Star ?? 0, run.WallSeconds)
             {
                 DayWallSeconds = run.DayWallSeconds,
                 CatchUp = catchUp.Summary,
                 AwaySeconds = catchUp.Plan?.AwaySeconds ?? 0,
-                FramesSkipped = runtime.FramesSkipped - skippedBefore,
             };
             Console.Out.WriteLine(report.ToJson());
         }

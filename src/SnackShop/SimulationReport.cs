@@ -17,9 +17,6 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
     /// <summary>How long the shop was left, by the clock (or --away), whether or not that was enough to catch up.</summary>
     public double AwaySeconds { get; init; }
 
-    /// <summary>Frames left out of the run because nothing was due in them (the results are the same as stepping them).</summary>
-    public long FramesSkipped { get; init; }
-
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public string ToJson()
@@ -43,7 +40,6 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
             w.WriteNumber("money", Money);
             w.WriteNumber("stars", Stars);
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
-            w.WriteNumber("framesSkipped", FramesSkipped);
             w.WriteNumber("awaySeconds", Math.Round(Math.Max(0, AwaySeconds), 3));
             w.WriteStartObject("catchUp");
             w.WriteNumber("seconds", Math.Round(CatchUp?.CaughtUpSeconds ?? 0, 3));

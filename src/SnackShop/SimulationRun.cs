@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
-using SnackShop.Engine.Hosting;
-
 namespace SnackShop;
 
 /// <summary>
 /// Steps a --simulate run in slices, so that it can note the wall time of every simulated day
-/// and show a progress line (percent and time left) on standard error while it runs.
+/// and show a progress line (percent and time left) on standard error while it runs. A slice is
+/// stepped by <paramref name="step"/> (the shop's rules alone, or the whole game when a scripted
+/// player needs the screen), which returns the steps it ran; <paramref name="time"/> is the game time.
 /// </summary>
-public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
+public sealed class SimulationRun(Func<long, Func<bool>, long> step, float stepSeconds, Func<double> time, TextWriter? progress)
 {
     public const double SecondsPerDay = 86_400;
 
@@ -32,8 +32,8 @@ public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
 
     public long Run(long frames, Func<bool> stop)
     {
-        long framesPerDay = (long)Math.Round(SecondsPerDay / host.StepSeconds);
-        long framesPerMinute = (long)Math.Round(60 / host.StepSeconds);
+        long framesPerDay = (long)Math.Round(SecondsPerDay / stepSeconds);
+        long framesPerMinute = (long)Math.Round(60 / stepSeconds);
         var clock = Stopwatch.StartNew();
         double dayStart = 0, lastShown = 0;
         bool shown = false;
@@ -47,11 +47,11 @@ public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
                 slice = Math.Min(slice, framesPerMinute - (done % framesPerMinute));
             }
 
-            long ran = host.Run(slice, stop);
+            long ran = step(slice, stop);
             done += ran;
             if (EachMinute != null && ran > 0 && done % framesPerMinute == 0)
             {
-                EachMinute(host.Runtime.Clock.Time);
+                EachMinute(time());
             }
 
             double now = clock.Elapsed.TotalSeconds;
@@ -76,7 +76,7 @@ public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
 
         if (EachMinute != null && done % framesPerMinute != 0)
         {
-            EachMinute(host.Runtime.Clock.Time);
+            EachMinute(time());
         }
 
         WallSeconds = clock.Elapsed.TotalSeconds;
@@ -92,7 +92,7 @@ public sealed class SimulationRun(HeadlessHost host, TextWriter? progress)
     {
         double fraction = (double)done / frames;
         double left = fraction > 0 ? elapsed * (1 - fraction) / fraction : 0;
-        string line = string.Create(CultureInfo.InvariantCulture, $"Simulating: {fraction * 100,5:F1}% of {frames * host.StepSeconds:F0} s of game time, about {FormatLeft(left)} left");
+        string line = string.Create(CultureInfo.InvariantCulture, $"Simulating: {fraction * 100,5:F1}% of {frames * stepSeconds:F0} s of game time, about {FormatLeft(left)} left");
         if (Interactive)
         {
             progress!.Write("\r" + line.PadRight(72));

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.IO.Hashing;
 using System.Runtime;
+using System.Text;
 using SnackShop.CommandLine;
 
 namespace SnackShop;
@@ -156,15 +158,6 @@ internal sealed class StartupJitProfile
         }
     }
 
-    // FNV-1a: stable from one run to the next, unlike string.GetHashCode.
-    internal static uint FolderHash(string folder)
-    {
-        uint hash = 2166136261;
-        foreach (char c in folder)
-        {
-            hash = (hash ^ c) * 16777619;
-        }
-
-        return hash;
-    }
+    // Stable from one run to the next, unlike string.GetHashCode.
+    internal static uint FolderHash(string folder) => XxHash32.HashToUInt32(Encoding.UTF8.GetBytes(folder));
 }

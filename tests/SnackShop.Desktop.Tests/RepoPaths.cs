@@ -14,6 +14,9 @@ internal static class RepoPaths
     public static string Harness =>
         Path.Combine(Root, "tests", "SnackShop.DesktopHarness", "bin", Configuration, "net10.0", "SnackShop.DesktopHarness.dll");
 
+    public static string IconRenderer =>
+        Path.Combine(Root, "tools", "IconRenderer", "bin", Configuration, "net10.0", "IconRenderer.dll");
+
     private static string FindRoot()
     {
         for (string? dir = AppContext.BaseDirectory; dir != null; dir = Path.GetDirectoryName(dir))

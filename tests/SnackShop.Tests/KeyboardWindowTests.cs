@@ -120,7 +120,10 @@ public sealed class KeyboardWindowTests : IDisposable
         int[] facilities = SaveFileCheck.FacilityLevels(dataDir);
         (int levels, long cost) = UpgradePreview.Purchase(RepeatMode.All, 0, twin.MoneyBeforeFacility, UpgradePrices.FacilityUnit);
         Assert.True(levels > 1 && facilities[1] == levels, $"休息室 at {facilities[1]}, not {levels}");
-        Assert.Equal(twin.Money, money);
+        // The window's shop runs in real time, which on a busy machine can reach its stall's first
+        // portion (10 s after the unlock): its sales add whole prices to what the purchases left.
+        int price = SaveFileCheck.StallPrice(dataDir, 0);
+        Assert.True(money >= twin.Money && (money - twin.Money) % price == 0, $"money {money}, after the purchases {twin.Money}, price {price}");
         Assert.Equal(twin.MoneyBeforeFacility - cost, twin.Money);
         Assert.Equal(30 + 30, stars);
         Assert.Contains("\"NumberStyle\":1", File.ReadAllText(Path.Combine(dataDir, "preferences.json")).Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);

@@ -34,7 +34,6 @@ public sealed class DesktopHost : IDisposable
     private readonly PauseTracker pause = new();
     private readonly PointerCursor cursor = new();
     private readonly DrawThrottle throttle = new();
-    private readonly YoungGenerationSweep sweep = YoungGenerationSweep.ForProcess();
     private readonly StartupHeapSettle settle = StartupHeapSettle.ForProcess();
     private readonly string? screenshotPath;
 
@@ -269,7 +268,6 @@ public sealed class DesktopHost : IDisposable
                 StartupTrace.Mark("first step");
             }
             Audio.Update();
-            sweep.Tick(now);
             settle.Tick(now);
             cursor.Update(runtime.Pointer.Hovered);
 

@@ -46,24 +46,14 @@ public sealed partial class GameRuntime
     /// <summary>
     /// Steps up to <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> with the
     /// runtime made current once for the whole run, without drawing; stops early when
-    /// <paramref name="stop"/> turns true. Returns the frames stepped, counting those left out
-    /// because nothing was due in them (see <see cref="SkipQuietFrames"/>).
+    /// <paramref name="stop"/> turns true. Returns the frames stepped.
     /// </summary>
     public long RunFrames(long frames, float deltaSeconds, Func<bool>? stop = null)
     {
         using RuntimeScope scope = Enter();
         long done = 0;
-        bool skip = SkipQuietFrames && ViewOnDemand;
         while (done < frames && (stop == null || !stop()))
         {
-            // After a run of quiet frames the next one has work, so it is stepped without a plan.
-            bool stopped = false;
-            done += skip ? SkipQuiet(frames - done, deltaSeconds, stop, out stopped) : 0;
-            if (stopped || done == frames)
-            {
-                break;
-            }
-
             StepFrame(deltaSeconds);
             done++;
         }

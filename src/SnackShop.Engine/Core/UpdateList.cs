@@ -35,52 +35,6 @@ internal sealed class UpdateList
         }
     }
 
-    /// <summary>
-    /// Narrows <paramref name="plan"/> by every component the pass would update; false when one of
-    /// them cannot say it is quiet, or the list must be rebuilt first.
-    /// </summary>
-    public bool PlanQuiet(Node screenRoot, Node persistentRoot, ref QuietPlan plan)
-    {
-        if (stale)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < items.Count; i++)
-        {
-            Component c = items[i];
-            if (!WouldUpdate(c))
-            {
-                continue;
-            }
-
-            if (c is not IQuietUpdate quiet)
-            {
-                return false;
-            }
-
-            quiet.PlanQuiet(ref plan);
-            if (plan.IsBusy)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Lets every component the pass would update replay <paramref name="frames"/> skipped frames.</summary>
-    public void SkipFrames(int frames, float deltaSeconds)
-    {
-        for (int i = 0; i < items.Count; i++)
-        {
-            if (WouldUpdate(items[i]))
-            {
-                ((IQuietUpdate)items[i]).SkipFrames(frames, deltaSeconds);
-            }
-        }
-    }
-
     private static bool WouldUpdate(Component c) =>
         c.Started && c.Enabled && !c.Destroyed && c.Node.ActiveInHierarchy && c.Node.Runtime != null;
 

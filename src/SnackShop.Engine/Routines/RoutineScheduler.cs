@@ -87,32 +87,6 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>
-    /// Narrows <paramref name="plan"/> to the frames before any routine's wait ends; false when one
-    /// waits for the next frame or would be stopped by the next pass.
-    /// </summary>
-    internal bool PlanQuiet(ref QuietPlan plan)
-    {
-        for (int i = 0; i < routines.Count; i++)
-        {
-            Routine routine = routines[i];
-            if (routine.IsFinished)
-            {
-                continue;
-            }
-
-            Wait wait = routine.Current;
-            if (wait.IsNextFrame || !routine.Owner.Node.ActiveInHierarchy || routine.Owner.Destroyed)
-            {
-                return false;
-            }
-
-            plan.UntilElapsed(routine.WaitStart, wait.Seconds);
-        }
-
-        return true;
-    }
-
     /// <summary>One pass of the frame loop.</summary>
     internal void Resume()
     {

@@ -13,7 +13,7 @@ namespace SnackShop.Engine.UI;
 /// raises <see cref="Submitted"/>. The caret sits at the end of the text and blinks. Text that
 /// overflows the box scrolls so that its end stays in view.
 /// </summary>
-public sealed class TextField : Widget, IQuietUpdate
+public sealed class TextField : Widget
 {
     private const float BlinkSeconds = 0.53f;
     private string text = "";
@@ -85,19 +85,6 @@ public sealed class TextField : Widget, IQuietUpdate
     }
 
     protected internal override void OnPointerDown(Vector2 pointer, Rect rect) => Focus();
-
-    // With no key or character this frame and the button up since the last frame, Update changes nothing.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (wasDown || Runtime.Input.PointerDown)
-        {
-            plan.Busy();
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-    }
 
     protected internal override void Update()
     {

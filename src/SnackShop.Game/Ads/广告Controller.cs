@@ -20,8 +20,8 @@ public sealed class 广告Controller : Component
 {
     public const string CountKey = "广告次数";
     public const string DayKey = "Day参照";
-    public const int DailyLimit = 20;
-    public const int RewardStars = 30;
+    public const int DailyLimit = ShopModel.DailyRewardLimit;
+    public const int RewardStars = ShopModel.RewardStars;
 
     public Label textCount = null!;
     public Node rewardPanel = null!;
@@ -82,23 +82,25 @@ public sealed class 广告Controller : Component
             Preferences.Save();
         }
 
+        // The shop's rules keep the count; the preference store only carries it between runs.
+        Game.Model.Tables.RewardDay = day参照;
+        Game.Model.Tables.RewardCount = rewardCount;
         ShowCount();
     }
 
     /// <summary>Pays one rewarded video: 30 stars, and one more on today's count.</summary>
     public void Reward奖励()
     {
-        Data基础信息 purse = Tables.list基础信息[0];
-        purse.Star = Purse.Add(purse.Star, RewardStars);
-        Game.starText.Text = NumberText.Of(purse.Star);
-        rewardCount++;
+        Game.Model.PayRewardVideo();
+        Game.starText.Text = NumberText.Of(Tables.list基础信息[0].Star);
+        rewardCount = Game.Model.Tables.RewardCount;
         Preferences.SetInt(CountKey, rewardCount);
         Preferences.Save();
         ShowCount();
     }
 
     /// <summary>Shows the rewarded show button while fewer than 20 videos were paid today.</summary>
-    public void Reward限制() => btReward.Node.SetActive(rewardCount < DailyLimit);
+    public void Reward限制() => btReward.Node.SetActive(Game.Model.RewardOffered);
 
     public void OnClickRewardLoad()
     {

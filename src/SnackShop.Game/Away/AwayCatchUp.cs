@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
-using SnackShop.Engine.Input;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
@@ -27,7 +25,8 @@ public sealed class AwayCatchUp : IFrameStepper
     // About 30 drawn frames a second while catching up: smooth enough for a bar, and the skip button answers at once.
     private const double SliceSeconds = 0.025;
 
-    private static readonly Vector2 OffCanvas = new(-1, -1);
+    // Steps run between two looks at the slice's clock and the skip button: well under a millisecond.
+    private const long ChunkSteps = 600;
 
     private readonly double? forcedSeconds;
     private readonly Stopwatch sliceClock = new();
@@ -147,7 +146,7 @@ public sealed class AwayCatchUp : IFrameStepper
 
         // Keys belong to the shop, which is not on show yet; the pointer still reaches the skip button.
         game.Input.EndFrame();
-        RunSlice(finishNow ? double.PositiveInfinity : SliceSeconds);
+        RunSlice(finishNow ? double.PositiveInfinity : SliceSeconds, takeInput: true);
     }
 
     /// <summary>Runs the whole catch-up now (headless starts and simulations).</summary>
@@ -155,11 +154,11 @@ public sealed class AwayCatchUp : IFrameStepper
     {
         while (IsRunning)
         {
-            RunSlice(double.PositiveInfinity);
+            RunSlice(double.PositiveInfinity, takeInput: false);
         }
     }
 
-    private void RunSlice(double budget)
+    private void RunSlice(double budget, bool takeInput)
     {
         GameRuntime game = runtime!;
         game.MakeCurrent();
@@ -181,27 +180,18 @@ public sealed class AwayCatchUp : IFrameStepper
             audio.SaleCueHeld = true;
         }
 
-        // The first step takes the frame's input: a press or a release of 跳过.
-        if (!sliceOver())
+        // The frame's input still reaches the screen (a press or a release of 跳过) in a frame of
+        // no length; the shop's rules then run alone, in chunks short enough to check the slice's end.
+        if (takeInput)
         {
-            game.Step(StepSeconds);
-            doneFrames++;
+            game.Step(0f);
         }
 
-        // The others have nothing new to deliver. A resting pointer would make each of them hit
-        // test the whole screen, so it waits off the canvas meanwhile; a held button is left alone.
-        InputState input = game.Input;
-        Vector2 pointer = input.Pointer;
-        bool park = !input.PointerDown;
-        if (park)
+        ShopView? shop = game.Singletons.Get<GameManager>()?.View;
+        while (!sliceOver())
         {
-            input.Pointer = OffCanvas;
-        }
-
-        doneFrames += game.RunFrames(totalFrames - doneFrames, StepSeconds, sliceOver);
-        if (park)
-        {
-            input.Pointer = pointer;
+            long chunk = Math.Min(ChunkSteps, totalFrames - doneFrames);
+            doneFrames += shop != null ? shop.RunAhead(chunk) : game.RunFrames(chunk, StepSeconds);
         }
 
         if (doneFrames < totalFrames && game.CurrentScreenIndex >= 0)

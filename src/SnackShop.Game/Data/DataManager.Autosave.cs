@@ -8,7 +8,7 @@ namespace SnackShop.Game.Data;
 /// and destroy saves all eight files are written, in the pause order, whenever the set interval of
 /// play (game time, counted on the frame loop) has passed since the last save of any kind.
 /// </summary>
-public sealed partial class DataManager : IQuietUpdate
+public sealed partial class DataManager
 {
     private double autosaveSeconds;
 
@@ -28,18 +28,6 @@ public sealed partial class DataManager : IQuietUpdate
         {
             SaveInPauseOrder(routine: false);
         }
-    }
-
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (autosaveSeconds > 0 && !AutosaveHeld && files != null)
-        {
-            plan.UntilElapsed(lastSaveTime, autosaveSeconds);
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     protected override void Update()

@@ -32,7 +32,7 @@ public sealed partial class DataManager
                     continue;
                 }
 
-                Data首页小吃 row = GameManager.NewStallRow(dish, c);
+                Data首页小吃 row = Data首页小吃.For(dish, c);
 
                 // A row the next load would drop again, or one past the table's limit, is not built.
                 string? problem = list首页小吃.Count >= SaveTableChecks.MaxStallRows

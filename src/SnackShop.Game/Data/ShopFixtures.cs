@@ -142,7 +142,7 @@ public static class ShopFixtures
         dish.配方 = recipe;
         dish.厨艺 = skill;
         dish.容量级别 = capacity;
-        Data首页小吃 row = GameManager.NewStallRow(dish, category);
+        Data首页小吃 row = Data首页小吃.For(dish, category);
         row.Name ??= "";
         row.当前容量 = stock;
         dm.list首页小吃.Add(row);

@@ -1,7 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Data;
-using SnackShop.Game.Ranks;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 

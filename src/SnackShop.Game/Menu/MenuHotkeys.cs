@@ -9,21 +9,12 @@ namespace SnackShop.Game.Menu;
 /// Keys 1 to 5 open the five dish panels and F the facility panel; the key of the panel that is
 /// open closes it again. Opening one sheet closes any other (the sheets see to that).
 /// </summary>
-public sealed class MenuHotkeys : Component, IQuietUpdate
+public sealed class MenuHotkeys : Component
 {
     public static readonly ImmutableArray<Key> Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.F];
 
     /// <summary>The sheet of each key of <see cref="Keys"/>, in the same order; wired by the screen builder.</summary>
     public Sheet[] sheets = [];
-
-    // Only keys reach it, and frames with a key pressed are never skipped.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-    }
 
     protected override void Update()
     {

@@ -74,20 +74,23 @@ public sealed class 设施Panel : Component
     /// <summary>Raises facility <paramref name="index"/> by one level for level × 100 coins.</summary>
     public void OnClick(int index)
     {
+        Outcome outcome = Game.Model.RaiseFacility(index);
+        if (outcome.Refusal == Refusal.OutOfRange || (uint)index >= (uint)list.Count)
+        {
+            Runtime.Log.Info($"Facility {index}: {outcome.Describe()}.");
+            return;
+        }
+
         Data设施 row = Tables.list设施[index];
         Node entry = list[index];
-        int cost = UpgradePrices.Facility(row.Level);
-        Data基础信息 purse = Tables.list基础信息[0];
-        if (purse.Money < cost)
+        if (outcome.Refusal == Refusal.CoinsShort)
         {
             AudioManager.Instance?.错误提示();
             refusalFeedback?.Refuse(entry.Child("升级Button"), entry.Child("Money").Get<Label>(), Shortage.Coins);
         }
-        else
+        else if (outcome.Done)
         {
-            purse.Money -= cost;
-            row.Level = unchecked(row.Level + 1);
-            Game.moneyText.Text = NumberText.Of(purse.Money);
+            Game.moneyText.Text = NumberText.Of(Tables.list基础信息[0].Money);
             entry.Child("Money").Get<Label>().Text = CostText(row.Level);
             entry.Child("Level/Text").Get<Label>().Text = LevelText(row.Level);
             主页设施.InitUI();

@@ -1,5 +1,4 @@
 using SnackShop.Game.Data;
-using SnackShop.Game.Ranks;
 using SnackShop.Game.Shop;
 
 namespace SnackShop.Game.Players;
@@ -38,7 +37,7 @@ public static class IncomeModel
         price * Math.Min(demand, Supply(speed)) * Served(capacity);
 
     public static int Price(Data小吃 dish, int rung) =>
-        GameManager.根据配方和系数返回价格(RecipeRank.AtRung(rung).Name, dish.递增Money, dish.标准Money);
+        GameManager.根据配方和系数返回价格(RankLadder.Recipe.NameAt(rung), dish.递增Money, dish.标准Money);
 
     /// <summary>The dish's income now, as if it had its stall, at its own capacity or at <paramref name="capacity"/>.</summary>
     public static double DishIncome(Data小吃 dish, double demand, int? capacity = null) =>
@@ -66,11 +65,11 @@ public static class IncomeModel
         int current = Math.Max(1, GameManager.根据配方厨艺返回对比值(dish.厨艺));
         double[] odds = currency == Currency.Stars ? StarOdds : CoinOdds;
         int price = GameManager.根据配方和系数返回价格(dish.配方, dish.递增Money, dish.标准Money);
-        double now = DishIncome(price, GameManager.根据厨艺返回速度(SkillRank.AtRung(current).Name), dish.容量级别, demand);
+        double now = DishIncome(price, GameManager.根据厨艺返回速度(RankLadder.Skill.NameAt(current)), dish.容量级别, demand);
         double expected = 0;
         for (int rung = 1; rung <= 5; rung++)
         {
-            int speed = GameManager.根据厨艺返回速度(SkillRank.AtRung(Math.Max(rung, current)).Name);
+            int speed = GameManager.根据厨艺返回速度(RankLadder.Skill.NameAt(Math.Max(rung, current)));
             expected += odds[rung - 1] * DishIncome(price, speed, dish.容量级别, demand);
         }
 

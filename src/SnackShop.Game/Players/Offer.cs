@@ -11,12 +11,6 @@ public enum PurchaseKind
     Advert,
 }
 
-public enum Currency
-{
-    Coins,
-    Stars,
-}
-
 /// <summary>
 /// One purchase a visible button offers right now: for a dish, its category (0 to 4) and place in
 /// the category; for a facility, its row as <see cref="Index"/> and category -1.

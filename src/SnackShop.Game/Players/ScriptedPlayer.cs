@@ -10,7 +10,7 @@ namespace SnackShop.Game.Players;
 /// on show the turn goes to the advert, skipped as soon as it may be or closed at its end, since
 /// the player is watching and the shop's buttons are covered.
 /// </summary>
-public sealed class ScriptedPlayer(IStrategy strategy) : Component, IQuietUpdate
+public sealed class ScriptedPlayer(IStrategy strategy) : Component
 {
     private long nextSecond = 1;
     private ShopHands? hands;
@@ -42,18 +42,6 @@ public sealed class ScriptedPlayer(IStrategy strategy) : Component, IQuietUpdate
     }
 
     protected override void Start() => hands = ShopHands.Find(Runtime);
-
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (hands != null)
-        {
-            plan.UntilElapsed(0, nextSecond);
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-    }
 
     protected override void Update()
     {

@@ -4,7 +4,6 @@ using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
-using SnackShop.Game.Ranks;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Shop;
@@ -26,40 +25,35 @@ public sealed class DishDraws
     /// </summary>
     public void Pay(Currency? currency, DrawKind? kind, List<Node> tempList, int index, List<Data小吃> listType)
     {
+        int category = shop.CategoryOf(listType);
+        if (category < 0 || (uint)index >= (uint)tempList.Count || (uint)index >= (uint)listType.Count)
+        {
+            shop.Runtime.Log.Info($"Draw for dish {index}: {Outcome.Refused(Refusal.OutOfRange).Describe()}.");
+            return;
+        }
+
         Data小吃 data = listType[index];
         Node entry = tempList[index];
 
-        // Drawn before the payment test, and simply dropped when the payment fails.
-        string? result = shop.配方厨艺随机结果(kind, currency);
-        int result随机对比值 = GameManager.根据配方厨艺返回对比值(result);
-
-        // The badge labels always show the current ranks, so the comparison reads them back: the
-        // badge is what the player sees, and a draw never judges against anything else.
-        int result配方对比值 = GameManager.根据配方厨艺返回对比值(entry.Child("配方/Level/Text").Get<Label>().Text);
-        int result厨艺对比值 = GameManager.根据配方厨艺返回对比值(entry.Child("厨艺/Level/Text").Get<Label>().Text);
-
-        if (currency is Currency paid)
+        // The rules judge a draw against the dish's own ranks; the badge labels are written from
+        // those same ranks after every draw (DishEntry.WriteRecipe, WriteSkill), so what the player
+        // sees on the badge is what the draw compares with.
+        Outcome outcome = shop.Model.Draw(category, index, kind, currency);
+        if (currency is Currency paid && kind is DrawKind known && outcome.Refusal != Refusal.TopRank)
         {
             bool coins = paid == Currency.Coins;
-            int cost = coins ? GameManager.CoinDrawCost : GameManager.StarDrawCost;
             string buttonName = coins ? "铜币随机" : "星星随机";
             Label purseText = coins ? shop.moneyText : shop.starText;
-            Data基础信息 purse = shop.Tables.list基础信息[0];
-            if ((coins ? purse.Money : purse.Star) >= cost)
+            if (outcome.Done)
             {
-                if (coins)
+                purseText.Text = NumberText.Of(coins ? shop.Model.Purse.Money : shop.Model.Purse.Star);
+                if (outcome.Rose)
                 {
-                    purse.Money -= cost;
-                }
-                else
-                {
-                    purse.Star -= cost;
+                    ShowRank(entry, known, data);
                 }
 
-                purseText.Text = NumberText.Of(coins ? purse.Money : purse.Star);
-                shop.配方厨艺随机结果(kind, result随机对比值, result配方对比值, result厨艺对比值, tempList, index, result, data);
                 AudioManager.Instance?.升级();
-                Reveal(DrawButton(entry, kind, buttonName), kind, result, result随机对比值, result配方对比值, result厨艺对比值);
+                Reveal(DrawButton(entry, kind, buttonName), outcome);
             }
             else
             {
@@ -67,15 +61,43 @@ public sealed class DishDraws
                 shop.refusalFeedback?.Refuse(DrawButton(entry, kind, buttonName), purseText, coins ? Shortage.Coins : Shortage.Stars);
             }
         }
+        else if (currency is Currency unknownKindPaid && outcome.Done)
+        {
+            // A ladder of no known name: paid for, and nothing to show beyond the purse.
+            shop.moneyText.Text = NumberText.Of(shop.Model.Purse.Money);
+            shop.starText.Text = NumberText.Of(shop.Model.Purse.Star);
+            AudioManager.Instance?.升级();
+        }
 
-        if (data.配方 == RecipeRank.Top.Name)
+        if (data.配方 == RankLadder.Recipe.TopName)
         {
             DishEntry.HideRecipeDraws(entry);
         }
 
-        if (data.厨艺 == SkillRank.Top.Name)
+        if (data.厨艺 == RankLadder.Skill.TopName)
         {
             DishEntry.HideSkillDraws(entry);
+        }
+    }
+
+    // The badge, the price or speed label, and the stall row's look after a rank rose.
+    private void ShowRank(Node entry, DrawKind kind, Data小吃 data)
+    {
+        if (kind == DrawKind.Recipe)
+        {
+            DishEntry.WriteRecipe(entry, data.配方, shop.list配方Sprite);
+            entry.Child("Money").Get<Label>().Text = DishEntry.PriceText(RankLadder.Price(data.配方, data.递增Money, data.标准Money));
+        }
+        else
+        {
+            DishEntry.WriteSkill(entry, data.厨艺, shop.list厨艺Sprite);
+            entry.Child("Speed").Get<Label>().Text = DishEntry.SpeedText(RankLadder.Speed(data.厨艺));
+        }
+
+        int j = shop.FirstStallRowNamed(data.Name);
+        if (j >= 0 && j < shop.list首页小吃Go.Count)
+        {
+            shop.StallAt(j).SetData(shop.Model.Tables.Stalls[j]);
         }
     }
 
@@ -83,22 +105,21 @@ public sealed class DishDraws
     /// Shows at the button what the paid draw gave: "抽中: 稀有" when it raised the rank, and
     /// "未超过当前: 绝世" (the rank kept) under the drawn one when it did not.
     /// </summary>
-    private void Reveal(Node button, DrawKind? kind, string? result, int drawn, int recipe, int skill)
+    private void Reveal(Node button, in Outcome outcome)
     {
-        if (shop.drawReveal == null || result == null)
+        if (shop.drawReveal == null || outcome.Drawn is not string drawn)
         {
             return;
         }
 
-        int current = kind == DrawKind.Skill ? skill : recipe;
-        if (drawn > current)
+        if (outcome.Rose)
         {
-            shop.drawReveal.Show(button, "抽中: " + result, null, CalloutPlacement.Below, GameManager.RevealWon, Theme.Gold);
+            shop.drawReveal.Show(button, "抽中: " + drawn, null, CalloutPlacement.Below, GameManager.RevealWon, Theme.Gold);
         }
         else
         {
-            string kept = kind == DrawKind.Skill ? SkillRank.AtRung(current).Name : RecipeRank.AtRung(current).Name;
-            shop.drawReveal.Show(button, "抽中: " + result, "未超过当前: " + kept, CalloutPlacement.Below, GameManager.RevealKept, Color.White);
+            string kept = RankLadder.Of(outcome.Kind).NameAt(outcome.RungBefore);
+            shop.drawReveal.Show(button, "抽中: " + drawn, "未超过当前: " + kept, CalloutPlacement.Below, GameManager.RevealKept, Color.White);
         }
     }
 

@@ -21,35 +21,38 @@ public sealed class DishUpgrades
     /// <summary>Raises the capacity level of dish <paramref name="index"/> for level × 10 coins.</summary>
     public void RaiseCapacity(int index, List<Data小吃> list小吃, List<Node> list类别)
     {
-        Data小吃 data = list小吃[index];
+        int category = shop.CategoryOf(list小吃);
+        Outcome outcome = category < 0 ? Outcome.Refused(Refusal.OutOfRange) : shop.Model.RaiseCapacity(category, index);
+        if (outcome.Refusal == Refusal.OutOfRange || (uint)index >= (uint)list类别.Count)
+        {
+            shop.Runtime.Log.Info($"Capacity of dish {index}: {outcome.Describe()}.");
+            return;
+        }
+
         Node entry = list类别[index];
-        int cost = UpgradePrices.Capacity(data.容量级别);
-        Data基础信息 purse = shop.Tables.list基础信息[0];
-        if (purse.Money < cost)
+        if (outcome.Refusal == Refusal.CoinsShort)
         {
             AudioManager.Instance?.错误提示();
             shop.refusalFeedback?.Refuse(entry.Child("容量/升级Button"), entry.Child("容量/Money").Get<Label>(), Shortage.Coins);
             return;
         }
 
-        purse.Money -= cost;
-        data.容量级别 = unchecked(data.容量级别 + 1);
-        int j = shop.FirstStallRowNamed(data.Name);
-        if (j >= 0)
+        Data小吃 data = list小吃[index];
+        if (outcome.Done)
         {
-            Data首页小吃 row = shop.Tables.list首页小吃[j];
-            row.最大容量 = data.容量级别;
-            shop.StallAt(j).SetData(row);
+            shop.moneyText.Text = NumberText.Of(shop.Model.Purse.Money);
+            DishEntry.WriteCapacity(entry, data.容量级别);
         }
 
-        shop.moneyText.Text = NumberText.Of(purse.Money);
-        DishEntry.WriteCapacity(entry, data.容量级别);
         if (data.容量级别 >= GameManager.MaxLevel)
         {
             DishEntry.HideCapacityUpgrade(entry);
         }
 
-        AudioManager.Instance?.按键();
+        if (outcome.Done)
+        {
+            AudioManager.Instance?.按键();
+        }
     }
 
     /// <summary>
@@ -58,24 +61,31 @@ public sealed class DishUpgrades
     /// </summary>
     public void Unlock(int index, List<Data小吃> listType, List<Node> tempList, int 小吃类别)
     {
-        Data小吃 data = listType[index];
+        int category = shop.CategoryOf(listType);
+        Outcome outcome = category < 0 || (uint)小吃类别 >= (uint)shop.list小吃分类Tf.Count ? Outcome.Refused(Refusal.OutOfRange) : shop.Model.Unlock(category, index, 小吃类别);
+        if (outcome.Refusal == Refusal.OutOfRange || (uint)index >= (uint)tempList.Count)
+        {
+            shop.Runtime.Log.Info($"Unlock of dish {index}: {outcome.Describe()}.");
+            return;
+        }
+
         Node entry = tempList[index];
-        Data基础信息 purse = shop.Tables.list基础信息[0];
-        if (purse.Money < data.解锁费用)
+        if (outcome.Refusal == Refusal.CoinsShort)
         {
             AudioManager.Instance?.错误提示();
             shop.refusalFeedback?.Refuse(entry.Child("解锁/解锁Button"), entry.Child("解锁/Money").Get<Label>(), Shortage.Coins);
             return;
         }
 
-        purse.Money -= data.解锁费用;
-        data.是否解锁 = true;
         entry.Child("解锁").SetActive(false);
-        shop.moneyText.Text = NumberText.Of(purse.Money);
+        if (!outcome.Done)
+        {
+            return;
+        }
 
-        Data首页小吃 row = GameManager.NewStallRow(data, 小吃类别);
-        shop.Tables.list首页小吃.Add(row);
-        shop.list首页小吃Go.Add(shop.AddStall(row));
+        shop.moneyText.Text = NumberText.Of(shop.Model.Purse.Money);
+        List<Data首页小吃> rows = shop.Model.Tables.Stalls;
+        shop.list首页小吃Go.Add(shop.AddStall(rows[^1]));
         AudioManager.Instance?.按键();
     }
 }

@@ -1,22 +1,25 @@
-using SnackShop.Engine.Routines;
 using SnackShop.Game.Data;
 
 namespace SnackShop.Game.Shop;
 
-/// <summary>The customer loop's entry points; the customers themselves are <see cref="CustomerLoop"/>.</summary>
+/// <summary>The customers' entry points; the customers themselves are a rule of <see cref="ShopModel"/>, stepped by <see cref="ShopView"/>.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>Wakes every 5 ÷ shop level seconds of game time, never at time 0.</summary>
-    public IEnumerator<Wait> 销售总逻辑() => customers.Run();
-
-    public void 主食销售逻辑() => customers.Staple();
-
-    public void 汤类销售逻辑() => customers.Soup();
-
-    public void 卤味销售逻辑() => customers.Braised();
-
     // Resolved in Awake; the lookup stays as a fallback for a manager woken before the data.
     internal DataManager Tables => dataManager ??= DataManager.Instance!;
 
-    internal int FindStallRow(string name) => floor.FindStallRow(name);
+    /// <summary>Category index of one of the data manager's dish lists, or -1 for a list that is none of them.</summary>
+    internal int CategoryOf(List<Data小吃> list)
+    {
+        IReadOnlyList<List<Data小吃>> dishes = Model.Tables.Dishes;
+        for (int c = 0; c < dishes.Count; c++)
+        {
+            if (ReferenceEquals(dishes[c], list))
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
 }

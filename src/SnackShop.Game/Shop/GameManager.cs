@@ -6,8 +6,9 @@ namespace SnackShop.Game.Shop;
 
 /// <summary>
 /// The home screen's controller: holds the screen's labels, containers and templates, builds one
-/// stall per stall row at start-up (<see cref="ShopFloor"/>), runs the customer loop (<see cref="CustomerLoop"/>), and posts feed entries and popups
-/// (<see cref="ShopFeed"/>). The menu operations are further parts of this class.
+/// stall per stall row at start-up (<see cref="ShopFloor"/>), steps the shop's rules
+/// (<see cref="ShopModel"/>) at a fixed 1/60 s and shows what each step did (<see cref="ShopView"/>).
+/// The menu operations are further parts of this class.
 /// </summary>
 public sealed partial class GameManager : Component, IPresenter
 {
@@ -27,26 +28,30 @@ public sealed partial class GameManager : Component, IPresenter
     private readonly List<Node> list弹窗信息 = [];
     private readonly ShopFloor floor;
     private readonly ShopFeed feed;
-    private readonly CustomerLoop customers;
+    private readonly ShopView view;
     private readonly DishDraws draws;
     private readonly DishUpgrades upgrades;
     private DataManager? dataManager;
+    private ShopModel? model;
     public Template item顶级弹窗 = null!;
     public Node tf顶级弹窗 = null!;
 
     public static GameManager? Instance => GameRuntime.Current?.Singletons.Get<GameManager>();
 
-    /// <summary>What the shop floor did in this game, for the simulation report.</summary>
+    /// <summary>What the shop floor did in this game, for the statistics and the reports.</summary>
     public ShopStats Stats { get; private set; } = new();
 
     /// <summary>The feed entries now shown, oldest first.</summary>
     public IReadOnlyList<Node> FeedEntries => list弹窗信息;
 
+    /// <summary>The shop's rules over the data manager's tables, made on first use (the tables are loaded in the data manager's Awake).</summary>
+    public ShopModel Model => model ??= CreateModel();
+
     public GameManager()
     {
         floor = new ShopFloor(this);
         feed = new ShopFeed(this, list弹窗信息);
-        customers = new CustomerLoop(this, list主食All, list卤味All, list汤类All);
+        view = new ShopView(this);
         draws = new DishDraws(this);
         upgrades = new DishUpgrades(this);
     }
@@ -69,8 +74,9 @@ public sealed partial class GameManager : Component, IPresenter
         starText.Text = NumberText.Of(GetStar());
         InitData();
         Init小吃界面();
-        StartRoutine(销售总逻辑());
     }
+
+    protected override void Update() => view.StepFor(DeltaTime);
 
     // The feed stays pinned to its newest entry unless the player has scrolled up to read; only
     // what is drawn or hit needs it.
@@ -88,14 +94,9 @@ public sealed partial class GameManager : Component, IPresenter
 
     public void InitData()
     {
-        list主食All.AddRange(
-        [
-            "经典炒饭", "香肠炒饭", "鸡腿炒饭", "鸭腿炒饭", "大排炒饭",
-            "经典套餐", "乌鸡套餐", "猪心套餐", "老鸭套餐", "排骨套餐",
-            "家常豆腐盖浇饭", "香干肉丝盖浇饭", "回锅炒肉盖浇饭", "土豆牛腩盖浇饭", "香辣肥肠盖浇饭",
-        ]);
-        list卤味All.AddRange(["豆干", "卤蛋", "鸡腿", "鸭腿", "大排"]);
-        list汤类All.AddRange(["紫菜鸡蛋汤", "茶树蘑菇汤", "红枣乌鸡汤", "玉竹老鸭汤", "党参猪心汤"]);
+        list主食All.AddRange(ShopMenu.DishNames[..ShopMenu.Staples]);
+        list卤味All.AddRange(ShopMenu.DishNames[ShopMenu.BraisedFirst..ShopMenu.SoupFirst]);
+        list汤类All.AddRange(ShopMenu.DishNames[ShopMenu.SoupFirst..]);
     }
 
     /// <summary>Builds a stall for every stall row (<see cref="ShopFloor"/>).</summary>
@@ -106,4 +107,16 @@ public sealed partial class GameManager : Component, IPresenter
 
     /// <summary>The stall component at index <paramref name="k"/>, aligned with the stall rows.</summary>
     public 主页小吃 StallAt(int k) => floor.StallAt(k);
+
+    /// <summary>The steps and what they showed, for the window and the catch-up.</summary>
+    public ShopView View => view;
+
+    private ShopModel CreateModel()
+    {
+        DataManager dm = Tables;
+        var tables = new ShopTables(dm.list基础信息, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], dm.list首页小吃, dm.list设施);
+        var made = new ShopModel(tables, new RuntimeRandom(Runtime.Random));
+        Stats.Follow(made);
+        return made;
+    }
 }

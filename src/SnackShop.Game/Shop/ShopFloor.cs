@@ -10,7 +10,6 @@ namespace SnackShop.Game.Shop;
 public sealed class ShopFloor
 {
     private readonly GameManager shop;
-    private readonly StallRowIndex stallRows = new();
 
     // The shop's template and containers are read at each stall, so they may be set after this is made.
     public ShopFloor(GameManager shop) => this.shop = shop;
@@ -36,21 +35,6 @@ public sealed class ShopFloor
     /// <summary>The stall component at index <paramref name="k"/>, aligned with the stall rows.</summary>
     public 主页小吃 StallAt(int k) => shop.list首页小吃Go[k].Get<主页小吃>();
 
-    /// <summary>The row a customer's wish finds: the first named <paramref name="name"/>, or -1.</summary>
-    public int FindStallRow(string name) => stallRows.Find(shop.Tables.list首页小吃, name);
-
     /// <summary>The first stall row with this dish name, or -1; menu changes reach that row only.</summary>
-    public int FirstStallRowNamed(string? name)
-    {
-        List<Data首页小吃> rows = shop.Tables.list首页小吃;
-        for (int j = 0; j < rows.Count; j++)
-        {
-            if (rows[j].Name == name)
-            {
-                return j;
-            }
-        }
-
-        return -1;
-    }
+    public int FirstStallRowNamed(string? name) => shop.Model.FirstStallOf(name);
 }

@@ -1,79 +1,100 @@
 namespace SnackShop.Game.Shop;
 
 /// <summary>
-/// Counts of what the shop floor did, kept where the rules act, for the simulation report and
-/// the statistics sheet. One instance per game; it lives in the game context so that it outlives
-/// the screen.
+/// The game's reading of the shop's <see cref="ShopCounters"/>, for the statistics, the away
+/// summary and the reports. It lives in the game context, so it outlives a shop screen: each
+/// screen's model is followed in turn, and what the earlier ones counted carries over. A reading
+/// taken with <see cref="Counters"/> stays as it was.
 /// </summary>
 public sealed class ShopStats
 {
-    private readonly Dictionary<string, DishTally> dishes = new(StringComparer.Ordinal);
+    private ShopModel? live;
+    private ShopCounters carried;
 
-    public long Ticks { get; set; }
-
-    public long StapleCustomers { get; set; }
-
-    public long SoupCustomers { get; set; }
-
-    public long BraisedCustomers { get; set; }
-
-    public long Sales { get; set; }
-
-    public long PortionsSold { get; set; }
-
-    public long Misses { get; set; }
-
-    /// <summary>Customers who found a stall with too little stock and left silently.</summary>
-    public long Stockouts { get; set; }
-
-    public long CoinsEarned { get; set; }
-
-    public long StarsEarned { get; set; }
-
-    /// <summary>Every dish some customer has asked for, by name.</summary>
-    public IReadOnlyDictionary<string, DishTally> Dishes => dishes;
-
-    /// <summary>The tally of dish <paramref name="name"/>, made on its first use (once per dish, then never again).</summary>
-    public DishTally Dish(string? name)
+    public ShopStats()
     {
-        name ??= "";
-        if (!dishes.TryGetValue(name, out DishTally? tally))
-        {
-            tally = new DishTally();
-            dishes.Add(name, tally);
-        }
-
-        return tally;
     }
 
-    /// <summary>A reading of the counters (not the dish tallies), so that a stretch of play can be told apart from the rest.</summary>
-    public ShopStats Counters() => new()
+    private ShopStats(in ShopCounters fixedValue) => carried = fixedValue;
+
+    /// <summary>Counts from now on what <paramref name="model"/> does, beside what came before.</summary>
+    public void Follow(ShopModel model)
     {
-        Ticks = Ticks,
-        StapleCustomers = StapleCustomers,
-        SoupCustomers = SoupCustomers,
-        BraisedCustomers = BraisedCustomers,
-        Sales = Sales,
-        PortionsSold = PortionsSold,
-        Misses = Misses,
-        Stockouts = Stockouts,
-        CoinsEarned = CoinsEarned,
-        StarsEarned = StarsEarned,
-    };
+        if (live != null)
+        {
+            carried += live.Counters;
+        }
+
+        live = model;
+    }
+
+    /// <summary>Everything counted so far.</summary>
+    public ShopCounters Value => live == null ? carried : carried + live.Counters;
+
+    public long Ticks => Value.Ticks;
+
+    public long StapleCustomers => Value.StapleCustomers;
+
+    public long SoupCustomers => Value.SoupCustomers;
+
+    public long BraisedCustomers => Value.BraisedCustomers;
+
+    public long Sales => Value.Sales;
+
+    public long PortionsSold => Value.PortionsSold;
+
+    public long Misses => Value.Misses;
+
+    /// <summary>Customers who found a stall with too little stock and left silently.</summary>
+    public long Stockouts => Value.Stockouts;
+
+    public long CoinsEarned => Value.CoinsEarned;
+
+    public long StarsEarned => Value.StarsEarned;
+
+    /// <summary>Every dish some customer has asked for, by name.</summary>
+    public IReadOnlyDictionary<string, DishTally> Dishes
+    {
+        get
+        {
+            ShopCounters value = Value;
+            var dishes = new Dictionary<string, DishTally>(StringComparer.Ordinal);
+            for (int i = 0; i < ShopMenu.DishCount; i++)
+            {
+                DishCounters d = value.Dishes[i];
+                if (d.PortionsSold != 0 || d.Misses != 0 || d.CoinsEarned != 0)
+                {
+                    dishes.Add(ShopMenu.DishNames[i], Tally(d));
+                }
+            }
+
+            return dishes;
+        }
+    }
+
+    /// <summary>The tally of dish <paramref name="name"/> as it is now (zeros for a dish off the menu).</summary>
+    public DishTally Dish(string? name)
+    {
+        int i = ShopMenu.IndexOf(name);
+        return i < 0 ? new DishTally() : Tally(Value.Dishes[i]);
+    }
+
+    /// <summary>A reading of the counters now, which later play leaves as it is.</summary>
+    public ShopStats Counters() => new(Value);
 
     /// <summary>These counters less <paramref name="before"/>'s, counter by counter.</summary>
-    public ShopStats Since(ShopStats before) => new()
+    public ShopStats Since(ShopStats before)
     {
-        Ticks = Ticks - before.Ticks,
-        StapleCustomers = StapleCustomers - before.StapleCustomers,
-        SoupCustomers = SoupCustomers - before.SoupCustomers,
-        BraisedCustomers = BraisedCustomers - before.BraisedCustomers,
-        Sales = Sales - before.Sales,
-        PortionsSold = PortionsSold - before.PortionsSold,
-        Misses = Misses - before.Misses,
-        Stockouts = Stockouts - before.Stockouts,
-        CoinsEarned = CoinsEarned - before.CoinsEarned,
-        StarsEarned = StarsEarned - before.StarsEarned,
+        ArgumentNullException.ThrowIfNull(before);
+        return new(Value - before.Value);
+    }
+
+    private static DishTally Tally(in DishCounters d) => new()
+    {
+        PortionsSold = d.PortionsSold,
+        CoinsEarned = d.CoinsEarned,
+        Misses = d.Misses,
+        Stockouts = d.Stockouts,
     };
 }
 

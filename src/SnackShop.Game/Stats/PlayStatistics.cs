@@ -15,7 +15,7 @@ namespace SnackShop.Game.Stats;
 /// the statistics start afresh. Once a game second it also closes a second of the income
 /// history and shows the rate in the top bar.
 /// </summary>
-public sealed class PlayStatistics : Component, IQuietUpdate
+public sealed class PlayStatistics : Component
 {
     /// <summary>The top bar's "+152" of "+152/分"; wired by the screen builder, optional.</summary>
     public Label? rateText;
@@ -87,19 +87,6 @@ public sealed class PlayStatistics : Component, IQuietUpdate
         Income.Begin(shop.CoinsEarned, stored.RecentMinutes);
         sheet?.BuildRows();
         rateText?.SetNumber(Income.PerMinute(), plus: true);
-    }
-
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan) => plan.UntilElapsed(startTime, nextSecond);
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-        if (catchUp is not { IsRunning: true })
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                played += deltaSeconds;
-            }
-        }
     }
 
     protected override void Update()

@@ -57,18 +57,9 @@ public static class StatisticsSetup
 }
 
 /// <summary>S opens the statistics sheet, and closes it again when it is open.</summary>
-public sealed class StatisticsHotkey : Component, IQuietUpdate
+public sealed class StatisticsHotkey : Component
 {
     public Sheet sheet = null!;
-
-    // Only keys reach it, and frames with a key pressed are never skipped.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-    }
 
     protected override void Update()
     {

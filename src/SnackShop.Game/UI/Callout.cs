@@ -19,7 +19,7 @@ public enum CalloutPlacement
 /// line, shown for <see cref="Duration"/> seconds of game time. A new note replaces the one
 /// showing. It lives in the overlay layer, so it stays visible above an open sheet.
 /// </summary>
-public sealed class Callout : Component, IQuietUpdate
+public sealed class Callout : Component
 {
     public const float Duration = 1.6f;
     private const float Gap = 4;
@@ -101,43 +101,6 @@ public sealed class Callout : Component, IQuietUpdate
         face = box.Get<Image>();
         text = box.Child("Text").Get<Label>();
         detail = box.Child("Detail").Get<Label>();
-    }
-
-    // Quiet while the countdown, subtracted frame by frame as Update does, stays above zero.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (left <= 0)
-        {
-            return;
-        }
-
-        float rest = left;
-        long frames = 0;
-        while (frames < plan.MaxFrames)
-        {
-            rest -= plan.DeltaSeconds;
-            if (rest <= 0)
-            {
-                break;
-            }
-
-            frames++;
-        }
-
-        plan.AtMost(frames);
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-        if (left <= 0)
-        {
-            return;
-        }
-
-        for (int i = 0; i < frames; i++)
-        {
-            left -= deltaSeconds;
-        }
     }
 
     protected override void Update()

@@ -18,7 +18,7 @@ public enum Shortage
 /// "星星不足" with where stars come from). It runs on an always-active node, so an effect still
 /// ends on time when its sheet is closed meanwhile.
 /// </summary>
-public sealed class RefusalFeedback : Component, IQuietUpdate
+public sealed class RefusalFeedback : Component
 {
     public const float Duration = 0.4f;
     public const float ShakeAmplitude = 6;
@@ -77,19 +77,6 @@ public sealed class RefusalFeedback : Component, IQuietUpdate
         {
             Begin(null, flash);
         }
-    }
-
-    // A shake or flash on its way moves every frame; with none, Update does nothing.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (count > 0)
-        {
-            plan.Busy();
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     protected override void Update()

@@ -10,7 +10,7 @@ namespace SnackShop.Game.UI;
 /// one sheet is open at a time; opening one closes the other. Escape, the close button or a click
 /// on the shade closes it. The shop keeps running behind it.
 /// </summary>
-public sealed class Sheet : Component, IQuietUpdate
+public sealed class Sheet : Component
 {
     private Sheet(Node panel, Node body, Button shade, Button close, Label title)
     {
@@ -117,15 +117,6 @@ public sealed class Sheet : Component, IQuietUpdate
         {
             Open();
         }
-    }
-
-    // Only keys reach it, and frames with a key pressed are never skipped.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     protected override void Update()

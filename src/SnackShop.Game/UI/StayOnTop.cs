@@ -6,22 +6,9 @@ namespace SnackShop.Game.UI;
 /// Keeps the screen's overlay layers (notes, pointers, tooltips) drawn last, in their order,
 /// above a sheet that moved itself to the top when it opened.
 /// </summary>
-public sealed class StayOnTop : Component, IQuietUpdate
+public sealed class StayOnTop : Component
 {
     public Node[] layers = [];
-
-    // Nothing moves the layers while frames are skipped, so they stay in place if they are now.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (!InPlace())
-        {
-            plan.Busy();
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-    }
 
     protected override void Update()
     {

@@ -8,7 +8,7 @@ namespace SnackShop.Game.UI;
 /// A short message in a dark pill near the bottom of the window. It stays for a moment, fades
 /// out and hides, about two seconds in all; a new message replaces the one on show.
 /// </summary>
-public sealed class Toast : Component, IQuietUpdate
+public sealed class Toast : Component
 {
     public const float ShowSeconds = 1.6f;
     public const float FadeSeconds = 0.4f;
@@ -49,36 +49,6 @@ public sealed class Toast : Component, IQuietUpdate
         age = 0;
         SetOpacity(1);
         Node.SetActive(true);
-    }
-
-    // Quiet while the age, summed frame by frame as Update sums it, stays before the end; the
-    // opacity is set once for the last skipped frame, as that frame's Update would have left it.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        float a = age;
-        long frames = 0;
-        while (frames < plan.MaxFrames)
-        {
-            a += plan.DeltaSeconds;
-            if (a + 1e-4f >= ShowSeconds + FadeSeconds)
-            {
-                break;
-            }
-
-            frames++;
-        }
-
-        plan.AtMost(frames);
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            age += deltaSeconds;
-        }
-
-        SetOpacity(age <= ShowSeconds ? 1 : 1 - ((age - ShowSeconds) / FadeSeconds));
     }
 
     protected override void Update()

@@ -15,7 +15,7 @@ public readonly record struct Tip(string Text, string? Detail = null, string? Hi
 /// until the pointer leaves the button, so it never covers what the click changed. The button in
 /// the keyboard's focus ring is explained the same way while the pointer rests on nothing.
 /// </summary>
-public sealed class Tooltip : Component, IQuietUpdate
+public sealed class Tooltip : Component
 {
     public const float Delay = 0.3f;
     public const float Height = 58;
@@ -141,19 +141,6 @@ public sealed class Tooltip : Component, IQuietUpdate
 
         box.Layout = LayoutRect.At(x, y, width, height);
         box.SetActive(true);
-    }
-
-    // With nothing hovered and the box hidden, Update would only hide it again.
-    void IQuietUpdate.PlanQuiet(ref QuietPlan plan)
-    {
-        if (Runtime.Pointer.Hovered != null || Runtime.Focus.HasFocus || target != null || rested != 0 || clicksAtHover != -1 || box.ActiveSelf)
-        {
-            plan.Busy();
-        }
-    }
-
-    void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-    {
     }
 
     private void Hide()

@@ -160,13 +160,14 @@ public sealed class DrawTests
     }
 
     [Fact]
-    public void The_current_rank_is_read_back_from_the_badge_label()
+    public void The_badge_shows_the_rank_the_next_draw_is_judged_against()
     {
-        // The badge is what the player sees; the draw compares with it, not with the record.
+        // The badge is what the player sees, written from the dish's rank after every draw.
         using ShopFixture shop = Shop();
-        shop.Entry(4, 1).Child("配方/Level/Text").Get<Label>().Text = "绝世";
         Draw(shop, "铜币", "配方", 90);
-        Assert.Equal("普通", shop.Data.list汤类[1].配方);
+        Assert.Equal("惊世", shop.Entry(4, 1).Text("配方/Level/Text"));
+        Draw(shop, "铜币", "配方", 60);
+        Assert.Equal(("惊世", "惊世"), (shop.Data.list汤类[1].配方, shop.Entry(4, 1).Text("配方/Level/Text")));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using SnackShop.Game.Ranks;
-
 namespace SnackShop.Game.Tests.Ranks;
 
 public sealed class RankTests
@@ -9,27 +7,29 @@ public sealed class RankTests
     {
         Assert.Equal(
             [("普通", 0), ("稀有", 2), ("惊世", 4), ("绝世", 6), ("传说", 10)],
-            Enumerable.Range(1, 5).Select(r => (RecipeRank.AtRung(r).Name, RecipeRank.AtRung(r).Multiplier)));
+            Enumerable.Range(1, 5).Select(r => (RankLadder.Recipe.NameAt(r), RankLadder.Recipe.Multiplier(r))));
         Assert.Equal(
             [("初级", 10), ("中级", 8), ("高级", 6), ("特级", 4), ("食神", 1)],
-            Enumerable.Range(1, 5).Select(r => (SkillRank.AtRung(r).Name, SkillRank.AtRung(r).SecondsPerPortion)));
+            Enumerable.Range(1, 5).Select(r => (RankLadder.Skill.NameAt(r), RankLadder.Skill.SecondsPerPortion(r))));
+        Assert.Equal([0, 0, 0, 1, 2], Enumerable.Range(1, 5).Select(RankLadder.Badge));
 
-        Assert.True(RecipeRank.Lowest < RecipeRank.AtRung(2) && RecipeRank.AtRung(4) < RecipeRank.Top);
-        Assert.Equal(RecipeRank.Top, RecipeRank.AtRung(5));
-        Assert.Throws<ArgumentOutOfRangeException>(() => SkillRank.AtRung(6));
-        Assert.Throws<ArgumentOutOfRangeException>(() => RecipeRank.AtRung(0));
+        Assert.Equal(("传说", "食神"), (RankLadder.Recipe.TopName, RankLadder.Skill.TopName));
+        Assert.Same(RankLadder.Skill, RankLadder.Of(DrawKind.Skill));
+        Assert.Throws<ArgumentOutOfRangeException>(() => RankLadder.Skill.NameAt(6));
+        Assert.Throws<ArgumentOutOfRangeException>(() => RankLadder.Recipe.NameAt(0));
     }
 
     [Theory]
-    [InlineData("传说", true)]
-    [InlineData("食神", false)] // a skill name is no recipe rank
-    [InlineData(" 传说", false)] // names are exact
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    public void A_recipe_rank_is_known_only_by_its_exact_name(string? name, bool known)
+    [InlineData("传说", 5, 30)]
+    [InlineData("惊世", 3, 18)]
+    [InlineData("食神", 0, 10)] // a skill name is no recipe rank: the base price
+    [InlineData(" 传说", 0, 10)] // names are exact
+    [InlineData("", 0, 10)]
+    [InlineData(null, 0, 10)]
+    public void A_recipe_rank_is_known_only_by_its_exact_name(string? name, int rung, int price)
     {
-        Assert.Equal(known, RecipeRank.TryParse(name, out RecipeRank rank));
-        Assert.Equal(known ? name : "", rank.ToString());
+        Assert.Equal(rung, RankLadder.Recipe.RungOf(name));
+        Assert.Equal(price, RankLadder.Price(name, 2, 10));
     }
 
     [Fact]

@@ -123,54 +123,50 @@ public sealed class StallProductionTests
         Assert.Same(shop.Data.list首页小吃[2], shop.Game.StallAt(2).Data);
     }
 
-    // A window's frames vary; a run of equal frames is planned ahead, a change of length or a
-    // frame of no time replans. Either way a batch must end on the frame where subtracting each
-    // frame's length from the batch's length first reaches 0, as a countdown run every frame does.
+    // A window's frames vary; the rules still run in steps of 1/60 s, the time of each frame owed
+    // to the steps and what is left carried over. So a batch ends on the step where subtracting
+    // 1/60 s from its length first reaches 0, whatever frames brought the steps.
     [Theory]
     [InlineData(4, 6)]
     [InlineData(10, 2)]
     [InlineData(0, 3)]
-    public void Batches_end_on_the_frames_a_frame_by_frame_countdown_ends_them_whatever_the_frame_lengths(int speed, int capacity)
+    public void Batches_end_on_the_same_steps_whatever_the_frame_lengths(int speed, int capacity)
     {
         float[] pattern = [1f / 60, 1f / 60, 1f / 60, 1f / 30, 0.1f, 0, 1f / 144, 1f / 60, 0.0173f];
-        Data首页小吃? row = null;
-        using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, speed, capacity, 0, 0); });
-        var expected = new List<long>();
-        var actual = new List<long>();
+        var ends = new List<long>();
         bool cooking = false;
         float countdown = 0;
-        int stock = 0;
-        for (int i = 0; i < 6_000 && expected.Count < capacity; i++)
+        for (long step = 1; ends.Count < capacity; step++)
         {
-            // Runs of 200 equal frames, then a stretch of mixed ones.
-            float dt = (i / 200) % 2 == 0 ? 1f / 60 : pattern[i % pattern.Length];
-            shop.Runtime.Step(dt);
-            long frame = shop.Runtime.FrameNumber;
-            if (!cooking && stock < capacity)
+            if (!cooking)
             {
                 cooking = true;
                 countdown = speed;
             }
 
-            if (cooking)
+            countdown -= ShopModel.StepSeconds;
+            if (countdown <= 0)
             {
-                countdown -= dt;
-                if (countdown <= 0)
-                {
-                    cooking = false;
-                    stock++;
-                    expected.Add(frame);
-                }
-            }
-
-            if (row!.当前容量 != actual.Count)
-            {
-                actual.Add(frame);
+                cooking = false;
+                ends.Add(step);
             }
         }
 
-        Assert.Equal(capacity, expected.Count);
-        Assert.Equal(expected, actual);
+        Data首页小吃? row = null;
+        using var shop = new ShopFixture(arrange: dm => { NoCustomers(dm); row = ShopFixture.Stall(dm, "经典炒饭", 10, speed, capacity, 0, 0); });
+        double time = 0;
+        for (int i = 0; i < 6_000 && row!.当前容量 < capacity; i++)
+        {
+            // Runs of 200 equal frames, then a stretch of mixed ones.
+            float dt = (i / 200) % 2 == 0 ? 1f / 60 : pattern[i % pattern.Length];
+            shop.Runtime.Step(dt);
+            time += dt;
+            long steps = shop.Game.Model.Steps;
+            Assert.InRange(time - (steps * (double)ShopModel.StepSeconds), -1e-3, ShopModel.StepSeconds + 1e-3);
+            Assert.Equal(ends.Count(e => e <= steps), row.当前容量);
+        }
+
+        Assert.Equal(capacity, row!.当前容量);
     }
 
     [Fact]

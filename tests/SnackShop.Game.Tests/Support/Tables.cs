@@ -37,7 +37,7 @@ internal static class Tables
         {
             foreach (Data小吃 dish in categories[c].Where(d => d.是否解锁 && d.Name != null && !rows.Any(r => r.Name == d.Name)))
             {
-                Data首页小吃 row = GameManager.NewStallRow(dish, c);
+                Data首页小吃 row = Data首页小吃.For(dish, c);
                 if (SaveSalvage.StallRowProblem(row) == null && rows.Count < SaveTableChecks.MaxStallRows)
                 {
                     rows.Add(row);

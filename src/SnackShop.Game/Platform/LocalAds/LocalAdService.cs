@@ -233,34 +233,8 @@ public sealed partial class LocalAdService(AdSettings settings) : IAdService
         RewardType: 0,
         RewardPropose: 1f);
 
-    // Quiet until a load is due, unless notifications wait for the next frame.
-    private void PlanQuiet(ref QuietPlan plan)
+    private sealed class Ticker(LocalAdService service) : Component
     {
-        if (queued.Count > 0)
-        {
-            plan.Busy();
-            return;
-        }
-
-        if (rewardLoader != null)
-        {
-            plan.UntilElapsed(rewardLoadDue, 0);
-        }
-
-        if (fullLoader != null)
-        {
-            plan.UntilElapsed(fullLoadDue, 0);
-        }
-    }
-
-    private sealed class Ticker(LocalAdService service) : Component, IQuietUpdate
-    {
-        void IQuietUpdate.PlanQuiet(ref QuietPlan plan) => service.PlanQuiet(ref plan);
-
-        void IQuietUpdate.SkipFrames(int frames, float deltaSeconds)
-        {
-        }
-
         protected override void Update() => service.Tick();
     }
 }

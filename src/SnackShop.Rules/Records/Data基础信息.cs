@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Data;
+namespace SnackShop.Rules;
 
 /// <summary>The player's purse: copper coins and stars. The game keeps exactly one, element 0 of <c>list基础信息</c>.</summary>
 public class Data基础信息

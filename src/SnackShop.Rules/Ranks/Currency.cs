@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Ranks;
+namespace SnackShop.Rules;
 
 /// <summary>What the player pays with: coins (铜币) or stars (星星).</summary>
 public enum Currency

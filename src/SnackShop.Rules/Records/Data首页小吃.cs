@@ -1,7 +1,7 @@
-namespace SnackShop.Game.Data;
+namespace SnackShop.Rules;
 
 /// <summary>The stall of one unlocked dish on the home screen: what it cooks and sells with.</summary>
-public class Data首页小吃
+public partial class Data首页小吃
 {
     private string? name;
     private int money;

@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Ranks;
+namespace SnackShop.Rules;
 
 /// <summary>What a paid draw raises: a dish's recipe (配方) or its cooking skill (厨艺).</summary>
 public enum DrawKind

@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Data;
+namespace SnackShop.Rules;
 
 /// <summary>One facility of the shop ("店等级", "休息室", "卫生间" or "快递柜") with its level.</summary>
 public class Data设施

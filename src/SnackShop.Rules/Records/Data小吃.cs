@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Data;
+namespace SnackShop.Rules;
 
 /// <summary>One dish of one menu category: unlock state, prices, capacity level and its two ranks.</summary>
 public class Data小吃

@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Shop;
+namespace SnackShop.Rules;
 
 /// <summary>
 /// Adds to the purse without wrapping: a busy shop would otherwise pass int.MaxValue within days

@@ -1,0 +1,137 @@
+using SnackShop.Engine.Core;
+
+namespace SnackShop.Game.Shop;
+
+/// <summary>
+/// Steps the shop's rules for the frames of the game and shows what each step did: the purse
+/// labels, the stalls' stock, the floating coins, the feed and the top popups. Real time goes into
+/// an account of owed steps; a frame runs at most <see cref="MaxStepsPerFrame"/> of them and the
+/// rest carries over, and a backlog longer than <see cref="LongGapSeconds"/> (a suspended laptop, a
+/// window held by its title bar) is run at once without the per-sale show, as time away is.
+/// </summary>
+public sealed class ShopView
+{
+    public const int MaxStepsPerFrame = 8;
+    public const float LongGapSeconds = 3f;
+
+    private readonly GameManager shop;
+    private float owed;
+    private bool covered;
+
+    public ShopView(GameManager shop) => this.shop = shop;
+
+    /// <summary>Steps the rules for a frame of <paramref name="deltaSeconds"/> of real time.</summary>
+    public void StepFor(float deltaSeconds)
+    {
+        ShopModel model = shop.Model;
+        if (covered)
+        {
+            covered = false;
+            return;
+        }
+
+        owed += deltaSeconds;
+        for (int n = 0; n < MaxStepsPerFrame && owed >= ShopModel.StepSeconds; n++)
+        {
+            owed -= ShopModel.StepSeconds;
+            model.Step();
+            Show(0);
+        }
+
+        if (owed > LongGapSeconds)
+        {
+            long steps = (long)(owed / ShopModel.StepSeconds);
+            owed -= steps * ShopModel.StepSeconds;
+            RunQuietly(steps);
+        }
+    }
+
+    /// <summary>Game seconds the shop's rules have run.</summary>
+    public double Time => shop.Model.Time;
+
+    /// <summary>Runs <paramref name="steps"/> steps showing only where they ended: the purse and every stall's stock.</summary>
+    public long RunQuietly(long steps)
+    {
+        shop.Model.Run(steps);
+        ShowTotals();
+        return steps;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="steps"/> steps ahead of the game's frames, then one frame of the time
+    /// they covered, which the rules do not step again: the clock, the autosave, the statistics and
+    /// the timers of the screen keep up with the shop at one frame a slice.
+    /// </summary>
+    public long RunAhead(long steps)
+    {
+        RunQuietly(steps);
+        covered = true;
+        shop.Runtime.Step((float)(steps * (double)ShopModel.StepSeconds));
+        covered = false;
+        return steps;
+    }
+
+    /// <summary>The purse labels and every stall's stock, as they are now.</summary>
+    public void ShowTotals()
+    {
+        Data基础信息 purse = shop.Model.Purse;
+        shop.moneyText.SetNumber(purse.Money);
+        shop.starText.SetNumber(purse.Star);
+        for (int k = 0; k < shop.list首页小吃Go.Count; k++)
+        {
+            shop.StallAt(k).ShowStock();
+        }
+    }
+
+    /// <summary>Shows the events of the last step from <paramref name="from"/> on.</summary>
+    public void Show(int from)
+    {
+        ShopEvents events = shop.Model.Events;
+        for (int i = from; i < events.Count; i++)
+        {
+            Show(events[i]);
+        }
+    }
+
+    private void Show(in ShopEvent e)
+    {
+        switch (e.Kind)
+        {
+            case ShopEventKind.Sale:
+                ShowSale(e);
+                break;
+            case ShopEventKind.Miss:
+                shop.弹窗信息逻辑("没有:", ShopMenu.DishNames[e.Dish], "", "", "没有");
+                break;
+            case ShopEventKind.BatchDone:
+                if (e.Stall < shop.list首页小吃Go.Count)
+                {
+                    shop.StallAt(e.Stall).ShowStock();
+                }
+
+                if (e.Ten)
+                {
+                    shop.顶级弹窗总逻辑("触发:", "食神级" + shop.Model.Tables.Stalls[e.Stall].Name, "效果:", "增加十份");
+                }
+
+                break;
+        }
+    }
+
+    private void ShowSale(in ShopEvent e)
+    {
+        Data首页小吃 row = shop.Model.Tables.Stalls[e.Stall];
+        shop.moneyText.SetNumber(shop.Model.Purse.Money);
+        if (e.Stall < shop.list首页小吃Go.Count)
+        {
+            shop.StallAt(e.Stall).ShowSale(e.Coins);
+        }
+
+        shop.弹窗信息逻辑("出售:", row.Name ?? "", "售价:", NumberText.Of(row.Money), "出售");
+        if (e.Star)
+        {
+            shop.starText.SetNumber(shop.Model.Purse.Star);
+            shop.顶级弹窗总逻辑("出售:", "传说级" + row.Name, "获得:", "一颗星星");
+        }
+    }
+}
