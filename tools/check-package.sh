@@ -103,6 +103,10 @@ out=$("$pkg/install.sh" 2>&1) && fail "a second install succeeded"
 [ "$(echo "$out" | wc -l)" = 1 ] || fail "a second install said more than one line: $out"
 out=$("$pkg/install.sh" --prefix /proc/snackshop 2>&1) && fail "an install into /proc succeeded"
 [ "$(echo "$out" | wc -l)" = 1 ] || fail "an unwritable prefix gave more than one line: $out"
+out=$("$pkg/install.sh" --prefix "$work/line
+break" 2>&1) && fail "an install under a prefix with a line break succeeded"
+[ "$(echo "$out" | wc -l)" = 1 ] || fail "a prefix with a line break gave more than one line: $out"
+[ -z "$(ls -d "$work"/line* 2>/dev/null)" ] || fail "a prefix with a line break was made"
 # A system whose library cache has no libssl: refused in one line, nothing made.
 mkdir "$work/no-libssl"
 printf '#!/bin/sh\necho "0 libs found in cache"\n' > "$work/no-libssl/ldconfig"

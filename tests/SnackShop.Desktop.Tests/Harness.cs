@@ -30,6 +30,32 @@ internal static class Harness
         return Process.Start(info) ?? throw new InvalidOperationException("The harness did not start.");
     }
 
+    /// <summary>Reads the harness's output until <paramref name="line"/>; what comes after it is left for <see cref="Finish"/>.</summary>
+    public static void WaitForLine(Process process, string line, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        string? next;
+        while ((next = ReadLine(process, timeout - clock.Elapsed)) != line)
+        {
+            if (next == null)
+            {
+                throw new TimeoutException($"The harness did not print \"{line}\".");
+            }
+        }
+    }
+
+    /// <returns>The next line, or null when the harness ended or <paramref name="timeout"/> passed first.</returns>
+    private static string? ReadLine(Process process, TimeSpan timeout)
+    {
+        if (timeout <= TimeSpan.Zero)
+        {
+            return null;
+        }
+
+        Task<string?> read = process.StandardOutput.ReadLineAsync();
+        return read.Wait(timeout) ? read.Result?.Trim() : null;
+    }
+
     public static Result Finish(Process process, TimeSpan? timeout = null)
     {
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();

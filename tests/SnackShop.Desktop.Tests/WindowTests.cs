@@ -174,14 +174,9 @@ public sealed class WindowTests : IDisposable
         Assert.NotNull(window);
 
         xdo.Resize(window, 1000, 700);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (xdo.Geometry(window).Width != 1000 && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(50);
-        }
 
-        // Give the game a few frames to see the new size before clicking through the new letterbox.
-        Thread.Sleep(300);
+        // Clicks go through the new letterbox once a frame has been drawn at the new size.
+        Harness.WaitForLine(process, "drawn-size 1000x700", TimeSpan.FromSeconds(20));
         var box = Letterbox.Fit(1000, 700);
         System.Numerics.Vector2 target = box.ToWindow(new System.Numerics.Vector2(270, 280));
         ClickUntilClosed(xdo, window, target, process);

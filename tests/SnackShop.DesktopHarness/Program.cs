@@ -79,6 +79,7 @@ using (host)
     // The screen root's own components draw before any screen; the persistent root's last child draws after everything.
     runtime.ScreenRoot.AddComponent(probe.Begin());
     runtime.PersistentRoot.Add("ProbeEnd", LayoutRect.Fill()).AddComponent(probe.End());
+    runtime.PersistentRoot.Add("SizeWatch", LayoutRect.Fill()).AddComponent(new SizeWatch());
     runtime.LoadScreen(0);
     Button? button = runtime.ScreenRoot.GetComponentInChildren<Button>();
     if (closeOnClick && button != null)

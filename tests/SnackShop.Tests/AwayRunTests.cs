@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Xunit.Abstractions;
 
 namespace SnackShop.Tests;
 
@@ -8,7 +9,7 @@ namespace SnackShop.Tests;
 /// any moment of it (chosen steps of its save through strace, and random ones) the shop never
 /// earns the same time away twice and every file stays readable.
 /// </summary>
-public sealed class AwayRunTests : IDisposable
+public sealed class AwayRunTests(ITestOutputHelper output) : IDisposable
 {
     private const string Seed = "9";
     private static readonly Dictionary<string, string?> NoAutosave = new() { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" };
@@ -102,7 +103,10 @@ public sealed class AwayRunTests : IDisposable
         string dir = LeftShop("random", hoursAgo: 3);
         int moneyBefore = SaveFileCheck.Purse(dir).Money;
         (long coins, double wall) = OneCatchUp(dir);
-        var random = new Random(Environment.TickCount);
+        // SNACKSHOP_TEST_SEED=N picks the same moments again (as near as the machine's speed allows).
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("SNACKSHOP_TEST_SEED"), out int given) ? given : Random.Shared.Next();
+        output.WriteLine($"Kill moments from seed {seed}, within {wall:F2} s of catch-up.");
+        var random = new Random(seed);
         for (int kill = 0; kill < 8; kill++)
         {
             using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--seed", Seed, "--data-dir", dir], NoAutosave))

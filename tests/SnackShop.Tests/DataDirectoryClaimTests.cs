@@ -17,7 +17,12 @@ public sealed class DataDirectoryClaimTests : IDisposable
         DataDirectoryClaim first = DataDirectoryClaim.Claim(dataDir, window: true, Environment.GetEnvironmentVariable, log, out int? code)!;
         Assert.Null(code);
         int fronts = 0;
-        first.Attach(() => fronts++, () => 0, closing: () => true);
+        var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        first.Attach(() => fronts++, () => 0, closing: () =>
+        {
+            asked.TrySetResult();
+            return true;
+        });
 
         Task<(DataDirectoryClaim? Claim, int? Code)> second = Task.Run(() =>
         {
@@ -25,9 +30,9 @@ public sealed class DataDirectoryClaimTests : IDisposable
             return (claim, exit);
         });
 
-        // It asks, hears that the first is closing and waits on the lock rather than ending.
-        await Task.Delay(500);
-        Assert.False(second.IsCompleted);
+        // It asks and hears that the first is closing. Had it ended then, it would come back with an
+        // exit code; released only after its question, the lock is what it must have waited for.
+        await asked.Task.WaitAsync(TimeSpan.FromSeconds(10));
         first.Dispose();
         (DataDirectoryClaim? next, int? nextCode) = await second.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Null(nextCode);

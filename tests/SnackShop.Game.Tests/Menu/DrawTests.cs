@@ -38,32 +38,47 @@ public sealed class DrawTests
         Assert.Equal(0, shop.Random.PendingInts);
     }
 
-    [Theory]
-    [InlineData(1, "普通", "初级", "普通", "初级")]
-    [InlineData(50, "普通", "初级", "普通", "初级")]
-    [InlineData(51, "稀有", "中级", "稀有", "中级")]
-    [InlineData(80, "稀有", "中级", "稀有", "中级")]
-    [InlineData(81, "惊世", "高级", "惊世", "高级")]
-    [InlineData(95, "惊世", "高级", "惊世", "高级")]
-    [InlineData(96, "绝世", "特级", "绝世", "特级")]
-    [InlineData(99, "绝世", "特级", "绝世", "特级")]
-    [InlineData(100, "绝世", "特级", "传说", "食神")]
-    public void The_draw_maps_one_to_a_hundred_onto_the_ladder_and_only_a_star_reaches_the_top(int r, string coinRecipe, string coinSkill, string starRecipe, string starSkill)
+    // The edges of each rung of the draw: (r, the recipe and skill a coin buys, the ones a star buys).
+    private static readonly (int R, string CoinRecipe, string CoinSkill, string StarRecipe, string StarSkill)[] Rungs =
+    [
+        (1, "普通", "初级", "普通", "初级"),
+        (50, "普通", "初级", "普通", "初级"),
+        (51, "稀有", "中级", "稀有", "中级"),
+        (80, "稀有", "中级", "稀有", "中级"),
+        (81, "惊世", "高级", "惊世", "高级"),
+        (95, "惊世", "高级", "惊世", "高级"),
+        (96, "绝世", "特级", "绝世", "特级"),
+        (99, "绝世", "特级", "绝世", "特级"),
+        (100, "绝世", "特级", "传说", "食神"),
+    ];
+
+    /// <summary>One row per draw: r, the currency, the ladder and the rank it gives.</summary>
+    public static TheoryData<int, string, string, string> EveryDraw()
     {
-        foreach ((string money, string type, string expected) in new[]
+        var rows = new TheoryData<int, string, string, string>();
+        foreach ((int r, string coinRecipe, string coinSkill, string starRecipe, string starSkill) in Rungs)
         {
-            ("铜币", "配方", coinRecipe), ("铜币", "厨艺", coinSkill), ("星星", "配方", starRecipe), ("星星", "厨艺", starSkill),
-        })
-        {
-            using ShopFixture shop = Shop();
-            Draw(shop, money, type, r);
-            Data小吃 dish = shop.Data.list汤类[1];
-            Assert.Equal(expected, type == "配方" ? dish.配方 : dish.厨艺);
-            Assert.Equal(expected, shop.Entry(4, 1).Text(type + "/Level/Text"));
-            Assert.Equal(type == "配方" ? "初级" : "普通", type == "配方" ? dish.厨艺 : dish.配方);
-            Assert.Equal((1, 0, 0), shop.Cues());
-            Assert.Equal(money == "铜币" ? (990, 30) : (1000, 29), (shop.Purse.Money, shop.Purse.Star));
+            rows.Add(r, "铜币", "配方", coinRecipe);
+            rows.Add(r, "铜币", "厨艺", coinSkill);
+            rows.Add(r, "星星", "配方", starRecipe);
+            rows.Add(r, "星星", "厨艺", starSkill);
         }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryDraw))]
+    public void The_draw_maps_one_to_a_hundred_onto_the_ladder_and_only_a_star_reaches_the_top(int r, string money, string type, string expected)
+    {
+        using ShopFixture shop = Shop();
+        Draw(shop, money, type, r);
+        Data小吃 dish = shop.Data.list汤类[1];
+        Assert.Equal(expected, type == "配方" ? dish.配方 : dish.厨艺);
+        Assert.Equal(expected, shop.Entry(4, 1).Text(type + "/Level/Text"));
+        Assert.Equal(type == "配方" ? "初级" : "普通", type == "配方" ? dish.厨艺 : dish.配方);
+        Assert.Equal((1, 0, 0), shop.Cues());
+        Assert.Equal(money == "铜币" ? (990, 30) : (1000, 29), (shop.Purse.Money, shop.Purse.Star));
     }
 
     [Fact]
@@ -188,13 +203,16 @@ public sealed class DrawTests
         Assert.Equal((23, 4, "惊世"), (row.Money, row.Speed, row.配方));
     }
 
-    [Fact]
-    public void An_unknown_ladder_or_currency_takes_nothing_and_changes_nothing()
+    [Theory]
+    [InlineData("金币", "配方", 1000, 0)]
+    [InlineData("铜币", "装修", 990, 1)]
+    public void An_unknown_currency_takes_nothing_and_an_unknown_ladder_takes_the_payment_for_no_rank(string typeMoney, string type, int money, int 升级)
     {
         using ShopFixture shop = Shop();
-        Draw(shop, "金币", "配方", 100);
-        Draw(shop, "铜币", "装修", 100);
-        Assert.Equal((990, 30), (shop.Purse.Money, shop.Purse.Star));
+        Draw(shop, typeMoney, type, 100);
+        Assert.Equal((money, 30), (shop.Purse.Money, shop.Purse.Star));
+        Assert.Equal(money.ToString(), shop.Money());
+        Assert.Equal((升级, 0, 0), shop.Cues());
         Assert.Equal(("普通", "初级"), (shop.Data.list汤类[1].配方, shop.Data.list汤类[1].厨艺));
     }
 }

@@ -41,6 +41,9 @@ internal static class HostileSaves
 
     private static readonly string[] Keys = ["", "money", "MONEY", "Money ", " Name", "名字", "__proto__", "constructor", "Name\\u0000", "\\u004eame", "x"];
 
+    /// <summary>The members of a row of <paramref name="fileName"/>, in declaration order, with their kind: i(nteger), c(ategory), b(oolean) or s(tring).</summary>
+    public static (string Key, char Kind)[] MembersOf(string fileName) => Members.GetValueOrDefault(fileName, Dish);
+
     /// <summary>Rows a required table must have, or -1 for the stall rows (any number).</summary>
     public static int RequiredRows(string fileName) => fileName switch
     {
@@ -58,7 +61,28 @@ internal static class HostileSaves
         (1, Table(fileName).Select(json => Ascii(ReferenceCipher.Encrypt(json, OtherKey)))),
         (1, Gen.Select(Table(fileName), Gen.Int[0, 10_000], Gen.Byte, (json, at, b) => Flip(Ascii(ReferenceCipher.Encrypt(json, SaveTestGame.KeyText)), at, b))),
         (10, Table(fileName).Select(json => Ascii(ReferenceCipher.Encrypt(json, SaveTestGame.KeyText)))),
-        (6, Valid(fileName).Select(json => Ascii(ReferenceCipher.Encrypt(json, SaveTestGame.KeyText)))));
+        (6, Valid(fileName).Select(json => Ascii(ReferenceCipher.Encrypt(json, SaveTestGame.KeyText)))),
+        (4, Salvageable(fileName).Select(json => Ascii(ReferenceCipher.Encrypt(json, SaveTestGame.KeyText)))));
+
+    /// <summary>
+    /// A table of the right types whose rows may be more or fewer than the game needs, and whose
+    /// values sit on either side of the limits of a stall row; dish rows name real dishes or none.
+    /// </summary>
+    public static Gen<string> Salvageable(string fileName)
+    {
+        (string Key, char Kind)[] members = Members.GetValueOrDefault(fileName, Dish);
+        static Gen<string> number(int low, int high, params int[] edges) => Gen.Frequency(
+            (6, Gen.Int[low, high]), (1, Gen.OneOf(edges))).Select(i => i.ToString(CultureInfo.InvariantCulture));
+        static Gen<string> value(char kind) => kind switch
+        {
+            'i' => number(0, 100, -1, 0, 999_999, 1_000_000, 1_000_001, int.MaxValue, int.MinValue),
+            'c' => number(0, 4, -1, 5, 7, int.MaxValue),
+            'b' => Gen.OneOf("true", "false"),
+            _ => Gen.OneOf("经典炒饭", "香肠炒饭", "大排炒饭", "经典套餐", "家常豆腐盖浇饭", "豆干", "卤蛋", "紫菜鸡蛋汤", "普通", "别的菜").Select(Quote),
+        };
+        Gen<string> row = All(members.Select(m => value(m.Kind).Select(v => $"{Quote(m.Key)}:{v}"))).Select(all => "{" + string.Join(",", all) + "}");
+        return Gen.Int[0, 8].SelectMany(n => row.Array[n]).Select(r => "[" + string.Join(",", r) + "]");
+    }
 
     /// <summary>A table the game can use, with any values of the right types, members in any order.</summary>
     public static Gen<string> Valid(string fileName)
@@ -123,7 +147,11 @@ internal static class HostileSaves
 
     private static Gen<string> ValueOf(char kind) => kind switch
     {
-        'i' => Gen.Frequency((6, Gen.Int.Select(i => i.ToString(CultureInfo.InvariantCulture))), (2, Gen.Int[-3, 10].Select(i => i.ToString(CultureInfo.InvariantCulture))), (2, Gen.OneOf(Numbers))),
+        'i' => Gen.Frequency(
+            (4, Gen.Int.Select(i => i.ToString(CultureInfo.InvariantCulture))),
+            (4, Gen.Int[-3, 10].Select(i => i.ToString(CultureInfo.InvariantCulture))),
+            (1, Gen.OneOf("999999", "1000000", "1000001")),
+            (2, Gen.OneOf(Numbers))),
         'c' => Gen.Frequency((8, Gen.Int[0, 4].Select(i => i.ToString(CultureInfo.InvariantCulture))), (2, Gen.Int[-2, 7].Select(i => i.ToString(CultureInfo.InvariantCulture))), (1, Gen.OneOf(Numbers))),
         'b' => Gen.OneOf("true", "false", "0", "1", "\"true\"", "null"),
         _ => Text,
