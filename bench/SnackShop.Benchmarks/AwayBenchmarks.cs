@@ -19,7 +19,7 @@ public class AwayBenchmarks
     public void NewShop()
     {
         away = new AwayCatchUp(24 * 3600);
-        shop = new TopShop(away: away);
+        shop = new TopShop(away: away, awayLimitHours: 24);
     }
 
     [IterationCleanup]

@@ -25,14 +25,16 @@ public sealed class TopShop : IDisposable
     public const int FramesPerSecond = 60;
 
     /// <param name="away">A catch-up of time away to begin when the shop opens (see <see cref="AwayCatchUp"/>).</param>
-    public TopShop(int seed = 1, IAudioOutput? audio = null, string? fixture = "top", AwayCatchUp? away = null)
+    public TopShop(int seed = 1, IAudioOutput? audio = null, string? fixture = "top", AwayCatchUp? away = null, int awayLimitHours = 8)
     {
+        var preferences = new MemoryPreferenceStore();
+        AwayLimit.Store(preferences, awayLimitHours);
         DataDir = Directory.CreateTempSubdirectory("snackshop-bench-").FullName;
         var settings = new DeploymentSettings { Autosave = AutosaveInterval.Off };
         Runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
         {
             Log = new QuietLog(),
-            Preferences = new MemoryPreferenceStore(),
+            Preferences = preferences,
             Storage = new DirectoryAppStorage(DataDir),
             Audio = audio ?? new SilentAudioOutput(),
             Random = RandomSource.CreateSeeded(seed),

@@ -194,9 +194,10 @@ public sealed partial class ShopModel
     /// <summary>Whether a dish of that name is unlocked in any category.</summary>
     public bool IsUnlocked(string? name)
     {
-        foreach (List<Data小吃> list in Tables.Dishes)
+        IReadOnlyList<List<Data小吃>> categories = Tables.Dishes;
+        for (int c = 0; c < categories.Count; c++)
         {
-            foreach (Data小吃 dish in list)
+            foreach (Data小吃 dish in categories[c])
             {
                 if (dish.是否解锁 && dish.Name == name)
                 {

@@ -15,6 +15,7 @@ public sealed partial class ShopModel
 
     private StallWork[] work = [];
     private int[] floorOrder = [];
+    private Data首页小吃[] floor = [];
     private int floorRows;
 
     /// <summary>Whether stall row <paramref name="stall"/> has a batch counting down.</summary>
@@ -23,6 +24,17 @@ public sealed partial class ShopModel
     /// <summary>The running batch's time left over its length (1 when it begins, toward 0), or 0 when idle.</summary>
     public float BatchLeft(int stall) =>
         IsCooking(stall) && work[stall].Length > 0 ? work[stall].Left / work[stall].Length : 0;
+
+    /// <summary>
+    /// For whoever replaces stall rows in place rather than appending (a reload of the tables):
+    /// the floor is read afresh at the next step, every stall idle.
+    /// </summary>
+    public void StallsReplaced()
+    {
+        floorRows = 0;
+        work = [];
+        stallIndexRows = -1;
+    }
 
     /// <summary>The running batch's full length in seconds, 0 when idle.</summary>
     public float BatchLength(int stall) => IsCooking(stall) ? work[stall].Length : 0;
@@ -36,12 +48,13 @@ public sealed partial class ShopModel
         }
 
         int[] order = floorOrder;
+        Data首页小吃[] stalls = floor;
         StallWork[] w = work;
-        for (int n = 0; n < order.Length; n++)
+        for (int n = 0; n < order.Length && n < stalls.Length; n++)
         {
             int i = order[n];
             ref StallWork s = ref w[i];
-            Data首页小吃 row = rows[i];
+            Data首页小吃 row = stalls[n];
             if (!s.Cooking)
             {
                 if (row.当前容量 >= row.最大容量)
@@ -74,6 +87,7 @@ public sealed partial class ShopModel
     }
 
     // Rows are only ever appended (an unlock, a repair at load); a batch in progress keeps its place.
+    // The rows are kept in floor order beside their indices, so a step walks one array.
     private void SyncFloor(List<Data首页小吃> rows)
     {
         int count = rows.Count;
@@ -96,6 +110,12 @@ public sealed partial class ShopModel
 
         // The floor shows the categories' rows top to bottom, each category's stalls in the order they came.
         Array.Sort(floorOrder, (a, b) => rows[a].小吃类别 != rows[b].小吃类别 ? rows[a].小吃类别.CompareTo(rows[b].小吃类别) : a.CompareTo(b));
+        floor = new Data首页小吃[count];
+        for (int n = 0; n < count; n++)
+        {
+            floor[n] = rows[floorOrder[n]];
+        }
+
         floorRows = count;
         stallIndexRows = -1;
     }

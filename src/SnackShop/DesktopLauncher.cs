@@ -12,6 +12,9 @@ namespace SnackShop;
 /// <summary>Opens the window and runs the game in it.</summary>
 internal static class DesktopLauncher
 {
+    /// <summary>"1": every frame of the window is one 1/60 s step of the shop, whatever the clock says (window tests).</summary>
+    public const string FixedFramesVariable = "SNACKSHOP_FIXED_FRAMES";
+
     /// <summary>
     /// Reaches the display before anything else is done, or says in one line why there is none
     /// and how to run the game as it was started (false: nothing was read or written).
@@ -61,6 +64,7 @@ internal static class DesktopLauncher
         {
             AssetsDirectory = Path.Combine(AppContext.BaseDirectory, "assets"),
             Frames = options.Frames,
+            FixedFrameSeconds = Environment.GetEnvironmentVariable(FixedFramesVariable) == "1" ? HeadlessHost.DefaultStep : null,
             ScreenshotPath = options.ScreenshotPath,
             Log = log,
             Title = SnackShopGame.Title,

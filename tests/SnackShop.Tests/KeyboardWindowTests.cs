@@ -120,13 +120,20 @@ public sealed class KeyboardWindowTests : IDisposable
         int[] facilities = SaveFileCheck.FacilityLevels(dataDir);
         (int levels, long cost) = UpgradePreview.Purchase(RepeatMode.All, 0, twin.MoneyBeforeFacility, UpgradePrices.FacilityUnit);
         Assert.True(levels > 1 && facilities[1] == levels, $"休息室 at {facilities[1]}, not {levels}");
-        // The window's shop runs in real time, which on a busy machine can reach its stall's first
-        // portion (10 s after the unlock): its sales add whole prices to what the purchases left.
-        int price = SaveFileCheck.StallPrice(dataDir, 0);
-        Assert.True(money >= twin.Money && (money - twin.Money) % price == 0, $"money {money}, after the purchases {twin.Money}, price {price}");
+
+        // The stall unlocked earns while the keys go on, in the window more than in the twin:
+        // what the purse holds beyond the twin's is what the window earned beyond it.
         Assert.Equal(twin.MoneyBeforeFacility - cost, twin.Money);
+        Assert.Equal(twin.Money + CoinsEarned(dataDir) - twin.CoinsEarned, money);
         Assert.Equal(30 + 30, stars);
         Assert.Contains("\"NumberStyle\":1", File.ReadAllText(Path.Combine(dataDir, "preferences.json")).Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
+    }
+
+    /// <summary>The coins the shop in <paramref name="dataDir"/> has earned by sales, from its statistics file.</summary>
+    private static long CoinsEarned(string dataDir)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, Game.Stats.StatsFile.FileName)));
+        return json.RootElement.EnumerateObject().First(p => p.Name.Equals("CoinsEarned", StringComparison.OrdinalIgnoreCase)).Value.GetInt64();
     }
 
     /// <summary>The shop run headless on a fresh data folder, pressed the keys the window is pressed.</summary>
@@ -153,6 +160,8 @@ public sealed class KeyboardWindowTests : IDisposable
         public int Money => Screen.Runtime!.Singletons.Get<Game.Data.DataManager>()!.list基础信息[0].Money;
 
         public int MoneyBeforeFacility { get; private set; }
+
+        public long CoinsEarned => runtime.Singletons.Get<Game.Shop.GameManager>()!.Stats.CoinsEarned;
 
         public void Frames(int count)
         {

@@ -58,13 +58,6 @@ internal static class SaveFileCheck
         return (dish.GetProperty("是否解锁").GetBoolean(), dish.GetProperty("容量级别").GetInt32());
     }
 
-    /// <summary>The price of stall row <paramref name="row"/> saved in <paramref name="dataDir"/>.</summary>
-    public static int StallPrice(string dataDir, int row)
-    {
-        using JsonDocument json = JsonDocument.Parse(Decrypt(File.ReadAllText(Path.Combine(dataDir, "首页小吃数据.txt"))));
-        return json.RootElement[row].GetProperty("Money").GetInt32();
-    }
-
     /// <summary>Null if <paramref name="base64"/> is a complete table of <paramref name="fileName"/>, else what is wrong.</summary>
     public static string? Problem(string fileName, string base64, string key = DefaultKey)
     {

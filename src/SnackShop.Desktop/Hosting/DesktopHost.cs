@@ -20,8 +20,11 @@ namespace SnackShop.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    /// <summary>The longest frame step; after a stall the game catches up no faster than this.</summary>
-    public const float MaxStepSeconds = 0.1f;
+    /// <summary>
+    /// The longest frame passed on as it was: the game owes its rules the real time of a frame,
+    /// and runs a long gap (a suspended laptop, a window held by its title bar) as a catch-up.
+    /// </summary>
+    public const float MaxStepSeconds = 24 * 3600;
 
     private const double MinimisedInterval = 1.0 / 20;
     private static int openCount;
@@ -251,7 +254,7 @@ public sealed class DesktopHost : IDisposable
             DesktopInput.Read(runtime.Input, in box);
 
             double now = clock.Elapsed.TotalSeconds;
-            float step = (float)Math.Min(now - last, MaxStepSeconds);
+            float step = options.FixedFrameSeconds ?? (float)Math.Min(now - last, MaxStepSeconds);
             if (stepper != null)
             {
                 stepper.StepFrame(runtime, step);

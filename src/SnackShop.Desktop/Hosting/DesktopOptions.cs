@@ -11,6 +11,12 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames, then close as the close button does; null runs until closed.</summary>
     public long? Frames { get; init; }
 
+    /// <summary>
+    /// Each frame counts this much game time whatever the clock says, so a run of N frames steps
+    /// the shop a known number of times (window tests that compare with a simulation); null for real time.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>Where to write a PNG of the last frame drawn, before the game closes.</summary>
     public string? ScreenshotPath { get; init; }
 

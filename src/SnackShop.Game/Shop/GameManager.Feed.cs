@@ -11,6 +11,19 @@ public sealed partial class GameManager
     public static readonly Color MissRed = new(255, 0, 0);
     public static readonly Color SaleGreen = new(0, 255, 0);
 
+    /// <summary>The colours of misses, sales and stall frames now (the 设置 row "色弱友好" picks them).</summary>
+    public UI.Palette Palette { get; private set; } = UI.Palette.Standard;
+
+    /// <summary>Takes <paramref name="palette"/>: the feed's lines are recoloured at once, the stall frames at the next draw.</summary>
+    public void UsePalette(UI.Palette palette)
+    {
+        if (palette != Palette)
+        {
+            feed.Recolour(Palette, palette);
+            Palette = palette;
+        }
+    }
+
     public void 弹窗信息逻辑(string text01, string text02, string text03, string text04, string type) =>
         feed.Post(Tables, text01, text02, text03, text04, type);
 

@@ -38,7 +38,7 @@ public sealed class ShopFeed
         l4.Text = text04;
         if (type == "没有")
         {
-            l2.Color = GameManager.MissRed;
+            l2.Color = shop.Palette.Miss;
 
             // Only the name keeps the miss red; the rest is quiet and says why.
             l1.Color = ShopTemplates.FeedMuted;
@@ -50,8 +50,8 @@ public sealed class ShopFeed
 
         if (type == "出售")
         {
-            l2.Color = GameManager.SaleGreen;
-            l4.Color = GameManager.SaleGreen;
+            l2.Color = shop.Palette.Sale;
+            l4.Color = shop.Palette.Sale;
             shop.Runtime.Log.Debug("出售");
         }
 
@@ -66,6 +66,21 @@ public sealed class ShopFeed
             entries.Clear();
         }
     }
+
+    /// <summary>Gives the entries shown the colours of <paramref name="to"/> where they have those of <paramref name="from"/>.</summary>
+    public void Recolour(UI.Palette from, UI.Palette to)
+    {
+        foreach (Node entry in entries)
+        {
+            foreach (string name in RecolouredLabels)
+            {
+                Label label = entry.Child(name).Get<Label>();
+                label.Color = label.Color == from.Miss ? to.Miss : label.Color == from.Sale ? to.Sale : label.Color;
+            }
+        }
+    }
+
+    private static readonly string[] RecolouredLabels = ["Text02", "Text04"];
 
     /// <summary>Posts one popup above the feed.</summary>
     public void PostTopPopup(string text01, string text02, string text03, string text04)

@@ -16,6 +16,9 @@ public static class ShopTemplates
     public const float StallHeight = 96;
     public const float FeedEntryHeight = 26;
 
+    /// <summary>The side of the rank tag on a stall's corner.</summary>
+    public const float RankTag = 21;
+
     public static readonly Color FeedText = Color.Hex("#FFE9C7");
 
     /// <summary>The quieter colour of a miss's other words, so a miss reads as news, not as an error.</summary>
@@ -52,6 +55,11 @@ public static class ShopTemplates
 
         node.Add("飘字Position", LayoutRect.Centered(0, 0, 0.5f, 0, 0, 6));
         node.AddComponent(new 主页小吃 { item主页小吃飘字 = floatingText });
+        // The recipe rung's first character on a round tag in the frame's colour, on the top-left
+        // corner clear of the name: the rung reads without telling colours apart.
+        Node rank = node.Add("Rank", LayoutRect.At(-9, -9, RankTag, RankTag));
+        rank.AddComponent(new Image { Color = StallTile.RankColors[0], CornerRadius = RankTag / 2, Outline = Theme.Paper, OutlineThickness = 1.5f });
+        Ui.Text(rank, "Mark", LayoutRect.Fill(0, 0, 0, 1), UI.Palette.RankMarks[0], Theme.MinTextSize, UI.Palette.MarkOn(StallTile.RankColors[0]));
         node.AddComponent(new StallTile { openCategory = openCategory, tooltip = tooltip });
         return node;
     });

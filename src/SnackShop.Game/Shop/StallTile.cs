@@ -9,7 +9,8 @@ using SnackShop.Game.UI;
 namespace SnackShop.Game.Shop;
 
 /// <summary>
-/// How a stall tile looks beyond what the stall writes: a frame in the colour of its recipe rank,
+/// How a stall tile looks beyond what the stall writes: a frame in the colour of its recipe rank
+/// with the rank's first character on a tag at its corner,
 /// the capacity after the stock ("3" then "/12"), a stronger frame under the pointer, and a click
 /// that opens the menu of its category. It follows its row when the view is brought up to date
 /// (before a draw), so a draw or an upgrade shows at once and a headless run does none of it.
@@ -39,11 +40,15 @@ public sealed class StallTile : Component, IPresenter
     private Image face = null!;
     private Button button = null!;
     private Label capacity = null!;
+    private Image rankTag = null!;
+    private Label rankMark = null!;
+    private GameManager? shop;
     private string? shownRecipe;
+    private Palette? shownPalette;
     private int shownCapacity = -1;
 
     /// <summary>The recipe rank's frame colour; the lowest rung's for a name off the ladder.</summary>
-    public static Color RankColor(string? 配方) => RankColors[Math.Max(0, GameManager.根据配方厨艺返回对比值(配方) - 1)];
+    public static Color RankColor(string? 配方) => RankColors[Palette.RankIndex(配方)];
 
     public Color FrameColor => face.Outline ?? Color.Transparent;
 
@@ -55,6 +60,9 @@ public sealed class StallTile : Component, IPresenter
         face = Node.Get<Image>();
         button = Node.Get<Button>();
         capacity = Node.Child("Capacity").Get<Label>();
+        rankTag = Node.Child("Rank").Get<Image>();
+        rankMark = Node.Child("Rank/Mark").Get<Label>();
+        shop = GameManager.Instance;
         button.AddListener(Open);
         tooltip?.Register(button, Explain);
     }
@@ -82,11 +90,17 @@ public sealed class StallTile : Component, IPresenter
             return;
         }
 
-        // Reference and number comparisons: nothing is made unless the row changed.
-        if (!ReferenceEquals(row.配方, shownRecipe))
+        // Reference and number comparisons: nothing is made unless the row or the palette changed.
+        Palette palette = shop?.Palette ?? Palette.Standard;
+        if (!ReferenceEquals(row.配方, shownRecipe) || !ReferenceEquals(palette, shownPalette))
         {
             shownRecipe = row.配方;
-            face.Outline = RankColor(row.配方);
+            shownPalette = palette;
+            Color colour = palette.Rank(row.配方);
+            face.Outline = colour;
+            rankTag.Color = colour;
+            rankMark.Color = Palette.MarkOn(colour);
+            rankMark.Text = Palette.RankMarks[Palette.RankIndex(row.配方)];
         }
 
         if (row.最大容量 != shownCapacity)
