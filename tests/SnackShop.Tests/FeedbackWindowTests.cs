@@ -164,7 +164,7 @@ public sealed class FeedbackWindowTests : IDisposable
             dearCentre,
             draw.WorldRect.Center,
             new Rect(hint.Right - 46, hint.Y + 10, 40, hint.Height - 20),
-            new Rect(menuButton.Center.X - 12, menuButton.Y - 60, 24, 50),
+            new Rect(menuButton.Center.X - 8, menuButton.Y - 18, 16, 16),
             new Rect(reveal.Center.X - 30, reveal.Y + 6, 60, 22),
             note.Inset(4));
     }

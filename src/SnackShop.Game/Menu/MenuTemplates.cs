@@ -29,6 +29,7 @@ public static class MenuTemplates
     {
         var node = new Node("小吃", LayoutRect.At(0, 0, EntryWidth, DishEntryHeight));
         node.AddComponent(new Image { Color = EntryColor, CornerRadius = 14, Outline = Theme.PaperEdge });
+        node.AddComponent(new NoteArea());
         Ui.Text(node, "Name", LayoutRect.At(12, 10, 134, 32), "", 24, Theme.Ink, HorizontalAlign.Left);
         Ui.Text(node, "Money", LayoutRect.At(12, 48, 134, 30), "", 21, Theme.RedDark, HorizontalAlign.Left).Format = numbers;
         Ui.Text(node, "Speed", LayoutRect.At(12, 84, 134, 30), "", 18, Theme.InkSoft, HorizontalAlign.Left);
@@ -49,11 +50,15 @@ public static class MenuTemplates
         Finished(node, LayoutRect.At(154, 76, EntryWidth - 160, 44), 24);
         node.AddComponent(new MaxedMarks());
 
+        // 解锁 sits over the capacity 升级 and the recipe's coin draw, so a click that comes just
+        // after the unlock lands on a coin purchase, never on a star draw. The space right of it
+        // is for the refusal note; the space above it for the first-run pointer.
         Node cover = Ui.Panel(node, "解锁", LayoutRect.At(152, 2, EntryWidth - 154, DishEntryHeight - 4), CoverColor, 12);
         cover.Get<Image>().BlocksPointer = true;
-        Ui.Picture(cover, "Lock", LayoutRect.At(26, 30, 48, 60), MenuPictures.Lock);
-        Ui.Text(cover, "Money", LayoutRect.At(92, 14, 208, 36), "", 24, Theme.RedDark).Format = numbers;
-        Ui.Button(cover, "解锁Button", LayoutRect.At(122, 60, 148, 50), "解锁", Theme.Red, 26);
+        cover.AddComponent(new NoteArea());
+        Ui.Text(cover, "Money", LayoutRect.At(150, 12, 156, 36), "", 22, Theme.RedDark).Format = numbers;
+        Ui.Picture(cover, "Lock", LayoutRect.At(258, 56, 40, 50), MenuPictures.Lock);
+        Ui.Button(cover, "解锁Button", LayoutRect.At(10, 62, 148, 50), "解锁", Theme.Red, 26);
         return node;
     });
 
@@ -62,6 +67,7 @@ public static class MenuTemplates
     {
         var node = new Node("设施", LayoutRect.At(0, 0, EntryWidth, FacilityEntryHeight));
         node.AddComponent(new Image { Color = EntryColor, CornerRadius = 14, Outline = Theme.PaperEdge });
+        node.AddComponent(new NoteArea());
         Node emblem = Ui.Panel(node, "Emblem", LayoutRect.At(14, 16, 64, 64), Theme.Red, 32, Theme.GoldDark);
         Ui.Text(emblem, "Text", LayoutRect.Fill(), "", 30, Theme.Gold).Shadow = Theme.RedDark;
         Ui.Text(node, "Name", LayoutRect.At(92, 14, 220, 34), "", 26, Theme.Ink, HorizontalAlign.Left);

@@ -98,15 +98,16 @@ public sealed class GameScreen : IScreen
             tf顶级弹窗 = popups,
         });
 
-        // The purse stays bright above an open sheet: what a menu costs is read against it.
+        // The purse stays bright above an open sheet: what a menu costs is read against it. The
+        // bottom bar stays live: a click on another menu's button switches to it at once.
         foreach (Node child in root.Children)
         {
-            child.GetComponent<Sheet>()?.KeepClear(TopBarHeight);
+            child.GetComponent<Sheet>()?.KeepClear(TopBarHeight, BottomBarHeight);
         }
 
         // Above the shop and its sheets: the catch-up's progress bar covers everything but notices;
         // its summary leaves the purse bright, so the coins earned read against the top bar.
-        AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight);
+        AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight, BottomBarHeight);
 
         // Last, so that a notice about the save files draws above everything else. Notes, pointers
         // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.

@@ -114,12 +114,12 @@ public sealed class DishDraws
 
         if (outcome.Rose)
         {
-            shop.drawReveal.Show(button, "抽中: " + drawn, null, CalloutPlacement.Below, GameManager.RevealWon, Theme.Gold);
+            shop.drawReveal.Show(button, "抽中: " + drawn, null, CalloutPlacement.Beside, GameManager.RevealWon, Theme.Gold);
         }
         else
         {
             string kept = RankLadder.Of(outcome.Kind).NameAt(outcome.RungBefore);
-            shop.drawReveal.Show(button, "抽中: " + drawn, "未超过当前: " + kept, CalloutPlacement.Below, GameManager.RevealKept, Color.White);
+            shop.drawReveal.Show(button, "抽中: " + drawn, "未超过当前: " + kept, CalloutPlacement.Beside, GameManager.RevealKept, Color.White);
         }
     }
 

@@ -17,8 +17,11 @@ namespace SnackShop.Game.Shop;
 public sealed class FirstRunGuide : Component, IPresenter
 {
     public const string HintText = "点下方「炒类」,解锁第一道小吃";
-    private const float PointerWidth = 52;
-    private const float PointerLength = 64;
+    private const float PointerWidth = 48;
+    private const float PointerLength = 56;
+    private const float BarPointerWidth = 36;
+    private const float BarPointerLength = 24;
+    private const float Bob = 6;
 
     /// <summary>The hint on the floor.</summary>
     public Node hint = null!;
@@ -35,7 +38,6 @@ public sealed class FirstRunGuide : Component, IPresenter
     // Every other sheet of the screen: the pointer hides while one of them is open.
     private Sheet[] otherSheets = [];
     private Node? unlock;
-    private GuidePointer? arrow;
     private DataManager? tables;
 
     /// <summary>The first category's panel: the pointer shows its first dish's 解锁 button.</summary>
@@ -90,14 +92,13 @@ public sealed class FirstRunGuide : Component, IPresenter
         pointer.SetActive(target != null);
         if (target != null)
         {
-            // Down onto the bottom-bar button; in the menu from the left, so the fee above stays readable.
+            // Down onto its target, in free space only: in the menu from the empty cover above 解锁
+            // (the fee is to the right), on the bar from the narrow gap between the feed and the
+            // buttons, so it never covers a line of text or a note.
             Rect at = target.WorldRect;
-            bool right = target != menuButton;
-            arrow ??= pointer.Get<GuidePointer>();
-            arrow.PointsRight = right;
-            pointer.Layout = right
-                ? LayoutRect.At(at.X - PointerLength - 2, at.Center.Y - (PointerWidth * 0.5f), PointerLength, PointerWidth)
-                : LayoutRect.At(at.Center.X - (PointerWidth * 0.5f), at.Y - PointerLength - 2, PointerWidth, PointerLength);
+            float length = target == menuButton ? BarPointerLength : PointerLength;
+            float width = target == menuButton ? BarPointerWidth : PointerWidth;
+            pointer.Layout = LayoutRect.At(at.Center.X - (width * 0.5f), at.Y - length + (target == menuButton ? 4 : -2), width, length);
         }
     }
 
@@ -114,31 +115,26 @@ public sealed class FirstRunGuide : Component, IPresenter
         return false;
     }
 
-    /// <summary>A gold arrow pointing down (or right), bobbing towards its target with game time.</summary>
+    /// <summary>A gold arrow pointing down, bobbing towards its target with game time.</summary>
     private sealed class GuidePointer : Widget
     {
         private static readonly Color Fill = Theme.Gold;
         private static readonly Color Edge = Theme.RedDark;
 
-        public bool PointsRight { get; set; }
-
         protected override void Draw(IRenderer renderer, Rect rect)
         {
-            float bob = MathF.Abs(MathF.Sin((float)Runtime.Clock.Time * 4f)) * 8f;
-
-            // Drawn pointing down in a frame whose "along" axis is y (or x when pointing right).
-            float across = PointsRight ? rect.Height : rect.Width;
-            float along = PointsRight ? rect.Width : rect.Height;
+            // It rests in its free space and dips towards the target, never back over anything else.
+            float bob = MathF.Abs(MathF.Sin((float)Runtime.Clock.Time * 4f)) * Bob;
+            float across = rect.Width;
+            float along = rect.Height - Bob;
             float stem = across * 0.2f;
             float head = along * 0.45f;
-            Vector2 Map(float a, float b) => PointsRight
-                ? new Vector2(rect.X + b - bob, rect.Y + a)
-                : new Vector2(rect.X + a, rect.Y + b - bob);
+            Vector2 Map(float a, float b) => new(rect.X + a, rect.Y + b + bob);
 
             // The dark outline first, then the gold arrow over it.
-            Quad(renderer, Map((across * 0.5f) - stem - 2, -2), Map((across * 0.5f) + stem + 2, head + 2), Edge);
+            Quad(renderer, Map((across * 0.5f) - stem - 2, 0), Map((across * 0.5f) + stem + 2, head + 2), Edge);
             renderer.FillTriangle(Map(-3, head - 2), Map(across + 3, head - 2), Map(across * 0.5f, along + 4), Edge);
-            Quad(renderer, Map((across * 0.5f) - stem, 0), Map((across * 0.5f) + stem, head + 1), Fill);
+            Quad(renderer, Map((across * 0.5f) - stem, 2), Map((across * 0.5f) + stem, head + 1), Fill);
             renderer.FillTriangle(Map(1, head), Map(across - 1, head), Map(across * 0.5f, along), Fill);
         }
 

@@ -82,9 +82,16 @@ public sealed class ShopFeed
 
     private static readonly string[] RecolouredLabels = ["Text02", "Text04"];
 
-    /// <summary>Posts one popup above the feed.</summary>
+    /// <summary>Posts one popup above the feed; none while time away is caught up, under its progress bar.</summary>
     public void PostTopPopup(string text01, string text02, string text03, string text04)
     {
+        // A day away would pile up the popups of its last seconds behind the bar; the 离线收益
+        // sheet says what the time away gave instead.
+        if (GameContext.Of(shop.Runtime).Find<Away.AwayCatchUp>() is { IsRunning: true })
+        {
+            return;
+        }
+
         Node popup = shop.item顶级弹窗.Instantiate(shop.tf顶级弹窗);
         popup.Child("Text01").Get<Label>().Text = text01;
         popup.Child("Text02").Get<Label>().Text = text02;

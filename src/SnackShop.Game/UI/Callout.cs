@@ -7,22 +7,27 @@ namespace SnackShop.Game.UI;
 /// <summary>Where a callout goes relative to the button it speaks about.</summary>
 public enum CalloutPlacement
 {
-    /// <summary>Under the button (above it where the canvas ends), so the badge above stays readable.</summary>
+    /// <summary>Under the button, or above it where its panel ends.</summary>
     Below,
 
-    /// <summary>Left or right of the button, whichever side has more room.</summary>
+    /// <summary>Right of the button where its panel has room for the note, else left.</summary>
     Beside,
 }
 
 /// <summary>
 /// A short note at a button that says what a click did: one line, an optional smaller second
 /// line, shown for <see cref="Duration"/> seconds of game time. A new note replaces the one
-/// showing. It lives in the overlay layer, so it stays visible above an open sheet.
+/// showing. It lives in the overlay layer, so it stays visible above an open sheet, and it is
+/// placed inside the button's own panel (<see cref="NoteArea"/>).
 /// </summary>
 public sealed class Callout : Component
 {
     public const float Duration = 1.6f;
     private const float Gap = 4;
+    private const float Inset = 3;
+
+    // A refused button shakes 6 units each way; a note beside it stays clear of the swing.
+    private const float BesideGap = 10;
     private const float TextSize = 23;
     private const float DetailSize = 17;
 
@@ -60,30 +65,33 @@ public sealed class Callout : Component
         face.Color = background;
 
         float width = MathF.Max(TextWidth.Estimate(line, TextSize), TextWidth.Estimate(detail.Text, DetailSize)) + 22;
-        float height = second == null ? 38 : 60;
-        text.Node.Layout = second == null ? LayoutRect.Fill(8, 2, 8, 2) : LayoutRect.Fill(8, 3, 8, 27);
+        float height = second == null ? 38 : 56;
+        text.Node.Layout = second == null ? LayoutRect.Fill(8, 2, 8, 2) : LayoutRect.Fill(8, 2, 8, 26);
         detail.Node.SetActive(second != null);
 
+        // Inside the panel that owns the button (its menu entry), else inside the canvas.
         Rect at = target.WorldRect;
+        Rect area = NoteArea.Around(target) is Node panel ? panel.WorldRect : new Rect(0, 0, Canvas.Width, Canvas.Height);
+        float minX = area.X + Inset, maxX = area.Right - Inset, minY = area.Y + Inset, maxY = area.Bottom - Inset;
         float x, y;
         if (placement == CalloutPlacement.Below)
         {
             x = at.Center.X - (width * 0.5f);
             y = at.Bottom + Gap;
-            if (y + height > Canvas.Height - 4)
+            if (y + height > maxY)
             {
                 y = at.Y - Gap - height;
             }
         }
         else
         {
-            bool right = Canvas.Width - at.Right > at.X;
-            x = right ? at.Right + Gap : at.X - Gap - width;
+            bool toRight = maxX - at.Right >= MathF.Min(width + BesideGap, at.X - minX);
+            x = toRight ? at.Right + BesideGap : at.X - BesideGap - width;
             y = at.Center.Y - (height * 0.5f);
         }
 
-        x = Math.Clamp(x, 6, Canvas.Width - 6 - width);
-        y = Math.Clamp(y, 4, Canvas.Height - 4 - height);
+        x = Math.Clamp(x, minX, MathF.Max(minX, maxX - width));
+        y = Math.Clamp(y, minY, MathF.Max(minY, maxY - height));
         box.Layout = LayoutRect.At(x, y, width, height);
         box.SetActive(true);
         left = Duration;

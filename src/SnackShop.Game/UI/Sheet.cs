@@ -8,7 +8,8 @@ namespace SnackShop.Game.UI;
 /// <summary>
 /// A sheet over the shop: a dimmed shade and a paper panel with a title and a close button. Only
 /// one sheet is open at a time; opening one closes the other. Escape, the close button or a click
-/// on the shade closes it. The shop keeps running behind it.
+/// on the shade closes it; a click on the bottom bar, which the shade leaves clear on the shop
+/// screen, does what it always does. The shop keeps running behind it.
 /// </summary>
 public sealed class Sheet : Component
 {
@@ -104,8 +105,12 @@ public sealed class Sheet : Component
         Closed?.Invoke();
     }
 
-    /// <summary>Leaves the top <paramref name="top"/> units of the screen undimmed (and unclickable as shade) while open.</summary>
-    public void KeepClear(float top) => Shade.Node.Layout = LayoutRect.Fill(0, top, 0, 0);
+    /// <summary>
+    /// Leaves the top <paramref name="top"/> and bottom <paramref name="bottom"/> units of the
+    /// screen undimmed while open: no shade there, so a click reaches what lies there (the purse,
+    /// the bottom bar's buttons, which switch to their own sheet) instead of only closing this one.
+    /// </summary>
+    public void KeepClear(float top, float bottom = 0) => Shade.Node.Layout = LayoutRect.Fill(0, top, 0, bottom);
 
     public void Toggle()
     {

@@ -196,6 +196,16 @@ public sealed class CatchUpTests : IDisposable
     }
 
     [Fact]
+    public void No_popups_pile_up_behind_the_progress_bar_but_the_stars_they_announce_are_counted()
+    {
+        Run away = Start(new AwayCatchUp(120), fixture: "top");
+        away.CatchUp!.RunToEnd();
+
+        Assert.True(away.CatchUp.Summary!.Stars > 0, "legendary dishes earn stars in two minutes");
+        Assert.Empty(away.Runtime.Singletons.Get<GameManager>()!.tf顶级弹窗.Children);
+    }
+
+    [Fact]
     public void A_clock_set_back_never_moves_the_last_seen_time_back_so_once_corrected_nothing_is_paid_twice()
     {
         LeaveShop();

@@ -152,8 +152,10 @@ public sealed class DishPanelTests
         shop.Frames(1);
         Node entry = shop.Entry(0, 1);
 
-        Click(shop, entry.Child("容量/升级Button"));
+        // 解锁 itself lies over 升级, so a click there unlocks; the others are under the bare cover.
+        Click(shop, entry.Child("厨艺/铜币随机"));
         Click(shop, entry.Child("厨艺/星星随机"));
+        Assert.False(shop.Data.list炒类[1].是否解锁);
         Assert.Equal(1, shop.Data.list炒类[1].容量级别);
         Assert.Equal("初级", shop.Data.list炒类[1].厨艺);
         Assert.Equal(30, shop.Purse.Star);

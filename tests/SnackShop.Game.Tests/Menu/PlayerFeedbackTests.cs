@@ -42,7 +42,9 @@ public sealed class PlayerFeedbackTests
         Callout reveal = Reveal(shop);
         Assert.True(reveal.IsShowing);
         Assert.Equal((line, detail), (reveal.Text, reveal.Detail));
-        Assert.True(reveal.Bounds.Y >= button.WorldRect.Bottom, "the reveal covers the rank badge above the button");
+        Rect badge = shop.Entry(0, 0).Child("配方/Level").WorldRect;
+        Assert.True(reveal.Bounds.Y >= badge.Bottom, "the reveal covers the rank badge above the button");
+        Assert.True(reveal.Bounds.Bottom <= shop.Entry(0, 0).WorldRect.Bottom, "the reveal hangs below its entry");
         shop.Frames((int)(Callout.Duration / ShopFixture.Step) + 1);
         Assert.False(reveal.IsShowing);
     }
@@ -60,7 +62,7 @@ public sealed class PlayerFeedbackTests
         DishPanelTests.Click(shop, shop.Entry(0, 0).Child("解锁/解锁Button"));
         Assert.Equal((RefusalFeedback.CoinsShort, ""), (note.Text, note.Detail));
         Rect button = shop.Entry(0, 0).Child("解锁/解锁Button").WorldRect;
-        Assert.True(note.Bounds.Right <= button.X || note.Bounds.X >= button.Right, "the note is not beside the button");
+        Assert.True(note.Bounds.Right <= button.X || note.Bounds.X >= button.Right, $"the note {note.Bounds} is not beside the button {button}");
 
         shop.Random.Ints(5);
         shop.Game.配方厨艺随机总逻辑("星星", "厨艺", [.. shop.Panel(0).Entries], 0, shop.Panel(0).CategoryList);

@@ -89,10 +89,14 @@ public sealed class KeyboardSessionTests
         new Keys(game.Runtime, game.Frames).Press(Key.Digit1);
         IReadOnlyList<Widget> reachable = game.Runtime.Focus.Reachable();
         Node sheet = screen.Child("炒类Sheet");
+        Node bar = screen.Child("BottomBar");
         Assert.NotEmpty(reachable);
+
+        // The bottom bar stays clear of the sheet's shade: its buttons switch menus, by click or key.
+        Assert.Contains(reachable, w => w.Node.Name == "Button套餐");
         Assert.All(reachable, w =>
         {
-            Assert.True(IsUnder(w.Node, sheet), w.Node.Name + " is not in the open sheet");
+            Assert.True(IsUnder(w.Node, sheet) || IsUnder(w.Node, bar), w.Node.Name + " is neither in the open sheet nor on the bottom bar");
             Assert.True(w.Node.ActiveInHierarchy);
             Assert.True(w is not Button b || b.Interactable);
         });
