@@ -148,7 +148,7 @@ public sealed class AwayCatchUp : IFrameStepper
         dm.AutosaveHeld = true;
 
         // A save before the end (a close, a pause) records how far the catch-up got, and leaves the rest to the next start.
-        DateTime windowStart = now.AddSeconds(-plan.CatchUpSeconds);
+        DateTime windowStart = game.Services.WallClock.GetUtcNow().UtcDateTime.AddSeconds(-plan.CatchUpSeconds);
         dm.CaughtUpTo = () => windowStart.AddSeconds(DoneSeconds);
         string limit = plan.LimitReached ? $" (the {plan.LimitHours} h limit of {AwayPlan.Duration(plan.AwaySeconds)} away)" : "";
         game.Log.Info($"Catching up {AwayPlan.Duration(plan.CatchUpSeconds)} of time away{limit}.");
