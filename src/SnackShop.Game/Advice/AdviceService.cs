@@ -6,15 +6,16 @@ namespace SnackShop.Game.Advice;
 /// <summary>
 /// Keeps the purchase advice of the shop on screen up to date without ever holding up a frame:
 /// when what the player has bought changes (looked at every frame: a hash of a hundred numbers,
-/// no allocation) or a minute has passed (stock and coins drift), it copies the shop's rules on
-/// the frame (a few small tables) and weighs the copy on a worker
+/// no allocation), or when a tooltip asks about a purchase the last look left out (it came within
+/// reach since), it copies the shop's rules on the frame (a few small tables) and weighs the copy on a worker
 /// thread; the finished table is taken up at the start of a later frame and <see cref="Changed"/>
 /// is raised there. A newer shop cancels a look still running. The shop and its random source are
 /// never touched off the frame.
 /// </summary>
 public sealed class AdviceService : Component
 {
-    public const double RefreshSeconds = 60;
+    /// <summary>A tooltip's question brings a new look at most this often.</summary>
+    public const double AskSeconds = 10;
 
     private readonly PurchaseAdvisor advisor = new(AdviceSettings.Window);
     private Task<AdviceTable>? work;
@@ -22,6 +23,7 @@ public sealed class AdviceService : Component
     private ShopModel? model;
     private long requestedKey;
     private double requestedAt = double.NegativeInfinity;
+    private bool asked;
 
     public static AdviceService? Instance => GameRuntime.Current?.Singletons.Get<AdviceService>();
 
@@ -63,6 +65,9 @@ public sealed class AdviceService : Component
         Look(force: false);
     }
 
+    /// <summary>Asks for a new look soon: a purchase the player is looking at has not been weighed.</summary>
+    public void Ask() => asked = true;
+
     protected override void OnDestroy()
     {
         cancel?.Cancel();
@@ -81,11 +86,13 @@ public sealed class AdviceService : Component
 
         long key = ShopState.Key(model.Tables);
         bool stale = key != requestedKey;
-        if (!force && !stale && (work != null || Runtime.Clock.Time - requestedAt < RefreshSeconds))
+        bool answer = asked && work == null && Runtime.Clock.Time - requestedAt >= AskSeconds;
+        if (!force && !stale && !answer)
         {
             return;
         }
 
+        asked = false;
         cancel?.Cancel();
         cancel?.Dispose();
         cancel = new CancellationTokenSource();

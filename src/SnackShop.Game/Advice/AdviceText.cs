@@ -9,9 +9,22 @@ public static class AdviceText
 {
     public const string Caption = "建议";
 
-    /// <summary>"回本约 N分钟" or "不回本" for the purchase, from the advice now on screen; null when it has not been weighed.</summary>
-    public static string? Payback(PurchaseKind kind, int category, int index) =>
-        AdviceService.Instance?.Table.Find(kind, category, index) is PurchaseAdvice advice ? advice.PaybackText : null;
+    /// <summary>"回本约 N分钟" or "不回本" for the purchase, from the advice now on screen; null (and a new look asked for) when it has not been weighed.</summary>
+    public static string? Payback(PurchaseKind kind, int category, int index)
+    {
+        if (AdviceService.Instance is not AdviceService service)
+        {
+            return null;
+        }
+
+        if (service.Table.Find(kind, category, index) is PurchaseAdvice advice)
+        {
+            return advice.PaybackText;
+        }
+
+        service.Ask();
+        return null;
+    }
 
     /// <summary>The tip with the purchase's payback line, when it has been weighed.</summary>
     public static Tip WithPayback(Tip tip, PurchaseKind kind, int category, int index) =>

@@ -86,6 +86,28 @@ public sealed class AdviceServiceTests
         Assert.Null(marks.Marked);
     }
 
+    [Fact]
+    public void A_tooltip_about_a_purchase_out_of_reach_asks_for_a_new_look_once_the_last_is_old_enough()
+    {
+        using var shop = new ShopFixture(arrange: Early);
+        shop.Frames(1);
+        Settle(shop);
+        AdviceService service = Service(shop);
+        Assert.Null(service.Table.Find(PurchaseKind.Unlock, 0, 4));
+
+        shop.Runtime.Input.Press(Key.Digit1);
+        shop.Frames(1);
+        shop.Runtime.Input.Pointer = shop.Entry(0, 4).Child("解锁/解锁Button").WorldRect.Center;
+        shop.Frames(30);
+        Assert.Equal("", shop.Tooltip().PaybackText);
+        Assert.Equal(1, service.Looks);
+
+        shop.RunUntil(AdviceService.AskSeconds + 0.1);
+        Assert.Equal(2, service.Looks);
+        shop.Frames(600);
+        Assert.Equal(2, service.Looks);
+    }
+
     private static Node MenuButton(ShopFixture shop, int index) =>
         shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons").Children[index];
 }
