@@ -32,7 +32,6 @@ public sealed class AwayCatchUp : IFrameStepper
     private readonly Stopwatch sliceClock = new();
     private readonly Stopwatch wall = new();
     private readonly Func<bool> sliceOver;
-    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
     private GameRuntime? runtime;
     private DataManager? data;
     private AwayController? view;
@@ -87,11 +86,44 @@ public sealed class AwayCatchUp : IFrameStepper
             game.Log.Info($"No catch-up: {plan.Reason}.");
         }
 
-        if (plan.CatchUpSeconds <= 0)
+        if (plan.CatchUpSeconds > 0)
         {
-            return;
+            Run(plan);
+        }
+    }
+
+    /// <summary>
+    /// The window was away from the shop for <paramref name="seconds"/> while open (a suspended
+    /// laptop, a window held by its title bar): caught up as time away is, under the same limit,
+    /// with the progress bar and the summary. False when the limit leaves nothing to run.
+    /// </summary>
+    public bool BeginGap(double seconds)
+    {
+        if (runtime == null || data == null || IsRunning)
+        {
+            return false;
         }
 
+        Summary = null;
+        AwayPlan plan = AwayPlan.Decide(default, runtime.Services.WallClock.GetUtcNow().UtcDateTime, AwayLimit.HoursIn(runtime.Services.Preferences), seconds);
+        Plan = plan;
+        if (plan.CatchUpSeconds <= 0)
+        {
+            runtime.Log.Info($"A gap of {AwayPlan.Duration(seconds)} in the window not caught up: {plan.Reason}.");
+            return false;
+        }
+
+        Run(plan);
+        return true;
+    }
+
+    /// <summary>Whether a window steps its frames through this catch-up (so a gap can run under its bar).</summary>
+    public bool DrivesFrames { get; private set; }
+
+    private void Run(AwayPlan plan)
+    {
+        GameRuntime game = runtime!;
+        DataManager dm = data!;
         // Nothing is drawn between the steps of a slice: the view catches up when it is drawn.
         viewWasOnDemand = game.ViewOnDemand;
         totalFrames = new HeadlessHost(game, StepSeconds).FramesFor(plan.CatchUpSeconds);
@@ -123,6 +155,7 @@ public sealed class AwayCatchUp : IFrameStepper
 
     public void StepFrame(GameRuntime game, float deltaSeconds)
     {
+        DrivesFrames = true;
         if (!IsRunning || game != runtime)
         {
             game.Step(deltaSeconds);
@@ -149,13 +182,7 @@ public sealed class AwayCatchUp : IFrameStepper
         game.MakeCurrent();
         if (before == null)
         {
-            ShopStats stats = StatsOf();
-            before = stats.Counters();
-            dishesBefore.Clear();
-            foreach ((string dish, DishTally tally) in stats.Dishes)
-            {
-                dishesBefore[dish] = tally.PortionsSold;
-            }
+            before = StatsOf().Counters();
         }
 
         sliceClock.Restart();
@@ -203,7 +230,6 @@ public sealed class AwayCatchUp : IFrameStepper
         }
 
         AwayPlan plan = Plan!;
-        (string? dish, long portions) = BestSeller();
         AwaySummary summary = AwaySummary.Between(before!, StatsOf()) with
         {
             AwaySeconds = plan.AwaySeconds,
@@ -214,8 +240,8 @@ public sealed class AwayCatchUp : IFrameStepper
             CaughtUpSeconds = doneFrames < totalFrames ? Math.Min(DoneSeconds, plan.CatchUpSeconds) : plan.CatchUpSeconds,
             LimitHours = plan.LimitHours,
             Skipped = finishNow,
-            BestDish = dish,
-            BestDishPortions = portions,
+            NoStall = dm.list首页小吃.Count == 0,
+            LostMost = CostliestLimit.Find(StatsOf().Since(before!).Dishes, dm.list首页小吃, plan.CatchUpSeconds),
         };
         Summary = summary;
 
@@ -228,26 +254,8 @@ public sealed class AwayCatchUp : IFrameStepper
         runtime!.Log.Info(
             $"Caught up {AwayPlan.Duration(summary.CaughtUpSeconds)} of time away{(summary.Skipped ? " (skipped the wait: the rest ran at once)" : "")}: " +
             $"{summary.Customers} customers, {summary.Sales} sales, {summary.Misses} misses, {summary.Stockouts} stockouts, " +
-            $"{summary.Coins} coins, {summary.Stars} stars; best seller {dish ?? "none"} ({portions} portions); {wall.Elapsed.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture)} s.");
+            $"{summary.Coins} coins, {summary.Stars} stars; best seller {summary.BestDish ?? "none"} ({summary.BestDishPortions} portions); {wall.Elapsed.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture)} s.");
         view?.ShowSummary(summary);
         Finished?.Invoke(summary);
-    }
-
-    /// <summary>The dish that sold the most portions during the catch-up; on a tie, the one first asked for.</summary>
-    private (string? Dish, long Portions) BestSeller()
-    {
-        string? best = null;
-        long most = 0;
-        foreach ((string dish, DishTally tally) in StatsOf().Dishes)
-        {
-            long sold = tally.PortionsSold - dishesBefore.GetValueOrDefault(dish);
-            if (sold > most)
-            {
-                most = sold;
-                best = dish;
-            }
-        }
-
-        return (best, most);
     }
 }

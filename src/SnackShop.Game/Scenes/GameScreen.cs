@@ -92,6 +92,7 @@ public sealed class GameScreen : IScreen
             list厨艺Sprite = RankBadges.Skills(),
             refusalFeedback = menu.Refusals,
             drawReveal = menu.Reveals,
+            purseNote = Callout.Build(menu.Overlay, "PurseNote"),
             item信息弹窗 = ShopTemplates.FeedEntry(),
             信息弹窗Tf = feedContent,
             scrollRect = feedScroll,
