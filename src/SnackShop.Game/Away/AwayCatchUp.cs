@@ -75,6 +75,17 @@ public sealed class AwayCatchUp : IFrameStepper
         DateTime now = game.Services.WallClock.GetUtcNow().UtcDateTime;
         LastSeenRead seen = forcedSeconds == null ? LastSeenFile.Read(storage, now) : default;
         AwayPlan plan = AwayPlan.Decide(seen, now, AwayLimit.HoursIn(game.Services.Preferences), forcedSeconds);
+        if (seen.Outcome == LastSeenOutcome.Loaded)
+        {
+            dm.KeepLastSeenFrom(seen.Utc);
+            if (plan.CatchUpSeconds > 0 && LastSeenFile.TryWrite(storage, seen.Utc, LastSeenFile.GameVersion) is string held)
+            {
+                // A catch-up whose end cannot be recorded would be paid again at every start.
+                plan = plan with { CatchUpSeconds = 0, Reason = $"the last-seen file cannot be replaced ({held}), so the time away is left for a start that can record it" };
+                dm.AddNotice(AwayText.CatchUpHeld(LastSeenFile.FileName));
+            }
+        }
+
         Plan = plan;
         if (plan.RewriteLastSeen)
         {
@@ -134,6 +145,10 @@ public sealed class AwayCatchUp : IFrameStepper
         before = null;
         IsRunning = true;
         dm.AutosaveHeld = true;
+
+        // A save before the end (a close, a pause) records how far the catch-up got, and leaves the rest to the next start.
+        DateTime windowStart = game.Services.WallClock.GetUtcNow().UtcDateTime.AddSeconds(-plan.CatchUpSeconds);
+        dm.CaughtUpTo = () => windowStart.AddSeconds(DoneSeconds);
         string limit = plan.LimitReached ? $" (the {plan.LimitHours} h limit of {AwayPlan.Duration(plan.AwaySeconds)} away)" : "";
         game.Log.Info($"Catching up {AwayPlan.Duration(plan.CatchUpSeconds)} of time away{limit}.");
         view?.ShowProgress(0, TotalSeconds);
@@ -224,6 +239,7 @@ public sealed class AwayCatchUp : IFrameStepper
         runtime!.ViewOnDemand = viewWasOnDemand;
         DataManager dm = data!;
         dm.AutosaveHeld = false;
+        dm.CaughtUpTo = null;
         if (AudioManager.Instance is AudioManager audio)
         {
             audio.SaleCueHeld = false;
