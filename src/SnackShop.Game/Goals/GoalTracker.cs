@@ -16,7 +16,7 @@ namespace SnackShop.Game.Goals;
 /// </summary>
 public sealed class GoalTracker : Component
 {
-    public const string ToastPrefix = "目标达成: ";
+    public const string ToastPrefix = "目标达成：";
 
     private readonly Dictionary<string, DateTime> reached = [];
     private readonly GoalProgress progress = new();
@@ -123,7 +123,7 @@ public sealed class GoalTracker : Component
             return;
         }
 
-        string text = next == null ? "全部目标已达成" : "下一个目标: " + next.Title + " " + (int)(fraction * 100) + "%";
+        string text = next == null ? "全部目标已达成" : "下一个目标：" + next.Title + " " + (int)(fraction * 100) + "%";
         if (nextLine.Text != text)
         {
             nextLine.Text = text;
