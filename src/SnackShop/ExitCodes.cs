@@ -15,4 +15,7 @@ public static class ExitCodes
 
     /// <summary>The run ended normally but the --screenshot file could not be written (the log says why).</summary>
     public const int ScreenshotFailed = 4;
+
+    /// <summary>The --render-music file could not be written (stderr says why).</summary>
+    public const int MusicFileFailed = 5;
 }

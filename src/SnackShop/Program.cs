@@ -26,6 +26,11 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        if (options.RenderMusic is { } music)
+        {
+            return MusicRenderRun.Run(music, options.Seed ?? 1, options.Busy ?? 0.5f);
+        }
+
         // Deployment settings are checked before any file is read or written.
         if (!DeploymentSettings.TryLoad(Environment.GetEnvironmentVariable, out DeploymentSettings? settings, out string? settingsError))
         {

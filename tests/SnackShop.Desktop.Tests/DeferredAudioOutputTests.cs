@@ -54,6 +54,32 @@ public sealed class DeferredAudioOutputTests
         Assert.Same(device.Sources[^1], later);
     }
 
+    [Fact]
+    public void A_composed_stream_made_before_the_probe_ends_takes_the_device_playing_and_cues_keep_their_pitch()
+    {
+        var probe = new TaskCompletionSource<IAudioOutput>();
+        using var output = new DeferredAudioOutput(probe.Task);
+        var composed = new SteadyStream();
+        IAudioSource music = output.CreateStream(composed);
+        IAudioSource cue = output.CreateSource(Cue);
+        music.Volume = 0.2f;
+        music.Play(); // a stream plays until stopped, with or without the loop flag
+        cue.Pitch = 1.5f;
+
+        var device = new RecordingDevice();
+        probe.SetResult(device);
+        output.Update();
+
+        SilentSource stream = device.Sources[0];
+        Assert.Same(composed, stream.Stream);
+        Assert.Equal((0.2f, 1, true), (stream.Volume, stream.PlayCount, music.IsPlaying));
+        Assert.Equal(1.5f, device.Sources[1].Pitch);
+        cue.Pitch = 0.75f;
+        Assert.Equal(0.75f, device.Sources[1].Pitch);
+        IAudioSource later = output.CreateStream(composed);
+        Assert.Same(device.Sources[^1], later);
+    }
+
     public static TheoryData<string> EndsWithoutADevice => new() { "silent", "faulted" };
 
     [Theory]
@@ -99,6 +125,13 @@ public sealed class DeferredAudioOutputTests
         Assert.Equal(1, other.Disposals);
     }
 
+    private sealed class SteadyStream : ISampleStream
+    {
+        public int SampleRate => 22050;
+
+        public void Read(Span<float> into) => into.Fill(0.25f);
+    }
+
     private sealed class RecordingDevice : IAudioOutput, IDisposable
     {
         public List<SilentSource> Sources { get; } = [];
@@ -112,6 +145,13 @@ public sealed class DeferredAudioOutputTests
         public IAudioSource CreateSource(SoundClip clip)
         {
             var source = new SilentSource(clip);
+            Sources.Add(source);
+            return source;
+        }
+
+        public IAudioSource CreateStream(ISampleStream stream)
+        {
+            var source = new SilentSource(null) { Stream = stream };
             Sources.Add(source);
             return source;
         }

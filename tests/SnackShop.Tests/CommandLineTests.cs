@@ -43,6 +43,15 @@ public sealed class CommandLineTests : IDisposable
         { ["--report", "/tmp/snackshop-no-such-report"], "use it with --simulate" },
         { ["--simulate", "5", "--report", "/no/such/dir/out"], "does not exist" },
         { ["--simulate", "5", "--report", ""], "needs a directory" },
+        { ["--render-music", "30"], "option '--render-music' needs SECONDS FILE.wav" },
+        { ["--render-music", "0", "/tmp/m.wav"], "above 0" },
+        { ["--render-music", "14401", "/tmp/m.wav"], "at most 14400" },
+        { ["--render-music", "/tmp/m.wav", "30"], "--render-music needs a number of seconds" },
+        { ["--render-music", "30", "/tmp/m.mp3"], ".wav" },
+        { ["--render-music", "30", "/no/such/dir/m.wav"], "does not exist" },
+        { ["--render-music", "30", "/tmp/m.wav", "--simulate", "5"], "runs no game" },
+        { ["--render-music", "30", "/tmp/m.wav", "--busy", "1.5"], "--busy needs a number from 0 to 1" },
+        { ["--busy", "0.5"], "use it with --render-music" },
     };
 
     [Theory]
@@ -105,6 +114,11 @@ public sealed class CommandLineTests : IDisposable
         { ["--simulate=86400", "--headless"], new LaunchOptions { SimulateSeconds = 86400, Headless = true } },
         { ["--data-dir", "x=y", "--help"], new LaunchOptions { DataDir = Path.GetFullPath("x=y"), ShowHelp = true } },
         { ["--version"], new LaunchOptions { ShowVersion = true } },
+        {
+            ["--render-music", "1800", "/tmp/evening.wav", "--seed", "7", "--busy=0.25"],
+            new LaunchOptions { RenderMusic = new MusicRequest(1800, "/tmp/evening.wav"), Seed = 7, Busy = 0.25f }
+        },
+        { ["--render-music=2.5", "m.wav"], new LaunchOptions { RenderMusic = new MusicRequest(2.5, Path.GetFullPath("m.wav")) } },
     };
 
     [Theory]
@@ -180,5 +194,34 @@ public sealed class CommandLineTests : IDisposable
     {
         GameProcess.Result result = GameProcess.Run(["--simulate", "10", "--data-dir", Path.Combine(temp, "data"), "--seed", "3"]);
         Assert.Equal(0, result.ExitCode);
+    }
+
+    [Fact]
+    public void Render_music_writes_a_wav_of_the_length_asked_for_without_a_device_and_the_seed_picks_it()
+    {
+        string first = Path.Combine(temp, "a.wav");
+        string again = Path.Combine(temp, "b.wav");
+        string other = Path.Combine(temp, "c.wav");
+        Assert.Equal(0, GameProcess.Run(["--render-music", "3", first, "--seed", "5", "--busy", "1"]).ExitCode);
+        Assert.Equal(0, GameProcess.Run(["--render-music", "3", again, "--seed", "5", "--busy", "1"]).ExitCode);
+        Assert.Equal(0, GameProcess.Run(["--render-music", "3", other, "--seed", "6", "--busy", "1"]).ExitCode);
+
+        byte[] wav = File.ReadAllBytes(first);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal(22050, BitConverter.ToInt32(wav, 24));
+        Assert.Equal(3 * 22050 * 2, BitConverter.ToInt32(wav, 40));
+        Assert.Equal(44 + (3 * 22050 * 2), wav.Length);
+        Assert.Equal(wav, File.ReadAllBytes(again));
+        Assert.NotEqual(wav, File.ReadAllBytes(other));
+    }
+
+    [Fact]
+    public void Render_music_into_a_file_it_cannot_write_exits_5_and_says_why()
+    {
+        // /proc takes no new files, not even from root; the directory exists, so only the write can fail.
+        GameProcess.Result result = GameProcess.Run(["--render-music", "1", "/proc/snackshop-music.wav"]);
+
+        Assert.Equal(5, result.ExitCode);
+        Assert.Contains("cannot write '/proc/snackshop-music.wav'", result.Stderr, StringComparison.Ordinal);
     }
 }

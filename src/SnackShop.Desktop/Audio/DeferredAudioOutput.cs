@@ -4,9 +4,9 @@ namespace SnackShop.Desktop.Audio;
 
 /// <summary>
 /// The sound output the game gets while the device is still being probed, so the shop can be
-/// built before the probe ends. Sources made meanwhile keep their volume, loop flag and a looping
-/// play (a one-shot played before there is a device is not heard); <see cref="TryBind"/>, on the
-/// frame loop's thread, hands them to the device once the probe has ended, or to silence when there
+/// built before the probe ends. Sources made meanwhile (clips and composed streams) keep their
+/// volume, pitch, loop flag and a looping play (a one-shot played before there is a device is not
+/// heard); <see cref="TryBind"/>, on the frame loop's thread, hands them to the device once the probe has ended, or to silence when there
 /// is none. Everything after binding goes straight to the device.
 /// </summary>
 public sealed class DeferredAudioOutput : IAudioOutput, IDisposable
@@ -33,7 +33,19 @@ public sealed class DeferredAudioOutput : IAudioOutput, IDisposable
             return device.CreateSource(clip);
         }
 
-        var source = new DeferredSource(clip);
+        var source = new DeferredSource(clip, null);
+        waiting.Add(source);
+        return source;
+    }
+
+    public IAudioSource CreateStream(ISampleStream stream)
+    {
+        if (device != null)
+        {
+            return device.CreateStream(stream);
+        }
+
+        var source = new DeferredSource(null, stream);
         waiting.Add(source);
         return source;
     }
@@ -89,10 +101,11 @@ public sealed class DeferredAudioOutput : IAudioOutput, IDisposable
         (opened as IDisposable)?.Dispose();
     }
 
-    private sealed class DeferredSource(SoundClip clip) : IAudioSource
+    private sealed class DeferredSource(SoundClip? clip, ISampleStream? stream) : IAudioSource
     {
         private IAudioSource? bound;
         private float volume = 1;
+        private float pitch = 1;
         private bool loop;
         private bool looping;
 
@@ -108,6 +121,22 @@ public sealed class DeferredAudioOutput : IAudioOutput, IDisposable
                 else
                 {
                     volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+                }
+            }
+        }
+
+        public float Pitch
+        {
+            get => bound?.Pitch ?? pitch;
+            set
+            {
+                if (bound != null)
+                {
+                    bound.Pitch = value;
+                }
+                else
+                {
+                    pitch = value;
                 }
             }
         }
@@ -138,7 +167,7 @@ public sealed class DeferredAudioOutput : IAudioOutput, IDisposable
             }
             else
             {
-                looping = loop;
+                looping = loop || stream != null; // a stream plays until stopped
             }
         }
 
@@ -156,8 +185,9 @@ public sealed class DeferredAudioOutput : IAudioOutput, IDisposable
 
         public void Bind(IAudioOutput device)
         {
-            IAudioSource source = device.CreateSource(clip);
+            IAudioSource source = clip != null ? device.CreateSource(clip) : device.CreateStream(stream!);
             source.Volume = volume;
+            source.Pitch = pitch;
             source.Loop = loop;
             if (looping)
             {

@@ -10,6 +10,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public const string NoDeviceMessage = "No audio device; running silently.";
 
     private readonly List<RaylibAudioSource> sources = [];
+    private readonly List<RaylibStreamSource> streams = [];
     private bool closed;
 
     private RaylibAudioOutput()
@@ -51,6 +52,18 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return source;
     }
 
+    public IAudioSource CreateStream(ISampleStream stream)
+    {
+        if (closed)
+        {
+            return new SilentAudioOutput.SilentSource(null) { Stream = stream };
+        }
+
+        var source = new RaylibStreamSource(stream);
+        streams.Add(source);
+        return source;
+    }
+
     public void Update()
     {
         for (int i = 0; i < sources.Count; i++)
@@ -73,6 +86,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         sources.Clear();
+        foreach (RaylibStreamSource s in streams)
+        {
+            s.Unload();
+        }
+
+        streams.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -51,6 +51,9 @@ internal sealed unsafe class RaylibAudioSource : IAudioSource
         }
     }
 
+    /// <summary>Taken by the next one-shot play (a looping stream keeps its pitch).</summary>
+    public float Pitch { get; set; } = 1;
+
     public bool Loop { get; set; }
 
     public bool IsPlaying =>
@@ -77,6 +80,7 @@ internal sealed unsafe class RaylibAudioSource : IAudioSource
 
         if (soundLoaded)
         {
+            Raylib.SetSoundPitch(sound, float.IsFinite(Pitch) && Pitch > 0 ? Pitch : 1);
             Raylib.PlaySound(sound);
         }
     }

@@ -93,19 +93,31 @@ public sealed class AudioManager : Component
     /// <summary>Set while time away is caught up: thousands of sales a second would be one long buzz.</summary>
     public bool SaleCueHeld { get; set; }
 
+    /// <summary>Tunes the cues to the music and keeps them from stacking up; set by the audio set-up.</summary>
+    public CueGate Cues { get; set; } = new(null);
+
     public void 商品卖出()
     {
         if (!SaleCueHeld)
         {
-            Wired(audio商品卖出, nameof(audio商品卖出)).Play();
+            PlayCue(Wired(audio商品卖出, nameof(audio商品卖出)), Cue.Sale);
         }
     }
 
-    public void 升级() => Wired(audio升级, nameof(audio升级)).Play();
+    public void 升级() => PlayCue(Wired(audio升级, nameof(audio升级)), Cue.Upgrade);
 
-    public void 按键() => Wired(audio按键, nameof(audio按键)).Play();
+    public void 按键() => PlayCue(Wired(audio按键, nameof(audio按键)), Cue.KeyPress);
 
-    public void 错误提示() => Wired(audio错误提示, nameof(audio错误提示)).Play();
+    public void 错误提示() => PlayCue(Wired(audio错误提示, nameof(audio错误提示)), Cue.Error);
+
+    private void PlayCue(IAudioSource source, Cue cue)
+    {
+        if (Cues.Admit(cue, Runtime.Clock.Time))
+        {
+            source.Pitch = Cues.PitchFor(cue);
+            source.Play();
+        }
+    }
 
     private void OnSlider背景音乐(float value)
     {

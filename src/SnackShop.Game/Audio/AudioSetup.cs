@@ -1,5 +1,7 @@
 using SnackShop.Engine.Core;
+using SnackShop.Engine.Randomness;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Audio.Music;
 
 namespace SnackShop.Game.Audio;
 
@@ -9,11 +11,16 @@ public static class AudioSetup
     /// <summary>
     /// Adds a node "AudioManager" under <paramref name="parent"/> whose manager plays new sources
     /// on the runtime's audio output and listens to the two sliders (usually those of the
-    /// settings panel). The music starts in the screen's first frame, after the volumes are set.
+    /// settings panel). The music starts in the screen's first frame, after the volumes are set,
+    /// composed from a fresh seed each time (or <paramref name="musicSeed"/>) and following
+    /// <paramref name="shop"/> (the shop floor when not given).
     /// </summary>
-    public static AudioManager Build(GameRuntime runtime, Node parent, Slider slider背景音乐, Slider slider其它音效)
+    public static AudioManager Build(GameRuntime runtime, Node parent, Slider slider背景音乐, Slider slider其它音效, int? musicSeed = null, IShopActivity? shop = null)
     {
-        AudioSourceSet sources = AudioSourceSet.Create(runtime.Services.Audio, runtime.Clock);
+        // Its own generator: the music must never draw from the rules' random numbers.
+        int seed = musicSeed ?? RandomSource.CreateSystem().Range(0, int.MaxValue);
+        var composer = new MusicComposer(seed);
+        AudioSourceSet sources = AudioSourceSet.Create(runtime.Services.Audio, runtime.Clock, composer);
         Node node = parent.Add("AudioManager", LayoutRect.Fill());
         var manager = new AudioManager
         {
@@ -23,6 +30,7 @@ public static class AudioSetup
         sources.AssignTo(manager);
         node.AddComponent(manager);
         node.AddComponent(new BackgroundMusic(sources.Music));
+        node.AddComponent(new MusicFollower(composer, shop ?? new ShopFloorActivity()));
         return manager;
     }
 }

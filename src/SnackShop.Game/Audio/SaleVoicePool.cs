@@ -50,6 +50,9 @@ public sealed class SaleVoicePool : IAudioSource
         }
     }
 
+    /// <summary>Taken by the voice that plays next, so a ting already ringing keeps its pitch.</summary>
+    public float Pitch { get; set; } = 1;
+
     public bool Loop
     {
         get => loop;
@@ -74,6 +77,7 @@ public sealed class SaleVoicePool : IAudioSource
         }
 
         lastStart = now;
+        voices[next].Pitch = Pitch;
         voices[next].Play();
         next = (next + 1) % voices.Length;
     }

@@ -4,8 +4,9 @@ using SnackShop.Engine.Services;
 namespace SnackShop.Game.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesized in code at 22.05 kHz mono. Clips never change, so the
-/// first use builds them once for the whole process and every runtime shares them.
+/// The four effects, synthesized in code at 22.05 kHz mono (the music is composed as it plays:
+/// <see cref="Music.MusicComposer"/>). Clips never change, so the first use builds them once for
+/// the whole process and every runtime shares them.
 /// </summary>
 public sealed class SoundBank
 {
@@ -13,9 +14,8 @@ public sealed class SoundBank
 
     private static readonly Lazy<SoundBank> SharedBank = new(Synthesize);
 
-    private SoundBank(SoundClip music, SoundClip sale, SoundClip upgrade, SoundClip keyPress, SoundClip error, TimeSpan synthesisTime)
+    private SoundBank(SoundClip sale, SoundClip upgrade, SoundClip keyPress, SoundClip error, TimeSpan synthesisTime)
     {
-        Music = music;
         商品卖出 = sale;
         升级 = upgrade;
         按键 = keyPress;
@@ -24,9 +24,6 @@ public sealed class SoundBank
     }
 
     public static SoundBank Shared => SharedBank.Value;
-
-    /// <summary>The background tune, made to loop.</summary>
-    public SoundClip Music { get; }
 
     public SoundClip 商品卖出 { get; }
 
@@ -45,11 +42,10 @@ public sealed class SoundBank
     public static SoundBank Synthesize()
     {
         long began = Stopwatch.GetTimestamp();
-        SoundClip music = MusicLoop.Create(SampleRate);
         SoundClip sale = EffectSounds.Sale(SampleRate);
         SoundClip upgrade = EffectSounds.Upgrade(SampleRate);
         SoundClip keyPress = EffectSounds.KeyPress(SampleRate);
         SoundClip error = EffectSounds.Error(SampleRate);
-        return new SoundBank(music, sale, upgrade, keyPress, error, Stopwatch.GetElapsedTime(began));
+        return new SoundBank(sale, upgrade, keyPress, error, Stopwatch.GetElapsedTime(began));
     }
 }

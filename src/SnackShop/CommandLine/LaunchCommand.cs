@@ -51,6 +51,12 @@ internal sealed class LaunchCommand : Command
             LaunchOption.Valued(
                 "--away", "SECONDS", "developer aid: when the shop opens, catch up as if the player had been away SECONDS (the away limit in the settings still applies)",
                 (o, v) => (OptionValues.Seconds("--away", v, out double s), o with { AwaySeconds = s })),
+            LaunchOption.Pair(
+                "--render-music", "SECONDS FILE.wav", "write SECONDS of the music as the composer plays it to FILE.wav (no window, no sound device), then exit",
+                (o, s, f) => OptionValues.RenderMusic(s, f, out MusicRequest? r) is string e ? (e, o) : (null, o with { RenderMusic = r })),
+            LaunchOption.Valued(
+                "--busy", "0..1", "with --render-music: how busy the shop sounds, 0 a quiet first shop to 1 a full one (0.5 by default); --seed picks the music",
+                (o, v) => (OptionValues.Busy(v, out float b), o with { Busy = b })),
             LaunchOption.Flag("--version", "print the version and exit", o => o with { ShowVersion = true }),
             LaunchOption.Flag("--help", "print this help and exit", o => o with { ShowHelp = true }),
         ];

@@ -11,10 +11,10 @@ namespace SnackShop.CommandLine;
 /// </summary>
 internal sealed class LaunchOption : Option<string>
 {
-    /// <summary>The refusal (null when the value is good) and the options with the value set.</summary>
-    private readonly Func<LaunchOptions, string, (string? Error, LaunchOptions Options)> apply;
+    /// <summary>The refusal (null when the values are good) and the options with the values set.</summary>
+    private readonly Func<LaunchOptions, IReadOnlyList<string>, (string? Error, LaunchOptions Options)> apply;
 
-    private LaunchOption(string name, string description, Func<LaunchOptions, string, (string?, LaunchOptions)> apply)
+    private LaunchOption(string name, string description, Func<LaunchOptions, IReadOnlyList<string>, (string?, LaunchOptions)> apply)
         : base(name)
     {
         Description = description;
@@ -26,18 +26,24 @@ internal sealed class LaunchOption : Option<string>
         new(name, description, (o, _) => (null, set(o))) { Arity = ArgumentArity.Zero };
 
     /// <summary>An option with a value: "--name value" or "--name=value".</summary>
-    public static LaunchOption Valued(string name, string valueName, string description, Func<LaunchOptions, string, (string?, LaunchOptions)> apply)
+    public static LaunchOption Valued(string name, string valueName, string description, Func<LaunchOptions, string, (string?, LaunchOptions)> apply) =>
+        Checked(new LaunchOption(name, description, (o, v) => apply(o, v[0])) { HelpName = valueName });
+
+    /// <summary>An option with two values: "--name first second".</summary>
+    public static LaunchOption Pair(string name, string valueNames, string description, Func<LaunchOptions, string, string, (string?, LaunchOptions)> apply) =>
+        Checked(new LaunchOption(name, description, (o, v) => apply(o, v[0], v[1])) { HelpName = valueNames, Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true });
+
+    private static LaunchOption Checked(LaunchOption option)
     {
-        var option = new LaunchOption(name, description, apply) { HelpName = valueName };
         option.CustomParser = result =>
         {
-            string value = result.Tokens[0].Value;
-            if (option.apply(new LaunchOptions(), value).Error is string error)
+            string[] values = [.. result.Tokens.Select(t => t.Value)];
+            if (option.apply(new LaunchOptions(), values).Error is string error)
             {
                 result.AddError(error);
             }
 
-            return value;
+            return values[0];
         };
         return option;
     }
@@ -46,5 +52,5 @@ internal sealed class LaunchOption : Option<string>
 
     /// <summary>The options with this one's value set, once the whole command line has been read without errors.</summary>
     public LaunchOptions ApplyTo(LaunchOptions options, OptionResult result) =>
-        apply(options, IsFlag ? "" : result.Tokens[0].Value).Options;
+        apply(options, [.. result.Tokens.Select(t => t.Value)]).Options;
 }

@@ -34,6 +34,12 @@ public sealed record LaunchOptions
     /// <summary>With --simulate: the directory the balance report is written to at the end.</summary>
     public string? ReportDir { get; init; }
 
+    /// <summary>Write the composer's music to a file and run nothing else.</summary>
+    public MusicRequest? RenderMusic { get; init; }
+
+    /// <summary>With --render-music: the shop's bustle the music follows.</summary>
+    public float? Busy { get; init; }
+
     public bool ShowVersion { get; init; }
 
     public bool ShowHelp { get; init; }
@@ -41,3 +47,6 @@ public sealed record LaunchOptions
     /// <summary>No window: --headless or --simulate.</summary>
     public bool RunsHeadless => Headless || SimulateSeconds != null;
 }
+
+/// <summary>--render-music: how many seconds of music, into which WAV file.</summary>
+public sealed record MusicRequest(double Seconds, string Path);

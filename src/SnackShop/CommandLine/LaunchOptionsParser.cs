@@ -44,7 +44,14 @@ public static class LaunchOptionsParser
         ParseError first = result.Errors[0];
         if (first.SymbolResult is OptionResult option)
         {
-            return option.Tokens.Count == 0 ? $"option '{option.Option.Name}' needs a value" : OneLine(first.Message);
+            if (option.Tokens.Count == 0)
+            {
+                return $"option '{option.Option.Name}' needs a value";
+            }
+
+            return option.Tokens.Count < option.Option.Arity.MinimumNumberOfValues
+                ? $"option '{option.Option.Name}' needs {option.Option.HelpName}"
+                : OneLine(first.Message);
         }
 
         if (result.UnmatchedTokens.Count == 0)

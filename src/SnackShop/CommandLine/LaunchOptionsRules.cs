@@ -11,6 +11,18 @@ internal static class LaunchOptionsRules
             return null;
         }
 
+        if (options.RenderMusic != null)
+        {
+            if (options.RunsHeadless || options.Frames != null || options.ScreenshotPath != null || options.Fixture != null || options.AwaySeconds != null)
+            {
+                return "--render-music writes the music to a file and runs no game; leave out --headless, --simulate, --frames, --screenshot, --fixture and --away";
+            }
+        }
+        else if (options.Busy != null)
+        {
+            return "--busy sets the bustle of rendered music; use it with --render-music SECONDS FILE.wav";
+        }
+
         if (options.ScreenshotPath != null && options.RunsHeadless)
         {
             return "--screenshot needs a window and cannot be used with --headless or --simulate";

@@ -48,6 +48,43 @@ internal static class OptionValues
             ? null
             : $"--seed needs a whole number from 0 to {int.MaxValue}, not '{value}'";
 
+    /// <summary>Four hours at most: the file is made in memory (22.05 kHz, 16-bit), about 160 MB an hour.</summary>
+    public const double MaxMusicSeconds = 4 * 3600;
+
+    public static string? RenderMusic(string seconds, string file, out MusicRequest? request)
+    {
+        request = null;
+        if (!double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !(s > 0) || s > MaxMusicSeconds)
+        {
+            return $"--render-music needs a number of seconds above 0 and at most {MaxMusicSeconds}, not '{seconds}'";
+        }
+
+        if (!file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(file).Length <= 4)
+        {
+            return $"--render-music needs a file name ending in .wav after the seconds, not '{file}'";
+        }
+
+        string path = Path.GetFullPath(file);
+        string? dir = Path.GetDirectoryName(path);
+        if (Directory.Exists(path))
+        {
+            return $"--render-music '{file}' is a directory";
+        }
+
+        if (dir == null || !Directory.Exists(dir))
+        {
+            return $"--render-music '{file}': directory '{dir}' does not exist";
+        }
+
+        request = new MusicRequest(s, path);
+        return null;
+    }
+
+    public static string? Busy(string value, out float busy) =>
+        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out busy) && busy is >= 0 and <= 1
+            ? null
+            : $"--busy needs a number from 0 to 1, not '{value}'";
+
     public static string? Fixture(string value) =>
         ShopFixtures.Exists(value) ? null : $"--fixture needs one of {string.Join(", ", ShopFixtures.Names)}, not '{value}'";
 

@@ -30,7 +30,7 @@ public sealed class AudioCueTests
             "按键" => rig.KeyPress,
             _ => rig.Error,
         };
-        Assert.Equal(cue, expected.Clip.Name);
+        Assert.Equal(cue, expected.Clip!.Name);
         foreach (SilentAudioOutput.SilentSource source in rig.EffectSources.Append(rig.Bg))
         {
             Assert.Equal(source == expected ? 1 : 0, source.PlayCount);

@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Audio.Music;
 
 namespace SnackShop.Game.Tests.Audio;
 
@@ -18,7 +19,7 @@ internal sealed class AudioRig
         Store = store;
         var output = new SilentAudioOutput();
         SoundBank bank = SoundBank.Shared;
-        Bg = Source(output, bank.Music);
+        Bg = (SilentAudioOutput.SilentSource)output.CreateStream(new MusicComposer(1));
         Sale = Source(output, bank.商品卖出);
         Upgrade = Source(output, bank.升级);
         KeyPress = Source(output, bank.按键);

@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.Time;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Audio.Music;
 
 namespace SnackShop.Game.Tests.Audio;
 
@@ -34,7 +35,7 @@ public sealed class AudioSetupTests
         (GameRuntime runtime, AudioManager manager, _) = Run(store, c => new RecordingAudio(c));
 
         var music = (RecordingSource)manager.audioBg!;
-        Assert.Same(SoundBank.Shared.Music, music.Clip);
+        Assert.IsType<MusicComposer>(music.Stream);
         Assert.True(music.Loop);
         Assert.Equal([0.3f], music.Plays.Select(p => p.Volume)); // never heard at any other level
         Assert.True(music.IsPlaying);

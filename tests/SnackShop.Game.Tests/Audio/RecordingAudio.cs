@@ -17,6 +17,14 @@ internal sealed class RecordingAudio(IClock clock) : IAudioOutput
         return source;
     }
 
+    /// <summary>A stream's source remembers its plays like a clip's; the samples come from the stream itself.</summary>
+    public IAudioSource CreateStream(ISampleStream stream)
+    {
+        var source = new RecordingSource(new SoundClip("stream", [], stream.SampleRate), clock) { Stream = stream };
+        Sources.Add(source);
+        return source;
+    }
+
     public void Update()
     {
     }
@@ -28,6 +36,12 @@ internal sealed class RecordingSource(SoundClip clip, IClock clock) : IAudioSour
 
     public SoundClip Clip { get; } = clip;
 
+    public ISampleStream? Stream { get; init; }
+
+    public List<float> Pitches { get; } = [];
+
+    public float Pitch { get; set; } = 1;
+
     public List<(double Time, float Volume)> Plays { get; } = [];
 
     public float Volume { get; set; } = 1;
@@ -37,11 +51,12 @@ internal sealed class RecordingSource(SoundClip clip, IClock clock) : IAudioSour
     public bool Stopped { get; private set; }
 
     /// <summary>Like a real device: a one-shot stops by itself once its clip has run out.</summary>
-    public bool IsPlaying => !Stopped && (Loop ? Plays.Count > 0 : clock.Time - startedAt < Clip.Seconds);
+    public bool IsPlaying => !Stopped && (Loop || Stream != null ? Plays.Count > 0 : clock.Time - startedAt < Clip.Seconds);
 
     public void Play()
     {
         Plays.Add((clock.Time, Volume));
+        Pitches.Add(Pitch);
         startedAt = clock.Time;
         Stopped = false;
     }

@@ -1,13 +1,14 @@
 using SnackShop.Engine.Services;
+using SnackShop.Game.Audio;
 
-namespace SnackShop.Game.Audio;
+namespace SnackShop.Game.Tests.Audio.Music;
 
 /// <summary>
-/// The shop's background tune: four bars at 75 beats a minute on the C pentatonic scale, a
-/// marimba-like melody over soft off-beat chords and a plucked bass, 12.8 seconds that repeat
-/// without a seam. Mastered quieter than the effects so it stays behind them.
+/// The shop's first background tune, kept as the measure of what a loop sounds like: four bars
+/// at 75 beats a minute on the C pentatonic scale, a marimba-like melody over soft off-beat
+/// chords and a plucked bass, 12.8 seconds that repeat without a seam.
 /// </summary>
-public static class MusicLoop
+internal static class LoopedClip
 {
     public const float Eighth = 0.4f;
     public const int Eighths = 32;
