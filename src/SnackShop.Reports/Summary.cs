@@ -48,8 +48,8 @@ public static class Summary
         }
 
         s.Append("\n## Firsts\n\n");
-        Line(s, $"- First 传说 recipe: {FirstRank(report, "传说")}");
-        Line(s, $"- First 食神 cooking skill: {FirstRank(report, "食神")}");
+        Line(s, $"- First {RankLadder.Recipe.TopName} recipe: {FirstRank(report, RankLadder.Recipe.TopName)}");
+        Line(s, $"- First {RankLadder.Skill.TopName} cooking skill: {FirstRank(report, RankLadder.Skill.TopName)}");
 
         s.Append("\n## Coins per minute, hour by hour\n\n| Hour | Coins per minute | Coins at the end of the hour |\n|---|---|---|\n");
         IReadOnlyList<TimelineRow> rows = report.Timeline;

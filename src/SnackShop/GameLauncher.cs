@@ -111,6 +111,9 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         }
     }
 
+    // A scripted player's turns come once a game second.
+    private const long TurnSteps = 60;
+
     private int RunHeadless(ILog log, AppPaths paths)
     {
         GameRuntime runtime = CreateRuntime(log, paths, new SilentAudioOutput());
@@ -137,9 +140,11 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         ReportSession? session = options.ReportDir != null && runtime.Singletons.Get<DataManager>() is DataManager dm
             ? new ReportSession(runtime, stats, dm, options.Strategy ?? Strategies.Default, options.Seed, options.DataDir != null ? "the shop in --data-dir" : "a fresh shop")
             : null;
-        // A simulation steps the shop's rules alone; a scripted player presses the screen's buttons
-        // and watches its adverts, so its runs step the whole game, which steps the same rules.
-        bool rulesAlone = options.SimulateSeconds != null && player == null && shop != null;
+        // The shop's rules run alone, a slice at a time, each slice followed by one frame of the game
+        // for the time it covered. A scripted player takes its turn in those frames (pressing the
+        // screen's buttons, watching its adverts), so its slices are one game second long.
+        bool rulesAlone = shop != null;
+        long slice = player != null ? TurnSteps : long.MaxValue;
         double runStart = rulesAlone ? shop!.Time : runtime.Clock.Time;
         Func<double> now = rulesAlone ? () => shop!.Time : () => runtime.Clock.Time;
         // Its first frame is the game's own, so the screen starts (stalls, the advert count) as a window's does.
@@ -153,7 +158,12 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
             long ran = started ? 0 : host.Run(Math.Min(1, n), stop);
             started = true;
-            return ran + shop!.RunAhead(n - ran);
+            while (ran < n && !stop())
+            {
+                ran += shop!.RunAhead(Math.Min(slice, n - ran));
+            }
+
+            return ran;
         };
         var run = new SimulationRun(step, host.StepSeconds, now, ShowsProgress ? Console.Error : null) { Interactive = !Console.IsErrorRedirected, EachMinute = session == null ? null : session.Timeline.Sample };
         long ran = run.Run(frames, () => signal.Requested);

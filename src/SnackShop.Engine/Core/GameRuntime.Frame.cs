@@ -36,6 +36,13 @@ public sealed partial class GameRuntime
     /// </summary>
     public int DrawRateLimit { get; set; }
 
+    /// <summary>
+    /// How much larger than built text is drawn (the player's text size: 1, 1.25, 1.5). Text grows
+    /// only inside its box: labels, captions and fields shrink it to their width and height again,
+    /// so a larger size never spills over its neighbours (<see cref="UI.TextSize.Fit"/>).
+    /// </summary>
+    public float TextScale { get; set; } = 1;
+
     /// <summary>Steps one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Step(float deltaSeconds)
     {

@@ -110,7 +110,7 @@ public sealed class Button : Widget
             return;
         }
 
-        float size = FontSize;
+        float size = TextSize.Fit(FontSize, RuntimeOrNull?.TextScale ?? 1, rect.Height);
         float width = renderer.MeasureText(Text, size).X;
         if (width > rect.Width - 8 && width > 0)
         {

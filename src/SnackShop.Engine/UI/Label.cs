@@ -141,7 +141,7 @@ public sealed class Label : Widget
             return;
         }
 
-        if (WrapInTwo && chars.Length > 1 && renderer.MeasureText(chars, FontSize).X > rect.Width)
+        if (WrapInTwo && chars.Length > 1 && renderer.MeasureText(chars, TextSize.Fit(FontSize, Scale, rect.Height)).X > rect.Width)
         {
             // The first line takes the larger half: 家常豆腐 / 盖浇饭.
             int split = (chars.Length + 1) / 2;
@@ -159,9 +159,11 @@ public sealed class Label : Widget
         DrawLine(renderer, chars, rect, Vertical);
     }
 
+    private float Scale => RuntimeOrNull?.TextScale ?? 1;
+
     private void DrawLine(IRenderer renderer, ReadOnlySpan<char> chars, Rect rect, VerticalAlign vertical)
     {
-        float size = FontSize;
+        float size = TextSize.Fit(FontSize, Scale, rect.Height);
         if (ShrinkToFit)
         {
             float width = renderer.MeasureText(chars, size).X;

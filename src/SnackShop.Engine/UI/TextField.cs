@@ -126,27 +126,28 @@ public sealed class TextField : Widget
         renderer.StrokeRoundedRect(rect, CornerRadius, Focused ? 3 : 2, Focused ? FocusOutline : Outline);
 
         var inner = new Rect(rect.X + Padding, rect.Y, Math.Max(0, rect.Width - (2 * Padding)), rect.Height);
+        float size = TextSize.Fit(FontSize, RuntimeOrNull?.TextScale ?? 1, rect.Height * 0.7f);
         float width = 0;
         if (text.Length > 0)
         {
-            width = renderer.MeasureText(text, FontSize).X;
+            width = renderer.MeasureText(text, size).X;
 
             // Too long for the box: keep the end (and the caret) in view and clip the start.
             bool overflows = width > inner.Width;
             renderer.PushClip(inner);
-            renderer.DrawText(text, inner, FontSize, TextColor, overflows ? HorizontalAlign.Right : HorizontalAlign.Left, VerticalAlign.Middle);
+            renderer.DrawText(text, inner, size, TextColor, overflows ? HorizontalAlign.Right : HorizontalAlign.Left, VerticalAlign.Middle);
             renderer.PopClip();
             width = Math.Min(width, inner.Width);
         }
         else if (Placeholder.Length > 0)
         {
-            renderer.DrawText(Placeholder, inner, FontSize, PlaceholderColor, HorizontalAlign.Left, VerticalAlign.Middle);
+            renderer.DrawText(Placeholder, inner, size, PlaceholderColor, HorizontalAlign.Left, VerticalAlign.Middle);
         }
 
         if (Focused && CaretVisible())
         {
             float x = inner.X + width + 1;
-            float half = FontSize * 0.6f;
+            float half = size * 0.6f;
             float middle = rect.Y + (rect.Height * 0.5f);
             renderer.FillRect(new Rect(x, middle - half, 2, 2 * half), TextColor);
         }

@@ -149,7 +149,9 @@ public sealed partial class AdMediationManager : Component
     private static void PayFullScreenReward()
     {
         Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        int before = purse.Star;
         purse.Star = Purse.Add(purse.Star, FullScreenStars);
         GameManager.Instance!.starText.Text = NumberText.Of(purse.Star);
+        GameManager.Instance.ShowStarsGained(purse.Star - before);
     }
 }

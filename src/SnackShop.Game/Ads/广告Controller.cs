@@ -91,8 +91,10 @@ public sealed class 广告Controller : Component
     /// <summary>Pays one rewarded video: 30 stars, and one more on today's count.</summary>
     public void Reward奖励()
     {
+        int before = Tables.list基础信息[0].Star;
         Game.Model.PayRewardVideo();
         Game.starText.Text = NumberText.Of(Tables.list基础信息[0].Star);
+        Game.ShowStarsGained(Tables.list基础信息[0].Star - before);
         rewardCount = Game.Model.Tables.RewardCount;
         Preferences.SetInt(CountKey, rewardCount);
         Preferences.Save();

@@ -87,11 +87,44 @@ public sealed class AwayCatchUp : IFrameStepper
             game.Log.Info($"No catch-up: {plan.Reason}.");
         }
 
-        if (plan.CatchUpSeconds <= 0)
+        if (plan.CatchUpSeconds > 0)
         {
-            return;
+            Run(plan);
+        }
+    }
+
+    /// <summary>
+    /// The window was away from the shop for <paramref name="seconds"/> while open (a suspended
+    /// laptop, a window held by its title bar): caught up as time away is, under the same limit,
+    /// with the progress bar and the summary. False when the limit leaves nothing to run.
+    /// </summary>
+    public bool BeginGap(double seconds)
+    {
+        if (runtime == null || data == null || IsRunning)
+        {
+            return false;
         }
 
+        Summary = null;
+        AwayPlan plan = AwayPlan.Decide(default, runtime.Services.WallClock.GetUtcNow().UtcDateTime, AwayLimit.HoursIn(runtime.Services.Preferences), seconds);
+        Plan = plan;
+        if (plan.CatchUpSeconds <= 0)
+        {
+            runtime.Log.Info($"A gap of {AwayPlan.Duration(seconds)} in the window not caught up: {plan.Reason}.");
+            return false;
+        }
+
+        Run(plan);
+        return true;
+    }
+
+    /// <summary>Whether a window steps its frames through this catch-up (so a gap can run under its bar).</summary>
+    public bool DrivesFrames { get; private set; }
+
+    private void Run(AwayPlan plan)
+    {
+        GameRuntime game = runtime!;
+        DataManager dm = data!;
         // Nothing is drawn between the steps of a slice: the view catches up when it is drawn.
         viewWasOnDemand = game.ViewOnDemand;
         totalFrames = new HeadlessHost(game, StepSeconds).FramesFor(plan.CatchUpSeconds);
@@ -123,6 +156,7 @@ public sealed class AwayCatchUp : IFrameStepper
 
     public void StepFrame(GameRuntime game, float deltaSeconds)
     {
+        DrivesFrames = true;
         if (!IsRunning || game != runtime)
         {
             game.Step(deltaSeconds);
@@ -216,6 +250,8 @@ public sealed class AwayCatchUp : IFrameStepper
             Skipped = finishNow,
             BestDish = dish,
             BestDishPortions = portions,
+            NoStall = dm.list首页小吃.Count == 0,
+            LostMost = CostliestLimit.Find(StatsOf().Since(before!).Dishes, dm.list首页小吃, plan.CatchUpSeconds),
         };
         Summary = summary;
 

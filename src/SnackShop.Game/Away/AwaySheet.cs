@@ -2,6 +2,7 @@ using System.Globalization;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Away;
@@ -11,9 +12,9 @@ public sealed class AwaySheet
 {
     public const float Width = 460;
     public const float Height = 600;
-    private const float RowHeight = 44;
+    private const float RowHeight = 42;
 
-    private static readonly string[] Names = ["离开时长", "营业时长", "顾客", "成交", "没有的菜", "缺货", "铜币", "星星", "最畅销"];
+    private static readonly string[] Names = ["离开时长", "营业时长", "顾客", "成交", "没有的菜", "缺货", "铜币", "星星", "最畅销", "流失最多"];
 
     private readonly Label[] values;
 
@@ -66,6 +67,9 @@ public sealed class AwaySheet
         values[6].Text = "+" + Count(s.Coins);
         values[7].Text = "+" + Count(s.Stars);
         values[8].Text = s.BestDish is string dish ? $"{dish} ×{Count(s.BestDishPortions)}份" : "—";
+
+        // What held the shop back, and the menu that raises it; a shop without a stall is pointed at its first.
+        values[9].Text = s.NoStall ? CostliestLimit.FirstStallText : s.LostMost?.Text ?? "—";
         Sheet.Open();
     }
 

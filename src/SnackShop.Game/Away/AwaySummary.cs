@@ -38,6 +38,12 @@ public sealed record AwaySummary
 
     public long BestDishPortions { get; init; }
 
+    /// <summary>The shop had no stall: nothing could sell, and the first unlock is the way on.</summary>
+    public bool NoStall { get; init; }
+
+    /// <summary>The limit that cost the most customers meanwhile, or null when none left without their dish.</summary>
+    public CostliestLimit? LostMost { get; init; }
+
     /// <summary>The shop's figures between two readings of its counters.</summary>
     public static AwaySummary Between(ShopStats before, ShopStats after)
     {

@@ -62,7 +62,7 @@ public static class ShopFixtures
         {
             foreach (Data小吃 dish in categories[c])
             {
-                Unlock(dm, dish, c, "传说", "食神", capacity: 100, stock: 100);
+                Unlock(dm, dish, c, RankLadder.Recipe.TopName, RankLadder.Skill.TopName, capacity: 100, stock: 100);
             }
         }
 

@@ -27,12 +27,12 @@ public static class DishEntry
         WriteSkill(entry, data.厨艺, skillBadges);
         entry.Child("解锁/Money").Get<Label>().Text = "需铜币:" + NumberText.Of(data.解锁费用);
 
-        if (data.配方 == "传说")
+        if (data.配方 == RankLadder.Recipe.TopName)
         {
             HideRecipeDraws(entry);
         }
 
-        if (data.厨艺 == "食神")
+        if (data.厨艺 == RankLadder.Skill.TopName)
         {
             HideSkillDraws(entry);
         }

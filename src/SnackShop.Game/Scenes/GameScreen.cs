@@ -58,6 +58,7 @@ public sealed class GameScreen : IScreen
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
         root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
+        root.Add("TextSize", LayoutRect.Fill()).AddComponent(new TextSizeSetting(settings.AddChoice(TextSizeSetting.RowName, TextSizeSetting.Choices)));
         root.Add("ColourSafe", LayoutRect.Fill()).AddComponent(new ColourSafeSetting(settings.AddChoice(ColourSafeSetting.RowName, ColourSafeSetting.Choices)));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
@@ -91,6 +92,7 @@ public sealed class GameScreen : IScreen
             list厨艺Sprite = RankBadges.Skills(),
             refusalFeedback = menu.Refusals,
             drawReveal = menu.Reveals,
+            purseNote = Callout.Build(menu.Overlay, "PurseNote"),
             item信息弹窗 = ShopTemplates.FeedEntry(),
             信息弹窗Tf = feedContent,
             scrollRect = feedScroll,

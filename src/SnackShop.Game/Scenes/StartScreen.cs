@@ -17,6 +17,7 @@ public sealed class StartScreen : IScreen
     public void Build(GameRuntime runtime, Node root)
     {
         root.AddComponent(new Image { Color = Theme.Background });
+        root.AddComponent(new TextSizeSetting(null));
         Ui.Panel(root, "Glow", LayoutRect.Fill(0, 630, 0, 0), Theme.BackgroundDeep, 0);
 
         Node art = root.Add("TitleArt", LayoutRect.Centered(440, 380, 0.5f, 0, 0, 250));

@@ -21,6 +21,18 @@ public sealed partial class GameManager
     /// <summary>Says at the draw button what each paid draw gave; optional, so the rules run without it.</summary>
     public Callout? drawReveal;
 
+    /// <summary>Says under the star counter what an advert paid ("+30 星星"); optional.</summary>
+    public Callout? purseNote;
+
+    /// <summary>Shows under the star counter the stars that just landed there.</summary>
+    public void ShowStarsGained(int stars)
+    {
+        if (purseNote != null && stars > 0 && starText.Node.Parent is Node pill)
+        {
+            purseNote.Show(pill, "+" + NumberText.Of(stars) + " 星星", null, CalloutPlacement.Below, RevealWon, Theme.Gold);
+        }
+    }
+
     /// <summary>
     /// Creates the five entries of a panel under <paramref name="tf"/>, each showing dish i of
     /// <paramref name="listType"/>, and appends them to <paramref name="tempList"/>.

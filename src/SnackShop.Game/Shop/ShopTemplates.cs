@@ -45,13 +45,18 @@ public static class ShopTemplates
         Label name = Ui.Text(node, "Name", LayoutRect.At(4, 3, StallWidth - 8, 34), "", 16, Theme.Ink);
         name.WrapInTwo = true;
         Ui.Picture(node, "Bowl", LayoutRect.At(10, 35, 42, 32), Pictures.Bowl);
-        Label stock = Ui.Text(node, "容量", LayoutRect.At(2, 71, (StallWidth / 2) - 1, 24), "", 21, Theme.RedDark, HorizontalAlign.Right);
+        Label stock = Ui.Text(node, "容量", LayoutRect.At(2, 71, (StallWidth / 2) - 1, 24), "", 21, StallTile.StockColor, HorizontalAlign.Right);
         stock.Shadow = Theme.PaperEdge;
         Ui.Text(node, "Capacity", LayoutRect.At((StallWidth / 2) + 1, 73, (StallWidth / 2) - 5, 22), "", 16, Theme.InkSoft, HorizontalAlign.Left);
 
         Node cd = node.Add("CD", LayoutRect.At(58, 39, 24, 24));
         cd.AddComponent(new Image { Color = Theme.Orange, FillMethod = FillMethod.Radial });
         cd.Add("Ring", LayoutRect.Fill()).AddComponent(new Image { Color = Color.Transparent, CornerRadius = 12, Outline = Theme.GoldDark, OutlineThickness = 2 });
+
+        // Over the bowl for a moment when a customer finds the stall empty and leaves.
+        Node soldOut = Ui.Panel(node, "SoldOut", LayoutRect.At(14, 40, 60, 26), Theme.Red, 8, Theme.Paper);
+        Ui.Text(soldOut, "Text", LayoutRect.Fill(), "售罄", 18, Color.White);
+        soldOut.SetActive(false);
 
         node.Add("飘字Position", LayoutRect.Centered(0, 0, 0.5f, 0, 0, 6));
         node.AddComponent(new 主页小吃 { item主页小吃飘字 = floatingText });

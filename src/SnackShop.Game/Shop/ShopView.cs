@@ -1,4 +1,5 @@
 using SnackShop.Engine.Core;
+using SnackShop.Game.Away;
 
 namespace SnackShop.Game.Shop;
 
@@ -31,17 +32,35 @@ public sealed class ShopView
         }
 
         owed += deltaSeconds;
+        if (owed > LongGapSeconds)
+        {
+            RunGap();
+            return;
+        }
+
         for (int n = 0; n < MaxStepsPerFrame && owed >= ShopModel.StepSeconds; n++)
         {
             owed -= ShopModel.StepSeconds;
             model.Step();
             Show(0);
         }
+    }
 
-        if (owed > LongGapSeconds)
+    // A gap of a minute or more in a window is time away: the same limit, its bar and its summary
+    // (nothing at all with the limit off). A shorter one, or one without a window to draw the bar,
+    // runs at once.
+    private void RunGap()
+    {
+        long steps = (long)(owed / ShopModel.StepSeconds);
+        owed -= steps * ShopModel.StepSeconds;
+        double seconds = steps * (double)ShopModel.StepSeconds;
+        AwayCatchUp? away = GameContext.Of(shop.Runtime).Find<AwayCatchUp>();
+        if (seconds >= AwayPlan.MinimumSeconds && away is { DrivesFrames: true })
         {
-            long steps = (long)(owed / ShopModel.StepSeconds);
-            owed -= steps * ShopModel.StepSeconds;
+            away.BeginGap(seconds);
+        }
+        else
+        {
             RunQuietly(steps);
         }
     }
@@ -99,6 +118,13 @@ public sealed class ShopView
         {
             case ShopEventKind.Sale:
                 ShowSale(e);
+                break;
+            case ShopEventKind.Stockout:
+                if (e.Stall < shop.list首页小吃Go.Count)
+                {
+                    shop.list首页小吃Go[e.Stall].Get<StallTile>().ShowSoldOut();
+                }
+
                 break;
             case ShopEventKind.Miss:
                 shop.弹窗信息逻辑("没有:", ShopMenu.DishNames[e.Dish], "", "", "没有");

@@ -11,7 +11,8 @@ namespace SnackShop.Game.Shop;
 /// <summary>
 /// How a stall tile looks beyond what the stall writes: a frame in the colour of its recipe rank
 /// with the rank's first character on a tag at its corner,
-/// the capacity after the stock ("3" then "/12"), a stronger frame under the pointer, and a click
+/// the capacity after the stock ("3" then "/12", both in red while it is empty, with a short 售罄
+/// mark when a customer leaves it for that), a stronger frame under the pointer, and a click
 /// that opens the menu of its category. It follows its row when the view is brought up to date
 /// (before a draw), so a draw or an upgrade shows at once and a headless run does none of it.
 /// </summary>
@@ -30,6 +31,14 @@ public sealed class StallTile : Component, IPresenter
         Color.Hex("#F0A020"),
     ];
 
+    /// <summary>The stock while there is some; an empty stall shows its "0/N" in <see cref="EmptyColor"/>.</summary>
+    public static readonly Color StockColor = Theme.Ink;
+
+    public static readonly Color EmptyColor = Theme.Red;
+
+    /// <summary>How long the 售罄 mark stays after a customer left the empty stall, in game seconds.</summary>
+    public const double SoldOutSeconds = 1.2;
+
     /// <summary>Opens the menu of a category; wired by the screen, optional.</summary>
     public Action<int>? openCategory;
 
@@ -40,6 +49,10 @@ public sealed class StallTile : Component, IPresenter
     private Image face = null!;
     private Button button = null!;
     private Label capacity = null!;
+    private Label stock = null!;
+    private Node soldOut = null!;
+    private double soldOutUntil = double.NegativeInfinity;
+    private int shownEmpty = -1;
     private Image rankTag = null!;
     private Label rankMark = null!;
     private GameManager? shop;
@@ -60,6 +73,8 @@ public sealed class StallTile : Component, IPresenter
         face = Node.Get<Image>();
         button = Node.Get<Button>();
         capacity = Node.Child("Capacity").Get<Label>();
+        stock = Node.Child("容量").Get<Label>();
+        soldOut = Node.Child("SoldOut");
         rankTag = Node.Child("Rank").Get<Image>();
         rankMark = Node.Child("Rank/Mark").Get<Label>();
         shop = GameManager.Instance;
@@ -103,12 +118,32 @@ public sealed class StallTile : Component, IPresenter
             rankMark.Text = Palette.RankMarks[Palette.RankIndex(row.配方)];
         }
 
+        int empty = row.当前容量 <= 0 ? 1 : 0;
+        if (empty != shownEmpty)
+        {
+            shownEmpty = empty;
+            stock.Color = empty == 1 ? EmptyColor : StockColor;
+            capacity.Color = empty == 1 ? EmptyColor : Theme.InkSoft;
+        }
+
+        bool mark = time < soldOutUntil;
+        if (soldOut.ActiveSelf != mark)
+        {
+            soldOut.SetActive(mark);
+        }
+
         if (row.最大容量 != shownCapacity)
         {
             shownCapacity = row.最大容量;
             capacity.Text = "/" + NumberText.Of(shownCapacity);
         }
     }
+
+    /// <summary>A customer found the stall without enough stock and left: the 售罄 mark shows for a moment.</summary>
+    public void ShowSoldOut() => soldOutUntil = Runtime.Clock.Time + SoldOutSeconds;
+
+    /// <summary>Whether the 售罄 mark is up.</summary>
+    public bool SoldOutShown => soldOut.ActiveSelf;
 
     private void Open()
     {

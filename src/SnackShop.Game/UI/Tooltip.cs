@@ -115,20 +115,22 @@ public sealed class Tooltip : Component
         detail.Node.SetActive(tip.Detail != null);
         hint.Node.SetActive(tip.Hint != null);
 
-        float width = Math.Clamp(MathF.Max(TextWidth.Estimate(text.Text, 19), MathF.Max(TextWidth.Estimate(detail.Text, 17), TextWidth.Estimate(hint.Text, 16))) + 28, 120, Canvas.Width - 16);
+        // The box grows with the player's text size, so its lines keep their room.
+        float s = Runtime.TextScale;
+        float width = Math.Clamp((MathF.Max(TextWidth.Estimate(text.Text, 19), MathF.Max(TextWidth.Estimate(detail.Text, 17), TextWidth.Estimate(hint.Text, 16))) * s) + 28, 120, Canvas.Width - 16);
         int extra = (tip.Detail == null ? 0 : 1) + (tip.Hint == null ? 0 : 1);
-        float height = Height - 24 + (extra * LineHeight);
-        text.Node.Layout = extra == 0 ? LayoutRect.Fill(12, 4, 12, 4) : LayoutRect.At(12, 6, width - 24, 24);
-        float line = 32;
+        float height = ((Height - 24) * s) + (extra * LineHeight * s);
+        text.Node.Layout = extra == 0 ? LayoutRect.Fill(12, 4, 12, 4) : LayoutRect.At(12, 6 * s, width - 24, 24 * s);
+        float line = 32 * s;
         if (tip.Detail != null)
         {
-            detail.Node.Layout = LayoutRect.At(12, line, width - 24, 20);
-            line += LineHeight;
+            detail.Node.Layout = LayoutRect.At(12, line, width - 24, 20 * s);
+            line += LineHeight * s;
         }
 
         if (tip.Hint != null)
         {
-            hint.Node.Layout = LayoutRect.At(12, line, width - 24, 20);
+            hint.Node.Layout = LayoutRect.At(12, line, width - 24, 20 * s);
         }
 
         Rect at = button.Node.WorldRect;

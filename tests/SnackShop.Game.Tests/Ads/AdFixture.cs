@@ -60,6 +60,9 @@ internal sealed class AdFixture : IDisposable
 
     public Label StarText => Runtime.Singletons.Get<GameManager>()!.starText;
 
+    /// <summary>The note under the star counter that says what just landed there.</summary>
+    public SnackShop.Game.UI.Callout PurseNote => Runtime.ScreenRoot.Child("GameScreen/Overlay/PurseNote").Get<SnackShop.Game.UI.Callout>();
+
     public bool RewardButtonShown => Controller.btReward.Node.ActiveSelf;
 
     public bool FullButtonShown => Controller.btFull.Node.ActiveSelf;

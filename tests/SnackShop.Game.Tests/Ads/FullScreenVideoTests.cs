@@ -45,6 +45,7 @@ public sealed class FullScreenVideoTests
         show.OnAdClicked();
 
         Assert.Equal(16, game.Purse.Star);
+        Assert.Equal("+6 星星", game.PurseNote.Text);
         Assert.Equal("16", game.StarText.Text);
         Assert.Equal("次数:4/20", game.Controller.textCount.Text);
         Assert.Equal(4, preferences.GetInt("广告次数"));

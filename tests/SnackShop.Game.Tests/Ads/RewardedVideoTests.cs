@@ -1,3 +1,4 @@
+using SnackShop.Engine.Drawing;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Ads;
 using SnackShop.Game.Audio;
@@ -51,6 +52,12 @@ public sealed class RewardedVideoTests
 
         Assert.Equal(stars, game.Purse.Star);
         Assert.Equal(500, game.Purse.Money);
+
+        // Where the stars land, the word of what the video paid.
+        Assert.True(game.PurseNote.IsShowing);
+        Assert.Equal("+30 星星", game.PurseNote.Text);
+        Rect pill = game.StarText.Node.Parent!.WorldRect;
+        Assert.True(game.PurseNote.Bounds.Y >= pill.Bottom && game.PurseNote.Bounds.X < pill.Right && game.PurseNote.Bounds.Right > pill.X, "the note is not under the star counter");
         Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), game.StarText.Text);
         Assert.Equal($"次数:{count}/20", game.Controller.textCount.Text);
         Assert.Equal(count, game.Preferences.GetInt("广告次数"));

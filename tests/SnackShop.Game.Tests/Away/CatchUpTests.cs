@@ -206,6 +206,36 @@ public sealed class CatchUpTests : IDisposable
     }
 
     [Fact]
+    public void A_shop_without_a_stall_comes_back_to_a_summary_that_points_at_the_first_unlock()
+    {
+        Start(null).Runtime.EndScreen();
+        clock.SetUtcNow(LeftAt.AddHours(1));
+
+        Run back = Start(new AwayCatchUp());
+        back.CatchUp!.RunToEnd();
+
+        Assert.Equal("—", back.View.Sheet.Values[8].Text);
+        Assert.Equal(CostliestLimit.FirstStallText, back.View.Sheet.Values[9].Text);
+        Assert.Contains("「炒类」", back.View.Sheet.Values[9].Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_summary_names_the_limit_that_cost_the_most_customers_with_its_menu()
+    {
+        LeaveShop();
+        clock.SetUtcNow(LeftAt.AddHours(2));
+
+        Run back = Start(new AwayCatchUp());
+        back.CatchUp!.RunToEnd();
+
+        AwaySummary summary = back.CatchUp.Summary!;
+        CostliestLimit most = summary.LostMost!.Value;
+        Assert.InRange(most.Customers, 1, summary.Misses);
+        Assert.Equal(most.Text, back.View.Sheet.Values[9].Text);
+        Assert.Matches("^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁|升级|抽厨艺)$", most.Text);
+    }
+
+    [Fact]
     public void A_last_seen_time_in_the_future_is_set_to_now_and_nothing_is_caught_up()
     {
         LeaveShop();
@@ -232,5 +262,40 @@ public sealed class CatchUpTests : IDisposable
         row.Options[0].Click();
         Assert.Equal(0, AwayLimit.HoursIn(preferences));
         Assert.Equal("关闭", row.Options[Start(null).Runtime.ScreenRoot.FindPath("GameScreen/AwayLimit")!.Get<AwayLimitSetting>().Row.Selected].Text);
+    }
+
+    [Theory]
+    [InlineData(30, 0)] // under a minute: run at once, no bar, no summary
+    [InlineData(2 * 3600, 2 * 3600)] // time away, under the limit
+    [InlineData(20 * 3600, 8 * 3600)] // cut by the default 8 h limit
+    public void A_long_gap_in_the_window_is_caught_up_as_time_away(int gapSeconds, int caughtUp)
+    {
+        Run run = Start(new AwayCatchUp(), fixture: "demo");
+        AwayCatchUp away = run.CatchUp!;
+        for (int i = 0; i < 60; i++)
+        {
+            away.StepFrame(run.Runtime, 1 / 60f);
+        }
+
+        ShopModel model = run.Runtime.Singletons.Get<GameManager>()!.Model;
+        long before = model.Steps;
+        away.StepFrame(run.Runtime, gapSeconds);
+        for (int i = 0; i < 100_000 && away.IsRunning; i++)
+        {
+            away.StepFrame(run.Runtime, 1 / 60f);
+        }
+
+        Assert.False(away.IsRunning);
+        double ran = (model.Steps - before) * (double)ShopModel.StepSeconds;
+        if (caughtUp == 0)
+        {
+            Assert.Null(away.Summary);
+            Assert.InRange(ran, gapSeconds - 0.1, gapSeconds + 0.1);
+        }
+        else
+        {
+            Assert.InRange(away.Summary!.CaughtUpSeconds, caughtUp - 0.1, caughtUp + 0.1);
+            Assert.InRange(ran, caughtUp - 0.1, caughtUp + 0.1);
+        }
     }
 }

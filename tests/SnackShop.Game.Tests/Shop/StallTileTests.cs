@@ -133,6 +133,36 @@ public sealed class StallTileTests
         Assert.True(tile.Child("容量").WorldRect.Y >= tile.Child("Bowl").WorldRect.Bottom, "the stock overlaps the bowl");
     }
 
+    [Fact]
+    public void An_empty_stall_shows_its_stock_in_red_and_a_sold_out_mark_when_a_customer_leaves_it()
+    {
+        using var shop = new ShopFixture(arrange: dm =>
+        {
+            dm.list设施[0].Level = 0;
+            ShopFixture.Stall(dm, "经典炒饭", 10, 600, 3, 0, 1);
+        });
+        shop.Frames(2);
+        StallTile tile = shop.Game.list首页小吃Go[0].Get<StallTile>();
+        Label stock = shop.Game.list首页小吃Go[0].Child("容量").Get<Label>();
+        shop.Runtime.PrepareView();
+        Assert.Equal((StallTile.StockColor, false), (stock.Color, tile.SoldOutShown));
+
+        shop.Game.StallAt(0).销售(1);
+        shop.Frames(1);
+        shop.Runtime.PrepareView();
+        Assert.Equal(("0", StallTile.EmptyColor, false), (stock.Text, stock.Color, tile.SoldOutShown));
+
+        // The next customer finds nothing and leaves: the floor says so for a moment.
+        shop.Game.StallAt(0).销售(1);
+        shop.Frames(1);
+        shop.Runtime.PrepareView();
+        Assert.True(tile.SoldOutShown);
+        shop.Frames((int)(StallTile.SoldOutSeconds * 60) + 2);
+        shop.Runtime.PrepareView();
+        Assert.False(tile.SoldOutShown);
+        Assert.Equal(1, shop.Stats.Stockouts);
+    }
+
     private static void Click(ShopFixture shop, Vector2 at)
     {
         shop.Runtime.Input.Pointer = at;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Data;
@@ -18,7 +19,7 @@ public sealed class ShopFixture : IDisposable
 
     /// <param name="settings">The deployment settings; the built-in ones by default.</param>
     /// <param name="preferences">The preference store; one in memory by default.</param>
-    /// <param name="clock">The wall clock (today's date for the advert count); the system's by default.</param>
+    /// <param name="clock">The wall clock (today's date for the advert count); a fake one at noon on 17 May 2026 by default, so no run crosses a midnight.</param>
     public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null, TimeProvider? clock = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
@@ -30,7 +31,7 @@ public sealed class ShopFixture : IDisposable
             Random = Random,
             Log = Log,
             Preferences = preferences ?? new MemoryPreferenceStore(),
-            WallClock = clock ?? TimeProvider.System,
+            WallClock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 5, 17, 12, 0, 0, TimeSpan.Zero)),
             Extra = new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults),
         });
         Runtime.LoadScreen(ScreenIndex.Game);
