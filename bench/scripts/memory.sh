@@ -4,7 +4,9 @@
 # drawing a comparable scene (bench/BareRaylib --loop) in a window of the same size, both on one
 # Xvfb display, sampled every 10 s for MINUTES minutes (default 10). Prints
 # "minute game-pss bare-pss game-rss bare-rss" lines (MB), then the game's own share (game - bare)
-# at the end and the game's growth from minute 10 (or the first minute for shorter runs) to the end.
+# at the end and the game's growth from minute 10 (or the first minute for shorter runs) to the end,
+# of its Pss and of its share: a library's pages count less in everyone's Pss when more processes
+# on the machine map it, which moves both programs' Pss alike and leaves the share alone.
 # Targets: a share of at most 5 MB of Pss, and at most 1 MB of growth from minute 10 to 60.
 # Usage: bench/scripts/memory.sh [MINUTES] [native|jit]
 #   native (default): the published builds, as players run them
@@ -60,12 +62,17 @@ while kill -0 "$gpid" 2>/dev/null; do
   sleep 10
 done
 kill -TERM "$gpid" "$bpid" 2>/dev/null || true
+# The samples are taken; a program that does not end within 30 s is stopped (and said so).
+for _ in $(seq 1 300); do kill -0 "$gpid" 2>/dev/null || kill -0 "$bpid" 2>/dev/null || break; sleep 0.1; done
+for p in "$gpid" "$bpid"; do
+  if kill -0 "$p" 2>/dev/null; then echo "memory.sh: process $p did not end 30 s after SIGTERM; killed" >&2; kill -KILL "$p"; fi
+done
 wait "$runner" 2>/dev/null || true
 from=$(( minutes >= 20 ? 10 : 1 ))
 awk -v from="$from" -v kind="$kind" '
   { m[NR] = $1; g[NR] = $2; b[NR] = $3; gr[NR] = $4; br[NR] = $5 }
-  $1 >= from && base == "" { base = $2; baseR = $4; baseMin = $1 }
+  $1 >= from && base == "" { base = $2; baseR = $4; baseShare = $2 - $3; baseMin = $1 }
   END {
     printf "%s: at minute %s the game Pss %.1f MB, the bare loop %.1f MB: the game'"'"'s own share %.1f MB (resident %.1f against %.1f: %.1f MB)\n", kind, m[NR], g[NR], b[NR], g[NR] - b[NR], gr[NR], br[NR], gr[NR] - br[NR]
-    printf "%s: growth from minute %s to %s: Pss %.1f MB (resident %.1f MB)\n", kind, baseMin, m[NR], g[NR] - base, gr[NR] - baseR
+    printf "%s: growth from minute %s to %s: Pss %.1f MB, the share %.1f MB (resident %.1f MB)\n", kind, baseMin, m[NR], g[NR] - base, g[NR] - b[NR] - baseShare, gr[NR] - baseR
   }' "$work/samples"

@@ -64,7 +64,7 @@ public static class Charts
 
         (double[] bx, double[] income) = Buckets(report, axis, static r => r.CoinsEarned);
         var earned = plot.Add.ScatterLine(bx, income);
-        earned.LegendText = "每分钟收入 (右轴)";
+        earned.LegendText = "每分钟收入（右轴）";
         earned.LineWidth = 3;
         earned.Axes.YAxis = plot.Axes.Right;
         plot.Axes.Right.Label.Text = "铜币/分钟";
@@ -89,7 +89,7 @@ public static class Charts
             // The first dish of the menu at the top, as the menus list them.
             positions[i] = dishes.Count - 1 - i;
             DishLine dish = dishes[i];
-            names[i] = dish.UnlockedAt == null ? dish.Name + " (未解锁)" : dish.Name;
+            names[i] = dish.UnlockedAt == null ? dish.Name + "（未解锁）" : dish.Name;
             if (dish.UnlockedAt is double at)
             {
                 bars.Add(new Bar { Position = positions[i], Value = Math.Max(axis.Of(at), axis.Of(report.Seconds) / 400), FillColor = CategoryColor(dish.Category), LineWidth = 0, Size = 0.7 });
@@ -227,9 +227,9 @@ public static class Charts
     {
         public static TimeAxis For(double seconds) => seconds switch
         {
-            <= 3 * 3600 => new TimeAxis(60, "时间 (分钟)", 1),
-            <= 3 * 86_400 => new TimeAxis(3600, "时间 (小时)", 10),
-            _ => new TimeAxis(86_400, "时间 (天)", 60),
+            <= 3 * 3600 => new TimeAxis(60, "时间（分钟）", 1),
+            <= 3 * 86_400 => new TimeAxis(3600, "时间（小时）", 10),
+            _ => new TimeAxis(86_400, "时间（天）", 60),
         };
 
         public double Of(double seconds) => seconds / SecondsPerUnit;

@@ -47,9 +47,6 @@ internal sealed unsafe class RaylibStreamSource : IAudioSource
 
     public bool IsPlaying => playing;
 
-    /// <summary>Blocks the device has asked for, for the log and tests of the device path.</summary>
-    public static long BlocksServed { get; private set; }
-
     public void Play()
     {
         if (!loaded)
@@ -109,7 +106,6 @@ internal sealed unsafe class RaylibStreamSource : IAudioSource
         try
         {
             source.stream.Read(block);
-            BlocksServed++;
         }
 #pragma warning disable CA1031 // nothing may be thrown back into the native mixer: that would end the process
         catch (Exception)

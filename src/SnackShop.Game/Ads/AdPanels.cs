@@ -23,7 +23,7 @@ public static class AdPanels
     /// </summary>
     public static 广告Controller Build(Node root, Button rewardLoad)
     {
-        Sheet reward = Sheet.Build(root, "rewardPanel", "看视频 领星星", RewardWidth, RewardHeight);
+        Sheet reward = Sheet.Build(root, "rewardPanel", "看视频，领星星", RewardWidth, RewardHeight);
         (Label count, Button btReward, Button fullLoad, Node rewardCard) = RewardBody(reward.Body);
         Sheet full = Sheet.Build(root, "fullPanel", "全屏视频", FullWidth, FullHeight);
         (Button btFull, Node fullCard) = FullBody(full.Body);

@@ -117,10 +117,10 @@ public abstract class DishPanel : Component
         }
 
         tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => UpgradePreview.Capacity(CategoryList[index].容量级别, Tables.list基础信息[0].Money, UpgradeRepeat.ModeOf(Runtime.Input)));
-        tooltip.Register(entry.Child("配方/铜币随机").Get<Button>(), () => "10铜币随机配方,最高绝世", DrawHint);
-        tooltip.Register(entry.Child("配方/星星随机").Get<Button>(), () => "1星星随机配方,最高传说", DrawHint);
-        tooltip.Register(entry.Child("厨艺/铜币随机").Get<Button>(), () => "10铜币随机厨艺,最高特级", DrawHint);
-        tooltip.Register(entry.Child("厨艺/星星随机").Get<Button>(), () => "1星星随机厨艺,最高食神", DrawHint);
+        tooltip.Register(entry.Child("配方/铜币随机").Get<Button>(), () => "10铜币随机配方，最高绝世", DrawHint);
+        tooltip.Register(entry.Child("配方/星星随机").Get<Button>(), () => "1星星随机配方，最高传说", DrawHint);
+        tooltip.Register(entry.Child("厨艺/铜币随机").Get<Button>(), () => "10铜币随机厨艺，最高特级", DrawHint);
+        tooltip.Register(entry.Child("厨艺/星星随机").Get<Button>(), () => "1星星随机厨艺，最高食神", DrawHint);
     }
 
     public void 容量OnClick(int index) => Game.小吃容量升级(index, CategoryList, list);

@@ -13,7 +13,7 @@ namespace SnackShop.Game.Menu;
 public sealed class MenuSetup
 {
     public const string FacilityTitle = "设施";
-    public const string RepeatHint = "Shift+点击:连升10级  Ctrl+点击:钱够几级升几级";
+    public const string RepeatHint = "Shift+点击：连升10级  Ctrl+点击：钱够几级升几级";
 
     private MenuSetup(List<DishPanel> dishPanels, 设施Panel facilities, List<Sheet> sheets, 主页设施 summary, RefusalFeedback refusals, Tooltip tooltip, MenuHotkeys hotkeys, Node overlay, Callout reveals, Affordability affordability, List<Button> menuButtons)
     {
@@ -91,7 +91,7 @@ public sealed class MenuSetup
         }
 
         Sheet facilitySheet = Sheet.Build(root, "设施Sheet", FacilityTitle);
-        Ui.Text(facilitySheet.Body, "Hint", LayoutRect.At(0, 622, MenuTemplates.EntryWidth, 30), "Shift+点击升级连升10级, Ctrl+点击铜币够几级升几级", Theme.SmallSize, Theme.InkSoft);
+        Ui.Text(facilitySheet.Body, "Hint", LayoutRect.At(0, 622, MenuTemplates.EntryWidth, 30), "Shift+点击升级连升10级，Ctrl+点击铜币够几级升几级", Theme.SmallSize, Theme.InkSoft);
         设施Panel facilities = menus.Add("设施Panel", LayoutRect.Fill()).AddComponent(new 设施Panel
         {
             主页设施 = summary,

@@ -71,7 +71,7 @@ public static class MenuTemplates
         Node emblem = Ui.Panel(node, "Emblem", LayoutRect.At(14, 16, 64, 64), Theme.Red, 32, Theme.GoldDark);
         Ui.Text(emblem, "Text", LayoutRect.Fill(), "", 30, Theme.Gold).Shadow = Theme.RedDark;
         Ui.Text(node, "Name", LayoutRect.At(92, 14, 220, 34), "", 26, Theme.Ink, HorizontalAlign.Left);
-        Ui.Text(node, "Explain", LayoutRect.At(92, 52, 230, 28), "", 18, Theme.InkSoft, HorizontalAlign.Left).Format = UnderscoreSpacing.Instance;
+        Ui.Text(node, "Explain", LayoutRect.At(92, 52, 230, 28), "", 18, Theme.InkSoft, HorizontalAlign.Left).Format = UnderscoresHidden.Instance;
         Node level = Ui.Panel(node, "Level", LayoutRect.At(14, 96, 96, 34), Theme.WoodDark, 17);
         Ui.Text(level, "Text", LayoutRect.Fill(), "", 20, Theme.Gold);
         Ui.Text(node, "Money", LayoutRect.At(122, 96, 190, 34), "", 20, Theme.RedDark, HorizontalAlign.Left).Format = numbers;

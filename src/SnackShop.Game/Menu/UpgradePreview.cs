@@ -18,8 +18,8 @@ public static class UpgradePreview
         if (row == 0)
         {
             return new Tip(
-                "升级后: 来客间隔 " + Seconds(level) + "秒→" + Seconds(unchecked(level + 1)) + "秒",
-                NextSummaryStep(level, 5, l => "客流量 " + NumberText.Of(l / 5) + "/秒"),
+                "升级后：来客间隔" + Seconds(level) + "秒→" + Seconds(unchecked(level + 1)) + "秒",
+                NextSummaryStep(level, 5, l => "客流量" + NumberText.Of(l / 5) + "/秒"),
                 hint);
         }
 
@@ -32,25 +32,25 @@ public static class UpgradePreview
         };
         if (name == null)
         {
-            return new Tip("升级后: LV:" + NumberText.Of(unchecked(level + 1)), null, hint);
+            return new Tip("升级后：LV:" + NumberText.Of(unchecked(level + 1)), null, hint);
         }
 
         int now = Chance(row, level);
         int next = Chance(row, unchecked(level + 1));
         if (next != now)
         {
-            return new Tip("升级后: " + name + " " + NumberText.Of(now) + "%→" + NumberText.Of(next) + "%", null, hint);
+            return new Tip("升级后：" + name + NumberText.Of(now) + "%→" + NumberText.Of(next) + "%", null, hint);
         }
 
         return new Tip(
-            "升级后: " + name + "不变(" + NumberText.Of(now) + "%)",
-            NextSummaryStep(level, 2, l => name + " " + NumberText.Of(Chance(row, l)) + "%"),
+            "升级后：" + name + "不变（" + NumberText.Of(now) + "%）",
+            NextSummaryStep(level, 2, l => name + NumberText.Of(Chance(row, l)) + "%"),
             hint);
     }
 
     /// <summary>The tip of a dish's capacity upgrade button at capacity level <paramref name="level"/>.</summary>
     public static Tip Capacity(int level, int money, RepeatMode mode) =>
-        new("升级后容量:" + NumberText.Of(unchecked(level + 1)), null, RepeatLine(mode, level, money, UpgradePrices.CapacityUnit, "需铜币:"));
+        new("升级后容量：" + NumberText.Of(unchecked(level + 1)), null, RepeatLine(mode, level, money, UpgradePrices.CapacityUnit, "需铜币:"));
 
     /// <summary>What Shift+click buys from <paramref name="level"/> with <paramref name="money"/>.</summary>
     public static (int Levels, long Cost) ShiftPurchase(int level, int money, int unit) => Purchase(RepeatMode.Ten, level, money, unit);
@@ -91,14 +91,14 @@ public static class UpgradePreview
             return MenuSetup.RepeatHint;
         }
 
-        string keys = mode == RepeatMode.All ? "Ctrl+点击: " : "Shift+点击: ";
+        string keys = mode == RepeatMode.All ? "Ctrl+点击：" : "Shift+点击：";
         (int levels, long cost) = Purchase(mode, level, money, unit);
         if (levels == 0)
         {
-            return keys + "铜币不足,一级也升不了";
+            return keys + "铜币不足，一级也升不了";
         }
 
-        return keys + "连升" + NumberText.Of(levels) + "级, 共" + costPrefix + cost.ToString(CultureInfo.InvariantCulture);
+        return keys + "连升" + NumberText.Of(levels) + "级，共" + costPrefix + cost.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The chance in percent that facility row 1 to 3 gives at <paramref name="level"/>.</summary>
@@ -112,7 +112,7 @@ public static class UpgradePreview
 
     /// <summary>
     /// The first level above the next one at which the summary's number changes (it moves every
-    /// <paramref name="every"/> levels), as "再升N级: ..." or "升级后: ..." when that is the next level.
+    /// <paramref name="every"/> levels), as "再升N级：..." or "升级后：..." when that is the next level.
     /// </summary>
     private static string? NextSummaryStep(int level, int every, Func<int, string> effect)
     {
@@ -128,6 +128,6 @@ public static class UpgradePreview
         }
 
         int steps = target - level;
-        return (steps == 1 ? "升级后: " : "再升" + NumberText.Of(steps) + "级: ") + effect(target);
+        return (steps == 1 ? "升级后：" : "再升" + NumberText.Of(steps) + "级：") + effect(target);
     }
 }

@@ -33,7 +33,7 @@ public sealed class StartScreen : IScreen
 
         Label title = Ui.Text(root, "Title", LayoutRect.Centered(500, 100, 0.5f, 0, 0, 520), "小吃店", Theme.TitleSize, Theme.RedDark);
         title.Shadow = Theme.Gold;
-        Ui.Text(root, "Subtitle", LayoutRect.Centered(500, 40, 0.5f, 0, 0, 590), "炒饭 · 盖浇 · 卤味 · 汤类，开一家热气腾腾的小店", Theme.BodySize, Theme.InkSoft);
+        Ui.Text(root, "Subtitle", LayoutRect.Centered(500, 40, 0.5f, 0, 0, 590), "炒饭 · 套餐 · 盖浇 · 卤味 · 汤类，开一家热气腾腾的小店", Theme.BodySize, Theme.InkSoft);
 
         Node loginGo = BuildLoginPanel(root, out Button loginButton);
         Node startGo = BuildStartPanel(root);

@@ -102,8 +102,8 @@ public sealed class DishDraws
     }
 
     /// <summary>
-    /// Shows at the button what the paid draw gave: "抽中: 稀有" when it raised the rank, and
-    /// "未超过当前: 绝世" (the rank kept) under the drawn one when it did not.
+    /// Shows at the button what the paid draw gave: "抽中：稀有" when it raised the rank, and
+    /// "未超过当前：绝世" (the rank kept) under the drawn one when it did not.
     /// </summary>
     private void Reveal(Node button, in Outcome outcome)
     {
@@ -114,12 +114,12 @@ public sealed class DishDraws
 
         if (outcome.Rose)
         {
-            shop.drawReveal.Show(button, "抽中: " + drawn, null, CalloutPlacement.Beside, GameManager.RevealWon, Theme.Gold);
+            shop.drawReveal.Show(button, "抽中：" + drawn, null, CalloutPlacement.Beside, GameManager.RevealWon, Theme.Gold);
         }
         else
         {
             string kept = RankLadder.Of(outcome.Kind).NameAt(outcome.RungBefore);
-            shop.drawReveal.Show(button, "抽中: " + drawn, "未超过当前: " + kept, CalloutPlacement.Beside, GameManager.RevealKept, Color.White);
+            shop.drawReveal.Show(button, "抽中：" + drawn, "未超过当前：" + kept, CalloutPlacement.Beside, GameManager.RevealKept, Color.White);
         }
     }
 

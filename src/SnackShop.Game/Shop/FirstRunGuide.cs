@@ -16,7 +16,7 @@ namespace SnackShop.Game.Shop;
 // run of a first-run shop would otherwise lay out the screen each frame to place the pointer.
 public sealed class FirstRunGuide : Component, IPresenter
 {
-    public const string HintText = "点下方「炒类」,解锁第一道小吃";
+    public const string HintText = "点下方「炒类」，解锁第一道小吃";
     private const float PointerWidth = 48;
     private const float PointerLength = 56;
     private const float BarPointerWidth = 36;

@@ -78,7 +78,7 @@ public static class ShopTemplates
         FeedLabel(node, "Text04", 338, 120);
 
         // Shown on misses only: the wished dish has no stall because it is not unlocked yet.
-        Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 190, FeedEntryHeight), "还没解锁,顾客走了", 17, FeedMuted, HorizontalAlign.Left);
+        Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 190, FeedEntryHeight), "还没解锁，顾客走了", 17, FeedMuted, HorizontalAlign.Left);
         note.Node.SetActive(false);
         return node;
     });

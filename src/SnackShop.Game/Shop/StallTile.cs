@@ -92,7 +92,7 @@ public sealed class StallTile : Component, IPresenter
 
         string category = row.小吃类别 >= 0 && row.小吃类别 < Scenes.GameScreen.CategoryNames.Length ? Scenes.GameScreen.CategoryNames[row.小吃类别] : "";
         return new Tip(
-            row.Name + " 配方:" + row.配方,
+            row.Name + " 配方：" + row.配方,
             DishEntry.PriceText(row.Money) + "  " + DishEntry.SpeedText(row.Speed),
             "点击打开" + category);
     }

@@ -55,7 +55,7 @@ public sealed class StatisticsSheet : Component
         view.rate.Format = view.coins.Format = view.portions.Format = numbers;
 
         Node chartPanel = Ui.Panel(body, "ChartPanel", LayoutRect.At(0, 112, 468, 190), Theme.Paper, 14, Theme.PaperEdge);
-        Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 440, 28), "近10分钟每分钟收入 (铜币)", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
+        Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 440, 28), "近10分钟每分钟收入（铜币）", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
         view.Chart = chartPanel.Add("Chart", LayoutRect.Fill(4, 34, 4, 4)).AddComponent(new IncomeChart { History = statistics.Income });
 
         Node header = Ui.Panel(body, "Header", LayoutRect.At(0, 310, 468, 30), Theme.Red, 10);

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using SnackShop.Engine.Files;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Data;
 using SnackShop.Game.Tests.Support;
@@ -18,6 +19,28 @@ public sealed class SaveFaultTests : IDisposable
     private string DataDir => Path.Combine(root.Path, "data");
 
     public void Dispose() => root.Dispose();
+
+    [Fact]
+    public void A_read_only_data_directory_still_keeps_a_second_game_out_when_the_lock_file_is_there()
+    {
+        string empty = Path.Combine(root.Path, "empty");
+        Directory.CreateDirectory(empty);
+        Assert.Equal(InstanceLockOutcome.Acquired, InstanceLock.TryAcquire(DataDir, out InstanceLock? earlier, out _));
+        earlier!.Dispose();
+
+        using (Mounts.ReadOnly(DataDir))
+        using (Mounts.ReadOnly(empty))
+        {
+            Assert.Equal(InstanceLockOutcome.Acquired, InstanceLock.TryAcquire(DataDir, out InstanceLock? held, out _));
+            Assert.Equal(InstanceLockOutcome.InUse, InstanceLock.TryAcquire(DataDir, out _, out _));
+            held!.Dispose();
+
+            // Without the file there is nothing to lock: the game goes on without and says why.
+            Assert.Equal(InstanceLockOutcome.Unavailable, InstanceLock.TryAcquire(empty, out InstanceLock? none, out string? problem));
+            Assert.Null(none);
+            Assert.Contains("cannot be made", problem, StringComparison.Ordinal);
+        }
+    }
 
     [Fact]
     public void A_read_only_data_directory_is_reported_loses_no_byte_and_the_shop_plays_on()

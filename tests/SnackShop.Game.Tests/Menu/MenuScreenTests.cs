@@ -234,7 +234,7 @@ public sealed class MenuScreenTests
         Assert.Null(tip.Showing);
         shop.Frames(20);
         Assert.Same(capacity, tip.Showing);
-        Assert.Equal("升级后容量:2", tip.Text);
+        Assert.Equal("升级后容量：2", tip.Text);
         Assert.Equal(MenuSetup.RepeatHint, tip.HintText);
         Rect box = tip.Node.Child("Box").WorldRect;
         Assert.True(box.Bottom <= capacity.Node.WorldRect.Y && box.X >= 0 && box.Right <= Canvas.Width);
@@ -250,17 +250,17 @@ public sealed class MenuScreenTests
         shop.Frames(1);
         shop.Runtime.Input.Pointer = capacity.Node.WorldRect.Center;
         shop.Frames(25);
-        Assert.Equal("升级后容量:3", tip.Text);
+        Assert.Equal("升级后容量：3", tip.Text);
 
         shop.Runtime.Input.Pointer = shop.Entry(0, 0).Child("配方/铜币随机").WorldRect.Center;
         shop.Frames(25);
-        Assert.Equal("10铜币随机配方,最高绝世", tip.Text);
+        Assert.Equal("10铜币随机配方，最高绝世", tip.Text);
 
         Press(shop, Key.F);
         shop.Runtime.Input.Pointer = shop.Facilities().Entries[0].Child("升级Button").WorldRect.Center;
         shop.Frames(25);
-        Assert.Equal("升级后: 来客间隔 1秒→0.83秒", tip.Text);
-        Assert.Equal("再升5级: 客流量 2/秒", tip.DetailText);
+        Assert.Equal("升级后：来客间隔1秒→0.83秒", tip.Text);
+        Assert.Equal("再升5级：客流量2/秒", tip.DetailText);
 
         shop.Runtime.Input.Pointer = new(-1, -1);
         shop.Frames(1);

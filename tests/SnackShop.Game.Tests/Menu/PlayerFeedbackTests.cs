@@ -24,10 +24,10 @@ public sealed class PlayerFeedbackTests
     private static Affordability Watch(ShopFixture shop) => Root(shop).Child("Menus").Get<Affordability>();
 
     [Theory]
-    [InlineData("普通", "铜币", 60, "抽中: 稀有", "")]
-    [InlineData("绝世", "铜币", 10, "抽中: 普通", "未超过当前: 绝世")]
-    [InlineData("绝世", "星星", 97, "抽中: 绝世", "未超过当前: 绝世")]
-    [InlineData("绝世", "星星", 100, "抽中: 传说", "")]
+    [InlineData("普通", "铜币", 60, "抽中：稀有", "")]
+    [InlineData("绝世", "铜币", 10, "抽中：普通", "未超过当前：绝世")]
+    [InlineData("绝世", "星星", 97, "抽中：绝世", "未超过当前：绝世")]
+    [InlineData("绝世", "星星", 100, "抽中：传说", "")]
     public void Every_paid_draw_says_at_its_button_what_it_drew_and_whether_it_beat_the_rank(string recipe, string money, int r, string line, string detail)
     {
         using var shop = new ShopFixture(arrange: dm => (dm.list炒类[0].配方, dm.list炒类[0].是否解锁) = (recipe, true));
@@ -176,7 +176,7 @@ public sealed class PlayerFeedbackTests
 
         shop.Runtime.Input.ShiftHeld = true;
         shop.Frames(1);
-        Assert.Equal("Shift+点击: 连升4级, 共需铜元:2600", tip.HintText);
+        Assert.Equal("Shift+点击：连升4级，共需铜元:2600", tip.HintText);
         shop.Runtime.Input.ShiftHeld = false;
         shop.Frames(1);
         Assert.Equal(MenuSetup.RepeatHint, tip.HintText);
@@ -195,12 +195,12 @@ public sealed class PlayerFeedbackTests
 
         shop.Runtime.Input.CtrlHeld = true;
         shop.Frames(1);
-        Assert.Equal("Ctrl+点击: 连升40级, 共需铜元:98000", tip.HintText);
+        Assert.Equal("Ctrl+点击：连升40级，共需铜元:98000", tip.HintText);
         shop.Runtime.Input.ShiftHeld = true;
         shop.Frames(1);
-        Assert.Equal("Ctrl+点击: 连升40级, 共需铜元:98000", tip.HintText);
+        Assert.Equal("Ctrl+点击：连升40级，共需铜元:98000", tip.HintText);
         shop.Runtime.Input.CtrlHeld = false;
         shop.Frames(1);
-        Assert.Equal("Shift+点击: 连升10级, 共需铜元:9500", tip.HintText);
+        Assert.Equal("Shift+点击：连升10级，共需铜元:9500", tip.HintText);
     }
 }

@@ -74,7 +74,7 @@ public sealed class SheetOverShopTests
     }
 
     [Fact]
-    public void Facility_descriptions_show_their_underscores_as_spaces_and_keep_them_as_stored()
+    public void Facility_descriptions_leave_out_their_underscores_and_keep_them_as_stored()
     {
         using var shop = new ShopFixture();
         shop.Frames(1);
@@ -83,7 +83,7 @@ public sealed class SheetOverShopTests
 
         Label explain = shop.Facilities().Entries[2].Child("Explain").Get<Label>();
         Assert.Equal("提高购买_汤类_几率", explain.Text);
-        Assert.Equal("提高购买 汤类 几率", explain.ShownChars.ToString());
+        Assert.Equal("提高购买汤类几率", explain.ShownChars.ToString());
         Assert.Equal("提高购买_汤类_几率", shop.Data.list设施[2].Explain);
     }
 }

@@ -7,16 +7,16 @@ public sealed class UpgradePreviewTests
 {
     [Theory]
     // The shop level: every level shortens the wait (5 ÷ level s); the summary's number moves every 5.
-    [InlineData(0, 5, "升级后: 来客间隔 1秒→0.83秒", "再升5级: 客流量 2/秒")]
-    [InlineData(0, 11, "升级后: 来客间隔 0.45秒→0.42秒", "再升4级: 客流量 3/秒")]
-    [InlineData(0, 9, "升级后: 来客间隔 0.56秒→0.5秒", "升级后: 客流量 2/秒")]
-    [InlineData(0, 99, "升级后: 来客间隔 0.051秒→0.05秒", "升级后: 客流量 20/秒")]
+    [InlineData(0, 5, "升级后：来客间隔1秒→0.83秒", "再升5级：客流量2/秒")]
+    [InlineData(0, 11, "升级后：来客间隔0.45秒→0.42秒", "再升4级：客流量3/秒")]
+    [InlineData(0, 9, "升级后：来客间隔0.56秒→0.5秒", "升级后：客流量2/秒")]
+    [InlineData(0, 99, "升级后：来客间隔0.051秒→0.05秒", "升级后：客流量20/秒")]
     // The halves: an even level's upgrade changes nothing yet, and says when it will.
-    [InlineData(1, 0, "升级后: 双份几率不变(0%)", "再升2级: 双份几率 1%")]
-    [InlineData(1, 1, "升级后: 双份几率 0%→1%", null)]
-    [InlineData(2, 4, "升级后: 汤类几率不变(22%)", "再升2级: 汤类几率 23%")]
-    [InlineData(3, 99, "升级后: 卤味几率 69%→70%", null)]
-    [InlineData(3, 98, "升级后: 卤味几率不变(69%)", "再升2级: 卤味几率 70%")]
+    [InlineData(1, 0, "升级后：双份几率不变（0%）", "再升2级：双份几率1%")]
+    [InlineData(1, 1, "升级后：双份几率0%→1%", null)]
+    [InlineData(2, 4, "升级后：汤类几率不变（22%）", "再升2级：汤类几率23%")]
+    [InlineData(3, 99, "升级后：卤味几率69%→70%", null)]
+    [InlineData(3, 98, "升级后：卤味几率不变（69%）", "再升2级：卤味几率70%")]
     public void A_facility_tip_says_what_the_next_level_changes_and_when_the_summary_moves(int row, int level, string text, string? detail)
     {
         Tip tip = UpgradePreview.Facility(row, level, money: 0, RepeatMode.Single);
@@ -40,9 +40,9 @@ public sealed class UpgradePreviewTests
     [Fact]
     public void With_Shift_held_the_hint_line_is_the_preview()
     {
-        Assert.Equal("Shift+点击: 连升4级, 共需铜元:2600", UpgradePreview.Facility(0, 5, 2600, RepeatMode.Ten).Hint);
-        Assert.Equal("Shift+点击: 连升2级, 共需铜币:50", UpgradePreview.Capacity(2, 55, RepeatMode.Ten).Hint);
-        Assert.StartsWith("Shift+点击: 铜币不足", UpgradePreview.Capacity(3, 29, RepeatMode.Ten).Hint);
+        Assert.Equal("Shift+点击：连升4级，共需铜元:2600", UpgradePreview.Facility(0, 5, 2600, RepeatMode.Ten).Hint);
+        Assert.Equal("Shift+点击：连升2级，共需铜币:50", UpgradePreview.Capacity(2, 55, RepeatMode.Ten).Hint);
+        Assert.StartsWith("Shift+点击：铜币不足", UpgradePreview.Capacity(3, 29, RepeatMode.Ten).Hint);
     }
 
     [Theory]
@@ -61,8 +61,8 @@ public sealed class UpgradePreviewTests
             ? UpgradePreview.Capacity(level, money, RepeatMode.All)
             : UpgradePreview.Facility(0, level, money, RepeatMode.All);
         string expected = levels == 0
-            ? "Ctrl+点击: 铜币不足,一级也升不了"
-            : "Ctrl+点击: 连升" + levels + "级, 共" + (unit == UpgradePrices.CapacityUnit ? "需铜币:" : "需铜元:") + cost;
+            ? "Ctrl+点击：铜币不足，一级也升不了"
+            : "Ctrl+点击：连升" + levels + "级，共" + (unit == UpgradePrices.CapacityUnit ? "需铜币:" : "需铜元:") + cost;
         Assert.Equal(expected, tip.Hint);
     }
 }

@@ -103,7 +103,7 @@ public sealed class StallTileTests
         shop.Frames(30);
 
         Assert.Same(tile.Get<Button>(), shop.Tooltip().Showing);
-        Assert.Equal("经典炒饭 配方:传说", shop.Tooltip().Text);
+        Assert.Equal("经典炒饭 配方：传说", shop.Tooltip().Text);
         Assert.Equal(StallTile.HoveredFrame, tile.Get<Image>().OutlineThickness);
         Assert.Contains("点击打开炒类", tile.Get<StallTile>().Explain().Hint);
     }

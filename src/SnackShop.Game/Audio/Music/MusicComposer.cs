@@ -72,8 +72,8 @@ public sealed class MusicComposer : ISampleStream
     /// <summary>Notes started so far.</summary>
     public long NotesStarted => voices.Started;
 
-    /// <summary>Samples written so far.</summary>
-    public long Position => now;
+    /// <summary>Samples written so far; read on the frame loop while the device's thread writes.</summary>
+    public long Position => Volatile.Read(ref now);
 
     public void Read(Span<float> into)
     {
