@@ -115,6 +115,12 @@ public sealed class GameScreen : IScreen
         // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
         Node banner = SaveNoticeBanner.Create(root);
         root.AddComponent(new StayOnTop { layers = [menu.Overlay, menu.Tooltip.Node, banner] });
+
+        // In a landscape window: the shop on the left, the sheets beside it on the right.
+        Node[] sheets = [.. root.Children.Where(static c => c.GetComponent<Sheet>() != null)];
+        (Node backdrop, Node side) = WideLayout.Build(root, numbers);
+        root.AddComponent(new WideLayout { sides = sheets, spans = [menu.Overlay, menu.Tooltip.Node, banner], backdrop = backdrop, side = side });
+        runtime.AllowsWide = true;
     }
 
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>
