@@ -73,6 +73,7 @@ public static class StatsFile
             _ when BelowZero(file.CoinsEarned, file.Sales, file.PortionsSold, file.Misses, file.Stockouts, file.StarsEarned) => "a count is below 0",
             _ when file.RecentMinutes.Count > IncomeHistory.Minutes || BelowZero([.. file.RecentMinutes]) => "recentMinutes holds more than ten minutes or a count below 0",
             _ when file.Dishes.Count > MaxDishes => $"more than {MaxDishes} dishes",
+            _ when file.Dishes.Values.Any(d => d is null) => "a dish is null, not its counts",
             _ when file.Dishes.Values.Any(d => BelowZero(d.PortionsSold, d.CoinsEarned, d.Misses, d.Stockouts)) => "a dish's count is below 0",
             _ => "",
         };
