@@ -24,20 +24,40 @@ internal sealed class DetachedStorage(string directory, bool readsDirectory) : I
 
     public string ReadAllText(string path) =>
         files.TryGetValue(Key(path), out string? text) ? text
-        : readsDirectory ? File.ReadAllText(path) : throw new FileNotFoundException("No such file.", path);
+        : readsDirectory ? ReadFromDirectory(path) : throw new FileNotFoundException("No such file.", path);
+
+    public string ReadLimitedText(string path, int maxBytes)
+    {
+        if (files.TryGetValue(Key(path), out string? text) || !readsDirectory)
+        {
+            return ((IAppStorage)this).ReadAllText(path) is var mine && System.Text.Encoding.UTF8.GetByteCount(mine) <= maxBytes ? mine : throw new Engine.Files.FileTooLargeException(path, maxBytes);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(Engine.Files.BoundedFile.ReadAllBytes(path, maxBytes));
+    }
 
     public void WriteAllText(string path, string text) => files[Key(path)] = text;
 
     public void ReplaceAllText(string path, string text) => files[Key(path)] = text;
 
-    public void CopyFile(string source, string destination)
+    public void CopyFile(string source, string destination, int maxBytes)
     {
         if (Exists(destination))
         {
             throw new IOException($"'{destination}' exists.");
         }
 
-        files[Key(destination)] = ReadAllText(source);
+        string text = ReadAllText(source);
+        files[Key(destination)] = System.Text.Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : throw new Engine.Files.FileTooLargeException(source, maxBytes);
+    }
+
+    // Memory takes every file of a set at once.
+    public void CommitSet(IReadOnlyList<KeyValuePair<string, string>> files)
+    {
+        foreach ((string name, string text) in files)
+        {
+            this.files[Key(Path.Combine(PersistentDataPath, name))] = text;
+        }
     }
 
     public IReadOnlyList<string> DirectoryNames(string path)
@@ -97,6 +117,12 @@ internal sealed class DetachedStorage(string directory, bool readsDirectory) : I
         files.Keys.Where(f => f.StartsWith(dir + "/", StringComparison.Ordinal)).ToList().ForEach(f => files.Remove(f));
         directories.RemoveWhere(d => d == dir || d.StartsWith(dir + "/", StringComparison.Ordinal));
         gone.Add(dir);
+    }
+
+    private static string ReadFromDirectory(string path)
+    {
+        using var reader = new StreamReader(Engine.Files.SafeFile.OpenRead(path));
+        return reader.ReadToEnd();
     }
 
     private static string Key(string path) => Path.GetFullPath(path);

@@ -6,7 +6,7 @@ namespace SnackShop.Tests;
 
 /// <summary>
 /// Time away in the real executable: the catch-up gives the figures of --simulate, and killed at
-/// any moment of it (chosen ones through a pipe that holds a save, and random ones) the shop never
+/// any moment of it (chosen steps of its save through strace, and random ones) the shop never
 /// earns the same time away twice and every file stays readable.
 /// </summary>
 public sealed class AwayRunTests(ITestOutputHelper output) : IDisposable
@@ -63,37 +63,38 @@ public sealed class AwayRunTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
-    /// Where the catch-up's save is held when the game is killed. The last-seen file and the tables
-    /// are written in one replace, every temporary file before any rename: killed there, nothing
-    /// has moved, and the next start catches up the same time again, once, from the same tables.
+    /// The catch-up's save killed at each step of its commit. Before the commit record is whole
+    /// nothing has moved, and the next start catches up the same time again from the same tables;
+    /// after it, the next start finishes the commit and owes nothing. Either way the time away is
+    /// paid once.
     /// </summary>
     [Theory]
-    [InlineData("session.json.tmp")]
-    [InlineData("首页小吃数据.txt.tmp")]
-    [InlineData("基础数据.txt.tmp")]
-    [InlineData("设施.txt.tmp")]
-    public void Killed_while_the_catch_up_is_being_saved_the_next_start_catches_up_the_same_time_once(string heldFile)
+    // The first replace of session.json is the check, before the catch-up, that it can be replaced at all.
+    [InlineData(Strace.Open, "session.json.tmp", 2, false)]
+    [InlineData(Strace.Open, "设施.txt.tmp", 1, false)]
+    [InlineData(Strace.Open, "commit.json", 1, false)]
+    [InlineData(Strace.Rename, "session.json.tmp", 2, true)]
+    [InlineData(Strace.Rename, "套餐.txt.tmp", 1, true)]
+    [InlineData(Strace.Unlink, "commit.json", 1, true)]
+    public void Killed_at_a_step_of_the_catch_up_s_commit_the_next_start_pays_the_time_away_once(string calls, string file, int when, bool recorded)
     {
         string dir = LeftShop("held", hoursAgo: 3);
         int moneyBefore = SaveFileCheck.Purse(dir).Money;
         (long coins, _) = OneCatchUp(dir);
 
-        // A named pipe where that file's save puts its temporary file holds the save (opening a
-        // pipe waits for a reader) until the game is killed.
-        string pipe = Path.Combine(dir, heldFile);
-        Assert.Equal(0, LibC.MakeFifo(pipe, Convert.ToUInt32("600", 8)));
-        using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--seed", Seed, "--data-dir", dir], NoAutosave))
+        GameProcess.Run(["--headless", "--screen", "1", "--seed", Seed, "--data-dir", dir], NoAutosave, TimeSpan.FromSeconds(60), under: Strace.KillAt(calls, Path.Combine(dir, file), when));
+
+        Assert.Equal(recorded, File.Exists(Path.Combine(dir, "commit.json")));
+        if (!recorded)
         {
-            Assert.True(SpinWait.SpinUntil(() => HeldAtPipe(game.Id), TimeSpan.FromSeconds(60)), "the catch-up's save never reached " + heldFile);
-            game.KillHard();
+            CheckEveryFile(dir);
+            Assert.Equal(moneyBefore, SaveFileCheck.Purse(dir).Money);
         }
 
-        File.Delete(pipe);
-        CheckEveryFile(dir);
-        Assert.Equal(moneyBefore, SaveFileCheck.Purse(dir).Money);
         JsonElement next = Report("--simulate", "0", "--seed", Seed, "--data-dir", dir);
-        Assert.Equal(7200, Number(next, "catchUp.seconds"));
+        Assert.Equal(recorded ? 0 : 7200, next.GetProperty("catchUp").ValueKind == JsonValueKind.Null ? 0 : Number(next, "catchUp.seconds"));
         Assert.Equal(moneyBefore + coins, Number(next, "money"));
+        CheckEveryFile(dir);
     }
 
     [Fact]
@@ -155,21 +156,5 @@ public sealed class AwayRunTests(ITestOutputHelper output) : IDisposable
 
         using JsonDocument session = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "session.json")));
         Assert.Equal(JsonValueKind.String, session.RootElement.GetProperty("lastSeenUtc").ValueKind);
-    }
-
-    /// <summary>
-    /// Whether the game's main thread (the frame loop, whose id is the process id) waits in the open
-    /// of a pipe nobody reads. Only that thread: the runtime's debugger thread waits on pipes of its own.
-    /// </summary>
-    private static bool HeldAtPipe(int pid)
-    {
-        try
-        {
-            return File.ReadAllText($"/proc/{pid}/task/{pid}/wchan") == "wait_for_partner";
-        }
-        catch (IOException)
-        {
-            return false;
-        }
     }
 }

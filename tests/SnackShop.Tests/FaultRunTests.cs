@@ -38,7 +38,7 @@ public sealed class FaultRunTests : IDisposable
         Assert.Equal("not a directory", File.ReadAllText(blocker));
 
         // Two autosaves and the closing save, each refused whole, and the shop sold throughout.
-        Assert.Equal(3, run.StderrLines.Count(l => l.StartsWith("Save incomplete: 8 of 8 files not written, 0 written", StringComparison.Ordinal)));
+        Assert.Equal(3, run.StderrLines.Count(l => l.StartsWith("Save failed, nothing written (", StringComparison.Ordinal)));
         Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         using JsonDocument report = JsonDocument.Parse(run.Stdout);
         Assert.True(report.RootElement.GetProperty("sales").GetInt64() > 0);

@@ -12,9 +12,10 @@ internal static class GameProcess
         public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, TimeSpan? timeout = null, string? workingDirectory = null)
+    /// <param name="under">A program to run the game under (strace and its arguments), or none.</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, TimeSpan? timeout = null, string? workingDirectory = null, IReadOnlyList<string>? under = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(under is [string program, ..] ? program : "dotnet")
         {
             WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
@@ -22,6 +23,11 @@ internal static class GameProcess
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (string a in under?.Skip(1).Append("dotnet") ?? [])
+        {
+            info.ArgumentList.Add(a);
+        }
+
         info.ArgumentList.Add(Dll);
         foreach (string a in args)
         {

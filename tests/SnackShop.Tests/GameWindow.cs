@@ -202,6 +202,18 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Ends the game with SIGTERM and returns its exit code and standard error.</summary>
+    /// <summary>Waits for a game that ends by itself (--frames N) to exit, without sending it anything.</summary>
+    public (int ExitCode, string Stderr) WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            throw new TimeoutException("the game did not end by itself");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, Stderr);
+    }
+
     public (int ExitCode, string Stderr) Close()
     {
         using (Process kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))

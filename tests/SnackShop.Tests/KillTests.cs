@@ -1,95 +1,68 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace SnackShop.Tests;
 
 /// <summary>
-/// The real executable, killed with SIGKILL at chosen moments: while it loads, while a save is
-/// half-way through its files, while it writes its preferences. The moment is held with a named
-/// pipe where the game opens a file (opening a pipe waits for the other end), and the kill comes
-/// once the game is seen waiting there. Whatever the moment, every stored file is as it was and
-/// whole, and the next start reads them all without complaint. Thousands of kills at random
-/// moments are the soak script's job (tools/kill-soak.sh), not this test's.
+/// The real executable, killed with SIGKILL at chosen moments: while it loads, at each step of a
+/// save's commit, while it writes its preferences. strace kills it as it enters the chosen system
+/// call on the chosen file, so the moment is exact and nothing in the game waits for the test.
+/// Killed before the commit record is whole, every stored file is as it was; killed after, the next
+/// start finishes the commit. Either way the next start reads a whole set without complaint.
+/// Thousands of kills at random moments are the soak script's job (tools/kill-soak.sh).
 /// </summary>
 public sealed class KillTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly string temp = Directory.CreateTempSubdirectory("snackshop-kills-").FullName;
 
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
     [Theory]
-    [InlineData("loading its last table", "设施.txt")]
-    [InlineData("an autosave writing its first file", "首页小吃数据.txt.tmp")]
-    [InlineData("an autosave writing its fifth file, four written and none renamed yet", "套餐.txt.tmp")]
-    [InlineData("an autosave writing its last file", "汤类.txt.tmp")]
-    [InlineData("the preferences being written", "preferences.json.tmp")]
-    public void Killed_at_a_chosen_moment_the_game_leaves_every_file_whole_and_the_next_start_reads_them(string moment, string heldFile)
+    [InlineData("loading its last table", Strace.Open, "设施.txt", false)]
+    [InlineData("an autosave writing its first file", Strace.Open, "session.json.tmp", false)]
+    [InlineData("an autosave writing a table, the ones before written and none renamed", Strace.Open, "套餐.txt.tmp", false)]
+    [InlineData("an autosave writing its last file", Strace.Open, "stats.json.tmp", false)]
+    [InlineData("the commit record being written", Strace.Open, "commit.json", false)]
+    [InlineData("the first rename, the record written", Strace.Rename, "session.json.tmp", true)]
+    [InlineData("between the renames", Strace.Rename, "套餐.txt.tmp", true)]
+    [InlineData("the record being removed, every file renamed", Strace.Unlink, "commit.json", true)]
+    [InlineData("the preferences being written", Strace.Open, "preferences.json.tmp", false)]
+    public void Killed_at_a_chosen_moment_the_game_leaves_a_whole_set_and_the_next_start_reads_it(string moment, string calls, string file, bool recorded)
     {
         string dataDir = Path.Combine(temp, "data");
         var env = new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0.5" };
         GameProcess.Result made = GameProcess.Run(["--simulate", "2", "--fixture", "top", "--data-dir", dataDir], env, Patience);
         Assert.True(made.ExitCode == 0, made.Stderr);
+        if (file.StartsWith("preferences", StringComparison.Ordinal))
+        {
+            // Preferences are written only when they change: without a file, the first start writes one.
+            File.Delete(Path.Combine(dataDir, "preferences.json"));
+        }
+
         Dictionary<string, byte[]> before = Snapshot(dataDir);
 
-        string held = Path.Combine(dataDir, heldFile);
-        string? moved = File.Exists(held) ? held + ".moved" : null;
-        if (moved != null)
-        {
-            File.Move(held, moved);
-        }
+        GameProcess.Result killed = GameProcess.Run(["--headless", "--screen", "1", "--data-dir", dataDir], env, Patience, under: Strace.KillAt(calls, Path.Combine(dataDir, file)));
+        Assert.True(killed.ExitCode is 137 or -9 or 9, $"{moment}: the game was not killed there (exit {killed.ExitCode}):\n{killed.Stderr}");
 
-        Assert.Equal(0, LibC.MakeFifo(held, Convert.ToUInt32("600", 8)));
-        using (RunningGame game = RunningGame.Start(["--headless", "--screen", "1", "--data-dir", dataDir], env))
+        string record = Path.Combine(dataDir, "commit.json");
+        Assert.Equal(recorded, File.Exists(record));
+        if (!recorded)
         {
-            Assert.True(WaitsOnAPipe(game, Patience), $"{moment}: the game never reached {heldFile}:\n{string.Join('\n', game.Lines)}");
-            game.KillHard();
+            // Loading wrote over nothing, and a save killed before its record left the old set whole.
+            Dictionary<string, byte[]> after = Snapshot(dataDir);
+            Assert.Equal(before.Keys.Order(), after.Keys.Order());
+            Assert.All(before, p => Assert.True(p.Value.AsSpan().SequenceEqual(after[p.Key]), $"{moment}: {p.Key} changed"));
+            CheckEveryStoredFile(dataDir, moment);
         }
-
-        File.Delete(held);
-        if (moved != null)
-        {
-            File.Move(moved, held);
-        }
-
-        // Loading wrote over nothing, and a save killed before its renames left the old save whole
-        // and unmixed: every stored file as it was.
-        Dictionary<string, byte[]> after = Snapshot(dataDir);
-        Assert.Equal(before.Keys.Order(), after.Keys.Order());
-        Assert.All(before, p => Assert.True(p.Value.AsSpan().SequenceEqual(after[p.Key]), $"{moment}: {p.Key} changed"));
-        CheckEveryStoredFile(dataDir, moment);
 
         GameProcess.Result next = GameProcess.Run(["--simulate", "1", "--data-dir", dataDir], env, Patience);
         Assert.True(next.ExitCode == 0, next.Stderr);
+        Assert.Equal(recorded, next.StderrLines.Any(l => l.StartsWith("The last save was cut short after all its files were written; finished it", StringComparison.Ordinal)));
         Assert.DoesNotContain(next.StderrLines, l => l.Contains("unusable", StringComparison.Ordinal) || l.Contains("could not", StringComparison.Ordinal));
         Assert.Contains(next.StderrLines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
+        Assert.False(File.Exists(record));
         CheckEveryStoredFile(dataDir, moment + ", then a clean run");
-    }
-
-    /// <summary>True once a thread of the game sleeps in the kernel waiting for a pipe's other end.</summary>
-    private static bool WaitsOnAPipe(RunningGame game, TimeSpan timeout)
-    {
-        string tasks = $"/proc/{game.Id}/task";
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout && !game.HasExited)
-        {
-            try
-            {
-                if (Directory.EnumerateDirectories(tasks).Any(t => File.ReadAllText(Path.Combine(t, "wchan")) == "wait_for_partner"))
-                {
-                    return true;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A thread that ended while we looked.
-            }
-
-            Thread.Sleep(10);
-        }
-
-        return false;
     }
 
     /// <summary>The stored files by path below <paramref name="dataDir"/>: saves, backups, preferences (the lock and socket are not stored data).</summary>

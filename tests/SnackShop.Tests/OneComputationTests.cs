@@ -35,7 +35,9 @@ public sealed class OneComputationTests : IDisposable
         var env = new Dictionary<string, string?>(NoAutosave) { ["SNACKSHOP_FIXED_FRAMES"] = "1" };
         using var game = new GameWindow(display, [.. Shop, "--screen", "1", "--frames", "600", "--data-dir", windowed], env);
         Assert.True(game.WaitFor("Saved 8 files", TimeSpan.FromSeconds(120)), game.Stderr);
-        (int exitCode, string stderr) = game.Close();
+
+        // --frames ends the game itself; a SIGTERM now could land after its handler is gone.
+        (int exitCode, string stderr) = game.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.True(exitCode == 0, stderr);
         AssertSameTables(simulated, windowed);
     }

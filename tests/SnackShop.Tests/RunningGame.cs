@@ -18,6 +18,7 @@ internal sealed class RunningGame : IDisposable
     private readonly BlockingCollection<string> incoming = [];
     private readonly List<string> lines = [];
     private readonly Task<string> stdout;
+    private bool traced;
 
     private RunningGame(Process process)
     {
@@ -48,9 +49,10 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    public static RunningGame Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingDirectory = null)
+    /// <param name="under">A program to run the game under (strace and its arguments), or none; <see cref="Signal"/> then reaches the game itself.</param>
+    public static RunningGame Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingDirectory = null, IReadOnlyList<string>? under = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(under is [string program, ..] ? program : "dotnet")
         {
             WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
@@ -58,6 +60,11 @@ internal sealed class RunningGame : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (string a in under?.Skip(1).Append("dotnet") ?? [])
+        {
+            info.ArgumentList.Add(a);
+        }
+
         info.ArgumentList.Add(GameProcess.Dll);
         foreach (string a in args)
         {
@@ -78,7 +85,7 @@ internal sealed class RunningGame : IDisposable
 
         Process process = Process.Start(info)!;
         process.StandardInput.Close();
-        return new RunningGame(process);
+        return new RunningGame(process) { traced = under != null };
     }
 
     /// <summary>Waits for a line of standard error that <paramref name="match"/> accepts; false if the game ended or time ran out first.</summary>
@@ -116,9 +123,10 @@ internal sealed class RunningGame : IDisposable
 
     public void Signal(int signal)
     {
-        if (Kill(process.Id, signal) != 0)
+        int pid = traced ? Strace.TraceeOf(process.Id) : process.Id;
+        if (Kill(pid, signal) != 0)
         {
-            throw new InvalidOperationException($"kill({process.Id}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+            throw new InvalidOperationException($"kill({pid}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
         }
     }
 

@@ -85,18 +85,18 @@ public sealed class SaveRunTests : IDisposable
     [Fact]
     public void Signals_during_the_destroy_save_do_not_cut_it_short()
     {
-        // A named pipe where the save of 卤味.txt puts its temporary file holds that save still
-        // (opening a pipe waits for a reader) until this test has sent its further signals.
+        // strace holds the save for some seconds as it opens 卤味.txt's temporary file, while this
+        // test sends its further signals.
         Directory.CreateDirectory(DataDir);
-        string pipe = Path.Combine(DataDir, "卤味.txt.tmp");
-        Assert.Equal(0, LibC.MakeFifo(pipe, Convert.ToUInt32("600", 8)));
+        string held = Path.Combine(DataDir, "卤味.txt.tmp");
         using RunningGame game = RunningGame.Start(
             ["--headless", "--screen", "1", "--data-dir", DataDir],
-            new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" });
+            new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" },
+            under: Strace.HoldAt(Strace.Open, held, seconds: 8));
         Assert.True(game.WaitForLine(l => l.StartsWith("Running headless", StringComparison.Ordinal), TimeSpan.FromSeconds(30)));
 
         game.Signal(RunningGame.SIGTERM);
-        // A save writes every temporary file before it renames any, so the fifth one is there.
+        // A save writes every temporary file before it renames any, so the one before is there.
         Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(DataDir, "盖浇.txt.tmp")), TimeSpan.FromSeconds(30)), "the destroy save did not begin");
         foreach (int later in new[] { RunningGame.SIGINT, RunningGame.SIGHUP, RunningGame.SIGTERM })
         {
@@ -109,19 +109,9 @@ public sealed class SaveRunTests : IDisposable
         Assert.False(game.HasExited);
         Assert.False(File.Exists(Path.Combine(DataDir, "汤类.txt.tmp")));
         Assert.False(File.Exists(Path.Combine(DataDir, "盖浇.txt")));
-        byte[] written;
-
-        // Opened by hand: a FileStream would take a shared lock that the game's exclusive open refuses.
-        using (var reader = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(OpenFile(pipe, 0), ownsHandle: true), FileAccess.Read))
-        using (var copy = new MemoryStream())
-        {
-            reader.CopyTo(copy);
-            written = copy.ToArray();
-        }
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.Null(SaveFileCheck.Problem("卤味.txt", System.Text.Encoding.ASCII.GetString(written)));
-        Assert.All(SaveFiles.Where(f => f != "卤味.txt"), f => Assert.Null(SaveFileCheck.Problem(f, File.ReadAllText(Path.Combine(DataDir, f)))));
+        Assert.All(SaveFiles, f => Assert.Null(SaveFileCheck.Problem(f, File.ReadAllText(Path.Combine(DataDir, f)))));
         Assert.Single(game.Lines, l => l.StartsWith("Saved 8 files", StringComparison.Ordinal));
         Assert.Equal(1, game.Lines.Count(l => l.EndsWith("received: ending the game as a close does.", StringComparison.Ordinal)));
         Assert.Equal(3, game.Lines.Count(l => l.Contains("received while the game is ending; ignored so that the save can finish.", StringComparison.Ordinal)));
@@ -141,7 +131,4 @@ public sealed class SaveRunTests : IDisposable
         Assert.StartsWith("SnackShop: SNACKSHOP_AUTOSAVE_SECONDS must be a number of seconds of at least 0", Assert.Single(result.StderrLines), StringComparison.Ordinal);
         Assert.False(Directory.Exists(DataDir));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern nint OpenFile([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
 }

@@ -29,7 +29,10 @@ public sealed class StatsRunTests : IDisposable
             game.KillHard();
         }
 
-        JsonElement killed = Read(stats)!.Value;
+        // Killed after a commit's record was whole, the next start finishes that commit: its
+        // statistics are the ones the next run adds to.
+        string record = Path.Combine(data, "commit.json");
+        JsonElement killed = Read(File.Exists(stats + ".tmp") && IsWholeJson(record) ? stats + ".tmp" : stats)!.Value;
         GameProcess.Result next = GameProcess.Run(["--simulate", "10", "--json", "--data-dir", data]);
         Assert.Equal(0, next.ExitCode);
         Assert.DoesNotContain("Statistics", next.Stderr, StringComparison.Ordinal);
@@ -56,6 +59,18 @@ public sealed class StatsRunTests : IDisposable
     }
 
     // The file as it stands, or null while it is missing; a file caught half-written would fail to parse here.
+    private static bool IsWholeJson(string path)
+    {
+        try
+        {
+            return Read(path) is not null;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     private static JsonElement? Read(string path)
     {
         if (!File.Exists(path))

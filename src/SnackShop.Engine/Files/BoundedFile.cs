@@ -37,7 +37,8 @@ public static class BoundedFile
 {
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        // No link followed, no pipe waited on: what is not a regular file is refused.
+        using FileStream stream = SafeFile.OpenRead(path);
 
         // The length is a hint (a pipe or /proc file has none); the read below is the real bound.
         if (stream.CanSeek && stream.Length > maxBytes)

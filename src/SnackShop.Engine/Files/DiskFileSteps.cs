@@ -11,27 +11,17 @@ public sealed class DiskFileSteps : IFileSteps
 
     public FileStream CreateTemp(string tempPath, UnixFileMode? mode)
     {
-        if (mode is not UnixFileMode only || OperatingSystem.IsWindows())
+        // Always a new file: whatever is at the temporary name (a crash's leftover, a link planted
+        // to send the write elsewhere, a pipe that would never open) goes first, and O_EXCL makes
+        // the create fail rather than follow anything put there in between.
+        SafeFile.RemoveLeftover(tempPath);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (mode is UnixFileMode only && !OperatingSystem.IsWindows())
         {
-            // FileMode.Create opens whatever is there, a named pipe included: the save tests use
-            // one to hold a save at a chosen file.
-            return new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+            options.UnixCreateMode = only;
         }
 
-        // A file that must stay private is never written through a file someone else may hold
-        // open: whatever is at the temporary name goes, and a new file is made with the mode.
-        if (File.Exists(tempPath))
-        {
-            File.Delete(tempPath);
-        }
-
-        return new FileStream(tempPath, new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-            UnixCreateMode = only,
-        });
+        return new FileStream(tempPath, options);
     }
 
     public void Write(FileStream temp, ReadOnlySpan<byte> bytes) => temp.Write(bytes);

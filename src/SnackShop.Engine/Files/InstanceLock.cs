@@ -44,6 +44,14 @@ public sealed class InstanceLock : IDisposable
             return InstanceLockOutcome.Unavailable;
         }
 
+        // Never through a link (the lock would be taken, and the file made, elsewhere), never on a
+        // pipe or device put there.
+        if (SafeFile.KindOf(path) is EntryKind.Link or EntryKind.Other or EntryKind.Directory)
+        {
+            problem = $"{path} is not a regular file (a link, a pipe or a folder), so the game does not open it";
+            return InstanceLockOutcome.Unavailable;
+        }
+
         try
         {
             // Owner-only, as the data directory's other files are.

@@ -13,7 +13,11 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
 
     public bool Exists(string path) => File.Exists(path);
 
-    public string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
+    public string ReadAllText(string path)
+    {
+        using var reader = new StreamReader(SafeFile.OpenRead(path), Utf8NoBom, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 
     public string ReadLimitedText(string path, int maxBytes)
     {
@@ -41,30 +45,23 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
         return CrashSafeFile.Disk.ReplaceAll(replacements);
     }
 
-    public void CopyFile(string source, string destination)
+    public void CommitSet(IReadOnlyList<KeyValuePair<string, string>> files)
     {
-        // Streamed, so that keeping a file aside never needs it whole in memory, however large it is.
-        using var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
-
-        // CreateNew throws if the destination exists, before there is anything of ours to clean up.
-        var stream = new FileStream(destination, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        try
+        var replacements = new FileReplacement[files.Count];
+        for (int i = 0; i < replacements.Length; i++)
         {
-            // Flushed like a save, so a later save that replaces the source cannot outlive its copy.
-            using (stream)
-            {
-                from.CopyTo(stream);
-                stream.Flush(flushToDisk: true);
-            }
+            replacements[i] = new FileReplacement(files[i].Key, Utf8NoBom.GetBytes(files[i].Value));
+        }
 
-            DiskFileSteps.Instance.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(destination))!);
-        }
-        catch
-        {
-            TryDelete(destination);
-            throw;
-        }
+        SetCommit.Disk.Commit(PersistentDataPath, replacements);
     }
+
+    public CommitRecovery RecoverSet(IReadOnlyCollection<string> names) => SetCommit.Disk.Recover(PersistentDataPath, names);
+
+    public EntryKind KindOf(string path) => SafeFile.KindOf(path);
+
+    // Streamed and bounded, so that keeping a file aside never needs it whole in memory nor fills the disk.
+    public void CopyFile(string source, string destination, int maxBytes) => SafeFile.CopyBounded(source, destination, maxBytes);
 
     public IReadOnlyList<string> DirectoryNames(string path)
     {
@@ -76,7 +73,11 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
         var names = new List<string>();
         foreach (string dir in Directory.EnumerateDirectories(path))
         {
-            names.Add(Path.GetFileName(dir));
+            // A link to a folder elsewhere is not one of ours: listing it would lead reads, and rotation, outside.
+            if (SafeFile.KindOf(dir) == EntryKind.Directory)
+            {
+                names.Add(Path.GetFileName(dir));
+            }
         }
 
         return names;
@@ -92,24 +93,14 @@ public sealed class DirectoryAppStorage(string directory) : IAppStorage
 
     public void DeleteDirectory(string path)
     {
-        if (Directory.Exists(path))
+        if (SafeFile.KindOf(path) == EntryKind.Link)
+        {
+            // The link goes, never what it points at.
+            File.Delete(path);
+        }
+        else if (Directory.Exists(path))
         {
             Directory.Delete(path, recursive: true);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The original failure is the one worth reporting; a leftover .tmp is overwritten next time.
         }
     }
 }

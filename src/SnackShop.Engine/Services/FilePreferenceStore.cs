@@ -81,7 +81,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 string aside = n == 1 ? stamp : $"{stamp}-{n}";
                 if (!File.Exists(aside))
                 {
-                    File.Copy(path, aside);
+                    if (SafeFile.KindOf(path) == EntryKind.Regular && new FileInfo(path).Length <= MaxBytes)
+                    {
+                        SafeFile.CopyBounded(path, aside, MaxBytes);
+                    }
+                    else
+                    {
+                        // Too large to copy within the bound, or no plain file (a link, a pipe): the
+                        // entry itself is moved aside, whole, and nothing is read or followed.
+                        File.Move(path, aside);
+                    }
+
                     return aside;
                 }
             }

@@ -57,8 +57,30 @@ public interface IAppStorage
         return failures;
     }
 
-    /// <summary>Copies the bytes of <paramref name="source"/> to <paramref name="destination"/>, which must not exist yet.</summary>
-    void CopyFile(string source, string destination);
+    /// <summary>
+    /// Replaces files of the data directory (plain names, then texts) as one change: afterwards,
+    /// whatever happens meanwhile, either all hold their new texts or all their old ones. Throws a
+    /// <see cref="Files.SetCommitException"/> naming the file that stopped it when nothing changed.
+    /// </summary>
+    void CommitSet(IReadOnlyList<KeyValuePair<string, string>> files)
+    {
+        foreach ((string name, string text) in files)
+        {
+            ReplaceAllText(Path.Combine(PersistentDataPath, name), text);
+        }
+    }
+
+    /// <summary>Finishes or drops a commit cut short (see <see cref="Files.SetCommit.Recover"/>); run before the set is read.</summary>
+    Files.CommitRecovery RecoverSet(IReadOnlyCollection<string> names) => new(Files.CommitRecoveryOutcome.Nothing, "");
+
+    /// <summary>What is at <paramref name="path"/>, without following a link.</summary>
+    Files.EntryKind KindOf(string path) => Exists(path) ? Files.EntryKind.Regular : Files.EntryKind.Missing;
+
+    /// <summary>
+    /// Copies the bytes of <paramref name="source"/> to <paramref name="destination"/>, which must
+    /// not exist yet; a source over <paramref name="maxBytes"/> bytes throws and leaves no copy.
+    /// </summary>
+    void CopyFile(string source, string destination, int maxBytes);
 
     /// <summary>Names (not paths) of the directories directly inside <paramref name="path"/>; none if it does not exist.</summary>
     IReadOnlyList<string> DirectoryNames(string path);

@@ -32,7 +32,6 @@ public sealed class AwayCatchUp : IFrameStepper
     private readonly Stopwatch sliceClock = new();
     private readonly Stopwatch wall = new();
     private readonly Func<bool> sliceOver;
-    private readonly Dictionary<string, long> dishesBefore = new(StringComparer.Ordinal);
     private GameRuntime? runtime;
     private DataManager? data;
     private AwayController? view;
@@ -76,6 +75,17 @@ public sealed class AwayCatchUp : IFrameStepper
         DateTime now = game.Services.WallClock.GetUtcNow().UtcDateTime;
         LastSeenRead seen = forcedSeconds == null ? LastSeenFile.Read(storage, now) : default;
         AwayPlan plan = AwayPlan.Decide(seen, now, AwayLimit.HoursIn(game.Services.Preferences), forcedSeconds);
+        if (seen.Outcome == LastSeenOutcome.Loaded)
+        {
+            dm.KeepLastSeenFrom(seen.Utc);
+            if (plan.CatchUpSeconds > 0 && LastSeenFile.TryWrite(storage, seen.Utc, LastSeenFile.GameVersion) is string held)
+            {
+                // A catch-up whose end cannot be recorded would be paid again at every start.
+                plan = plan with { CatchUpSeconds = 0, Reason = $"the last-seen file cannot be replaced ({held}), so the time away is left for a start that can record it" };
+                dm.AddNotice(AwayText.CatchUpHeld(LastSeenFile.FileName));
+            }
+        }
+
         Plan = plan;
         if (plan.RewriteLastSeen)
         {
@@ -135,6 +145,10 @@ public sealed class AwayCatchUp : IFrameStepper
         before = null;
         IsRunning = true;
         dm.AutosaveHeld = true;
+
+        // A save before the end (a close, a pause) records how far the catch-up got, and leaves the rest to the next start.
+        DateTime windowStart = game.Services.WallClock.GetUtcNow().UtcDateTime.AddSeconds(-plan.CatchUpSeconds);
+        dm.CaughtUpTo = () => windowStart.AddSeconds(DoneSeconds);
         string limit = plan.LimitReached ? $" (the {plan.LimitHours} h limit of {AwayPlan.Duration(plan.AwaySeconds)} away)" : "";
         game.Log.Info($"Catching up {AwayPlan.Duration(plan.CatchUpSeconds)} of time away{limit}.");
         view?.ShowProgress(0, TotalSeconds);
@@ -183,13 +197,7 @@ public sealed class AwayCatchUp : IFrameStepper
         game.MakeCurrent();
         if (before == null)
         {
-            ShopStats stats = StatsOf();
-            before = stats.Counters();
-            dishesBefore.Clear();
-            foreach ((string dish, DishTally tally) in stats.Dishes)
-            {
-                dishesBefore[dish] = tally.PortionsSold;
-            }
+            before = StatsOf().Counters();
         }
 
         sliceClock.Restart();
@@ -231,13 +239,13 @@ public sealed class AwayCatchUp : IFrameStepper
         runtime!.ViewOnDemand = viewWasOnDemand;
         DataManager dm = data!;
         dm.AutosaveHeld = false;
+        dm.CaughtUpTo = null;
         if (AudioManager.Instance is AudioManager audio)
         {
             audio.SaleCueHeld = false;
         }
 
         AwayPlan plan = Plan!;
-        (string? dish, long portions) = BestSeller();
         AwaySummary summary = AwaySummary.Between(before!, StatsOf()) with
         {
             AwaySeconds = plan.AwaySeconds,
@@ -248,8 +256,6 @@ public sealed class AwayCatchUp : IFrameStepper
             CaughtUpSeconds = doneFrames < totalFrames ? Math.Min(DoneSeconds, plan.CatchUpSeconds) : plan.CatchUpSeconds,
             LimitHours = plan.LimitHours,
             Skipped = finishNow,
-            BestDish = dish,
-            BestDishPortions = portions,
             NoStall = dm.list首页小吃.Count == 0,
             LostMost = CostliestLimit.Find(StatsOf().Since(before!).Dishes, dm.list首页小吃, plan.CatchUpSeconds),
         };
@@ -264,26 +270,8 @@ public sealed class AwayCatchUp : IFrameStepper
         runtime!.Log.Info(
             $"Caught up {AwayPlan.Duration(summary.CaughtUpSeconds)} of time away{(summary.Skipped ? " (skipped the wait: the rest ran at once)" : "")}: " +
             $"{summary.Customers} customers, {summary.Sales} sales, {summary.Misses} misses, {summary.Stockouts} stockouts, " +
-            $"{summary.Coins} coins, {summary.Stars} stars; best seller {dish ?? "none"} ({portions} portions); {wall.Elapsed.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture)} s.");
+            $"{summary.Coins} coins, {summary.Stars} stars; best seller {summary.BestDish ?? "none"} ({summary.BestDishPortions} portions); {wall.Elapsed.TotalSeconds.ToString("F2", CultureInfo.InvariantCulture)} s.");
         view?.ShowSummary(summary);
         Finished?.Invoke(summary);
-    }
-
-    /// <summary>The dish that sold the most portions during the catch-up; on a tie, the one first asked for.</summary>
-    private (string? Dish, long Portions) BestSeller()
-    {
-        string? best = null;
-        long most = 0;
-        foreach ((string dish, DishTally tally) in StatsOf().Dishes)
-        {
-            long sold = tally.PortionsSold - dishesBefore.GetValueOrDefault(dish);
-            if (sold > most)
-            {
-                most = sold;
-                best = dish;
-            }
-        }
-
-        return (best, most);
     }
 }

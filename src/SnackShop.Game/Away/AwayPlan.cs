@@ -39,7 +39,9 @@ public sealed record AwayPlan(double AwaySeconds, double CatchUpSeconds, int Lim
             if (away < 0)
             {
                 string seen = lastSeen.Utc.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture);
-                return None(away, limitHours, $"the last-seen time {seen} is {Duration(-away)} in the future (the clock went back?)") with { RewriteLastSeen = true };
+                // Kept as it is: saves record it until the clock passes it again, so a clock set
+                // back and then corrected never pays the same span twice.
+                return None(away, limitHours, $"the last-seen time {seen} is {Duration(-away)} in the future (the clock went back?)");
             }
         }
 

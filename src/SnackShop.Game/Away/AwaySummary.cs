@@ -21,22 +21,25 @@ public sealed record AwaySummary
 
     public bool LimitReached => PlannedSeconds < AwaySeconds;
 
-    public long Customers { get; init; }
+    /// <summary>What the shop's counters gained meanwhile.</summary>
+    public ShopCounters Gained { get; init; }
 
-    public long Sales { get; init; }
+    public long Customers => Gained.Customers;
 
-    public long Misses { get; init; }
+    public long Sales => Gained.Sales;
 
-    public long Stockouts { get; init; }
+    public long Misses => Gained.Misses;
 
-    public long Coins { get; init; }
+    public long Stockouts => Gained.Stockouts;
 
-    public long Stars { get; init; }
+    public long Coins => Gained.CoinsEarned;
 
-    /// <summary>The dish whose stall sold the most portions, or null when nothing sold.</summary>
-    public string? BestDish { get; init; }
+    public long Stars => Gained.StarsEarned;
 
-    public long BestDishPortions { get; init; }
+    /// <summary>The dish whose stall sold the most portions (the first on the menu of equals), or null when nothing sold.</summary>
+    public string? BestDish => Gained.BestSeller() is int best and >= 0 ? ShopMenu.DishNames[best] : null;
+
+    public long BestDishPortions => Gained.BestSeller() is int best and >= 0 ? Gained.Dishes[best].PortionsSold : 0;
 
     /// <summary>The shop had no stall: nothing could sell, and the first unlock is the way on.</summary>
     public bool NoStall { get; init; }
@@ -47,15 +50,8 @@ public sealed record AwaySummary
     /// <summary>The shop's figures between two readings of its counters.</summary>
     public static AwaySummary Between(ShopStats before, ShopStats after)
     {
-        ShopStats gained = after.Since(before);
-        return new()
-        {
-            Customers = gained.StapleCustomers + gained.SoupCustomers + gained.BraisedCustomers,
-            Sales = gained.Sales,
-            Misses = gained.Misses,
-            Stockouts = gained.Stockouts,
-            Coins = gained.CoinsEarned,
-            Stars = gained.StarsEarned,
-        };
+        ArgumentNullException.ThrowIfNull(before);
+        ArgumentNullException.ThrowIfNull(after);
+        return new() { Gained = after.Value - before.Value };
     }
 }

@@ -20,5 +20,9 @@ public static class AwayText
     /// <summary>The progress line: "离线经营中… 5小时12分 / 8小时".</summary>
     public static string Progress(double done, double total) => $"离线经营中… {(done < 60 ? "0分" : Duration(done))} / {Duration(total)}";
 
+    /// <summary>The notice when time away cannot be recorded as caught up, so none is run: it waits for a start that can.</summary>
+    public static string CatchUpHeld(string fileName) =>
+        $"离线收益暂不发放：{fileName} 无法保存\n现在发放，下次打开游戏会重复发放\n离开的时间会保留，可保存时再补上";
+
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

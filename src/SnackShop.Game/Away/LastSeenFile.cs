@@ -95,7 +95,7 @@ public static class LastSeenFile
         }
 
         // Numbered like the saves' copies, so a second damaged file in the same second is kept too.
-        string? copy = UnusableFileCopy.TryMake(storage, FileName, nowUtc, out string? copyProblem);
+        string? copy = UnusableFileCopy.TryMake(storage, FileName, nowUtc, MaxLength, out string? copyProblem);
         return copy != null
             ? new LastSeenRead(LastSeenOutcome.Unusable, default, problem, copy)
             : new LastSeenRead(LastSeenOutcome.Unusable, default, $"{problem}; it could not be copied aside ({copyProblem})");

@@ -1,5 +1,3 @@
-using SnackShop.Game.Away;
-
 namespace SnackShop.Game.Data;
 
 /// <summary>
@@ -138,19 +136,6 @@ public sealed partial class DataManager
         AddNotice(SaveNotices.UnreadableNotCopied(fileName));
     }
 
-    private void BeginSave()
-    {
-        failedSaves.Clear();
-        savedTexts.Clear();
-        pendingTexts.Clear();
-        lastSaveTime = Runtime.Clock.Time;
-
-        // The last-seen time goes first, in the same replace as the tables: renamed before them, a
-        // crash between the renames loses a little time away, where the other order would count
-        // the play since the last save again as time away.
-        pendingTexts.Add(new KeyValuePair<string, string>(LastSeenFile.FileName, LastSeenFile.Encode(Runtime.Services.WallClock.GetUtcNow().UtcDateTime, LastSeenFile.GameVersion)));
-    }
-
     // Each table's save encodes it; EndSave writes them all in one go, in the order they came.
     private void Save<T>(string fileName, List<T> table, RecordShape<T> shape)
         where T : new()
@@ -162,88 +147,5 @@ public sealed partial class DataManager
         }
 
         pendingTexts.Add(new KeyValuePair<string, string>(fileName, Files.Encode(table, shape)));
-    }
-
-    private void WritePending()
-    {
-        string?[] failures = Files.TrySaveAll(pendingTexts);
-        for (int i = 0; i < failures.Length; i++)
-        {
-            string fileName = pendingTexts[i].Key;
-            if (fileName == LastSeenFile.FileName)
-            {
-                if (failures[i] is string problem)
-                {
-                    Runtime.Log.Info($"Last-seen file {fileName} not written ({problem}); time away from now on is counted from its older time.");
-                }
-
-                continue;
-            }
-
-            if (failures[i] is string failure)
-            {
-                failedSaves.Add(fileName);
-                Runtime.Log.Info($"Save file {fileName} could not be written ({failure}); the old file is unchanged.");
-            }
-            else
-            {
-                savedTexts.Add(pendingTexts[i]);
-            }
-        }
-
-        pendingTexts.Clear();
-    }
-
-    /// <param name="routine">An autosave: its success is a debug line, not a log line every minute.</param>
-    private void EndSave(bool routine = false)
-    {
-        WritePending();
-        Saved?.Invoke(failedSaves.Count == 0);
-        int written = savedTexts.Count;
-        if (failedSaves.Count > 0)
-        {
-            Runtime.Log.Info($"Save incomplete: {failedSaves.Count} of {SaveFileNames.All.Count} files not written, {written} written, in {Files.Destination}.");
-
-            // The same failure again (an autosave each minute on a full disk) is not news to the player.
-            string notice = SaveNotices.SaveFailed([.. failedSaves]);
-            if (notice != lastFailureNotice)
-            {
-                lastFailureNotice = notice;
-                AddNotice(notice);
-            }
-
-            return;
-        }
-
-        string line = $"{(routine ? "Autosaved" : "Saved")} {written} files to {Files.Destination}.";
-        if (routine)
-        {
-            Runtime.Log.Debug(line);
-        }
-        else
-        {
-            Runtime.Log.Info(line);
-        }
-
-        if (lastFailureNotice != null)
-        {
-            lastFailureNotice = null;
-            AddNotice(SaveNotices.SaveRecovered(Files.Directory));
-        }
-
-        if (keptFiles.Count > 0)
-        {
-            // Not all eight tables are on disk, so this is no complete save to keep.
-            return;
-        }
-
-        if (Backups.TryAdd(savedTexts, out string? problem) is string set)
-        {
-            Runtime.Log.Debug($"Backup {SaveBackups.FolderName}/{set} written.");
-        }
-        else
-        {
-            Runtime.Log.Info($"Backup not written ({problem}); the save itself is complete.");
-        }
     }
 }

@@ -93,6 +93,8 @@ public sealed partial class DataManager : Component
         autosaveSeconds = settings.Autosave.Seconds;
         lastSaveTime = Runtime.Clock.Time;
 
+        // Before any file of the set is read: a save cut short is finished, or dropped, first.
+        RecoverCommit();
         首页小吃数据读取();
         基础数据读取();
         炒类数据读取();
@@ -160,7 +162,7 @@ public sealed partial class DataManager : Component
 
     private SaveBackups Backups => backups ?? throw new InvalidOperationException("DataManager has not been created yet.");
 
-    private void AddNotice(string text)
+    internal void AddNotice(string text)
     {
         notices.Add(text);
         NoticeAdded?.Invoke(text);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 
+using SnackShop.Engine.Files;
 using SnackShop.Engine.Services;
 
 namespace SnackShop.Game.Data;
@@ -34,6 +35,11 @@ internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, Time
     public List<string> Sets()
     {
         var sets = new List<(long Number, string Name)>();
+        if (FolderProblem() != null)
+        {
+            return [];
+        }
+
         foreach (string name in SafeDirectoryNames())
         {
             if (Number(name) is long n)
@@ -99,6 +105,12 @@ internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, Time
     public string? TryAdd(IReadOnlyList<KeyValuePair<string, string>> saved, out string? problem)
     {
         string? partial = null;
+        if (FolderProblem() is string notAFolder)
+        {
+            problem = notAFolder;
+            return null;
+        }
+
         try
         {
             storage.CreateDirectory(Directory);
@@ -169,6 +181,14 @@ internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, Time
             }
         }
     }
+
+    // A link in place of the folder would have backups written, and old ones deleted, wherever it points.
+    private string? FolderProblem() => storage.KindOf(Directory) switch
+    {
+        EntryKind.Missing or EntryKind.Directory => null,
+        EntryKind.Link => $"{Directory} is a symbolic link, which the game does not follow",
+        _ => $"{Directory} is not a folder",
+    };
 
     private IReadOnlyList<string> SafeDirectoryNames()
     {

@@ -89,34 +89,35 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, Time
     public string Encode<T>(IReadOnlyList<T> rows, RecordShape<T> shape)
         where T : new() => cipher.加密(SaveJsonWriter.Write(rows, shape));
 
-    /// <summary>Writes <paramref name="text"/> (from <see cref="Encode"/>) over the file; on failure returns why and the old file is untouched.</summary>
-    public string? TrySave(string fileName, string text) => TrySaveAll([new(fileName, text)])[0];
-
     /// <summary>
-    /// Writes each file text (from <see cref="Encode"/>) over its file, all in one crash-safe
-    /// replace so that the disk flushes them together; per file null, or why it failed and its old
-    /// file is untouched.
+    /// Writes the file texts (plain names in the data directory) as one commit: all of them or
+    /// none. Null when done, else why, and every file is as it was.
     /// </summary>
-    public string?[] TrySaveAll(IReadOnlyList<KeyValuePair<string, string>> texts)
+    /// <param name="fileName">The file that stopped it, when one did.</param>
+    public string? TryCommit(IReadOnlyList<KeyValuePair<string, string>> texts, out string? fileName)
     {
-        var paths = new KeyValuePair<string, string>[texts.Count];
-        for (int i = 0; i < paths.Length; i++)
+        fileName = null;
+        try
         {
-            paths[i] = new(PathOf(texts[i].Key), texts[i].Value);
+            storage.CommitSet(texts);
+            return null;
         }
-
-        IReadOnlyList<Exception?> failures = storage.ReplaceAll(paths);
-        var reasons = new string?[paths.Length];
-        for (int i = 0; i < reasons.Length; i++)
+        catch (SetCommitException e)
         {
-            reasons[i] = failures[i] is Exception e ? $"{e.GetType().Name}: {e.Message}" : null;
+            fileName = e.FileName;
+            return e.Message;
         }
-
-        return reasons;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{e.GetType().Name}: {e.Message}";
+        }
     }
 
+    /// <summary>Finishes or drops a commit a crash cut short, before any file of the set is read.</summary>
+    public CommitRecovery Recover(IReadOnlyCollection<string> names) => storage.RecoverSet(names);
+
     private string? TryCopyAside(string fileName, out string? problem) =>
-        UnusableFileCopy.TryMake(storage, fileName, clock.GetUtcNow().UtcDateTime, out problem);
+        UnusableFileCopy.TryMake(storage, fileName, clock.GetUtcNow().UtcDateTime, MaxFileBytes, out problem);
 
     /// <summary>Why a read failed, for the exceptions a damaged or foreign file can cause; null for any other (a bug).</summary>
     private static string? Describe(Exception e) => e switch

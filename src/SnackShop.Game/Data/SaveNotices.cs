@@ -48,13 +48,9 @@ internal static class SaveNotices
         return $"已恢复 {dishes.Count} 个小吃柜台\n{which} 已解锁，存档里却没有柜台\n已按解锁时的规则重建，库存为 0";
     }
 
-    public static string SaveFailed(IReadOnlyList<string> fileNames)
-    {
-        string which = fileNames.Count <= 2
-            ? string.Join("、", fileNames) + " "
-            : $"{fileNames[0]} 等 {fileNames.Count} 个文件";
-        return $"存档失败：{which}没有保存\n原来的存档文件保持不变\n请检查磁盘空间和目录权限";
-    }
+    /// <summary>A save that changed nothing: <paramref name="fileName"/> could not be written, so none was.</summary>
+    public static string SaveFailed(string fileName) =>
+        $"存档失败：{fileName} 无法保存\n本次没有保存文件，上次的存档保持不变\n请检查磁盘空间和目录权限";
 
     /// <summary>The first complete save after one that failed.</summary>
     public static string SaveRecovered(string directory) =>

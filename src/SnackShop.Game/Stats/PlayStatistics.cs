@@ -10,8 +10,8 @@ namespace SnackShop.Game.Stats;
 
 /// <summary>
 /// The player's statistics across runs: what stats.json held at the start plus what the shop has
-/// done since (the shop's own counters). Saved beside the saves whenever the tables are saved,
-/// with the storage's crash-safe replace; a stats.json that cannot be read is copied aside and
+/// done since (the shop's own counters). Saved in the same commit as the tables, whenever they are
+/// saved; a stats.json that cannot be read is copied aside and
 /// the statistics start afresh. Once a game second it also closes a second of the income
 /// history and shows the rate in the top bar.
 /// </summary>
@@ -47,13 +47,13 @@ public sealed class PlayStatistics : Component
     /// <summary>Time played: the time the shop was open, less the catch-up of time away, which is the shop's and not the player's.</summary>
     public double PlaySeconds => stored.PlaySeconds + played;
 
-    public long CoinsEarned => stored.CoinsEarned + shop.CoinsEarned - atStart.CoinsEarned;
+    public long CoinsEarned => Plus(stored.CoinsEarned, shop.CoinsEarned, atStart.CoinsEarned);
 
-    public long PortionsSold => stored.PortionsSold + shop.PortionsSold - atStart.PortionsSold;
+    public long PortionsSold => Plus(stored.PortionsSold, shop.PortionsSold, atStart.PortionsSold);
 
-    public long Misses => stored.Misses + shop.Misses - atStart.Misses;
+    public long Misses => Plus(stored.Misses, shop.Misses, atStart.Misses);
 
-    public long Stockouts => stored.Stockouts + shop.Stockouts - atStart.Stockouts;
+    public long Stockouts => Plus(stored.Stockouts, shop.Stockouts, atStart.Stockouts);
 
     protected override void Awake()
     {
@@ -73,15 +73,9 @@ public sealed class PlayStatistics : Component
         Income.Begin(0, stored.RecentMinutes);
         if (DataManager.Instance is DataManager dm)
         {
-            // Only with a whole save: the statistics never run ahead of the tables they describe
+            // In the tables' own commit: the statistics never run ahead of the tables they describe
             // (and a full disk that refused the tables leaves this file as it was too).
-            dm.Saved += complete =>
-            {
-                if (complete)
-                {
-                    Save();
-                }
-            };
+            dm.AddToSave(StatsFile.FileName, () => writable ? StatsFile.Write(Current()) : null);
         }
     }
 
@@ -124,10 +118,10 @@ public sealed class PlayStatistics : Component
         DishTally? saved = stored.Dishes.GetValueOrDefault(name);
         DishTally? live = shop.Dishes.GetValueOrDefault(name);
         DishTally? start = baseline.GetValueOrDefault(name);
-        into.PortionsSold = (saved?.PortionsSold ?? 0) + (live?.PortionsSold ?? 0) - (start?.PortionsSold ?? 0);
-        into.CoinsEarned = (saved?.CoinsEarned ?? 0) + (live?.CoinsEarned ?? 0) - (start?.CoinsEarned ?? 0);
-        into.Misses = (saved?.Misses ?? 0) + (live?.Misses ?? 0) - (start?.Misses ?? 0);
-        into.Stockouts = (saved?.Stockouts ?? 0) + (live?.Stockouts ?? 0) - (start?.Stockouts ?? 0);
+        into.PortionsSold = Plus(saved?.PortionsSold ?? 0, live?.PortionsSold ?? 0, start?.PortionsSold ?? 0);
+        into.CoinsEarned = Plus(saved?.CoinsEarned ?? 0, live?.CoinsEarned ?? 0, start?.CoinsEarned ?? 0);
+        into.Misses = Plus(saved?.Misses ?? 0, live?.Misses ?? 0, start?.Misses ?? 0);
+        into.Stockouts = Plus(saved?.Stockouts ?? 0, live?.Stockouts ?? 0, start?.Stockouts ?? 0);
     }
 
     /// <summary>The statistics as stats.json holds them now.</summary>
@@ -137,11 +131,11 @@ public sealed class PlayStatistics : Component
         {
             PlaySeconds = PlaySeconds,
             CoinsEarned = CoinsEarned,
-            Sales = stored.Sales + shop.Sales - atStart.Sales,
+            Sales = Plus(stored.Sales, shop.Sales, atStart.Sales),
             PortionsSold = PortionsSold,
             Misses = Misses,
             Stockouts = Stockouts,
-            StarsEarned = stored.StarsEarned + shop.StarsEarned - atStart.StarsEarned,
+            StarsEarned = Plus(stored.StarsEarned, shop.StarsEarned, atStart.StarsEarned),
         };
         record.RecentMinutes.AddRange(Income.WholeMinutes());
         foreach (string name in stored.Dishes.Keys.Union(shop.Dishes.Keys))
@@ -152,24 +146,6 @@ public sealed class PlayStatistics : Component
         }
 
         return record;
-    }
-
-    /// <summary>Writes stats.json; called with every save of the tables.</summary>
-    public void Save()
-    {
-        if (storage == null || !writable)
-        {
-            return;
-        }
-
-        try
-        {
-            storage.ReplaceAllText(path, StatsFile.Write(Current()));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Info($"Statistics not saved to {path}: {e.Message}");
-        }
     }
 
     private void Load(IAppStorage files)
@@ -194,7 +170,7 @@ public sealed class PlayStatistics : Component
         }
 
         LoadProblem = problem;
-        if (UnusableFileCopy.TryMake(files, StatsFile.FileName, Runtime.Services.WallClock.GetUtcNow().UtcDateTime, out string? copyProblem) is string aside)
+        if (UnusableFileCopy.TryMake(files, StatsFile.FileName, Runtime.Services.WallClock.GetUtcNow().UtcDateTime, SaveFileStore.MaxFileBytes, out string? copyProblem) is string aside)
         {
             log.Info($"Statistics file {path} is unreadable ({problem}); kept aside as {aside}, and the statistics start afresh.");
         }
@@ -204,6 +180,14 @@ public sealed class PlayStatistics : Component
             writable = false;
             log.Info($"Statistics file {path} is unreadable ({problem}) and could not be copied aside ({copyProblem}); it is left as it is and not saved over in this run.");
         }
+    }
+
+    // A count stops at the largest a file can hold instead of wrapping to a negative one, which
+    // the next start would refuse.
+    private static long Plus(long stored, long live, long atStart)
+    {
+        long since = live - atStart;
+        return since > 0 && stored > long.MaxValue - since ? long.MaxValue : stored + since;
     }
 
     private StatsRecord Snapshot(ShopStats stats)

@@ -37,10 +37,10 @@ public sealed class BoundedFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_without_a_length_is_read_no_further_than_the_limit()
+    public void A_device_is_refused_unread_and_a_file_is_read_no_further_than_the_limit()
     {
-        // /dev/zero never ends and says it is empty: only the read itself can stop it.
-        Assert.Throws<FileTooLargeException>(() => BoundedFile.ReadAllBytes("/dev/zero", 64 * 1024));
+        // /dev/zero never ends and says it is empty: it is no stored file, so it is not read at all.
+        Assert.Contains("not a regular file", Assert.ThrowsAny<IOException>(() => BoundedFile.ReadAllBytes("/dev/zero", 64 * 1024)).Message, StringComparison.Ordinal);
         File.WriteAllBytes(Path.Combine(directory, "one-over"), new byte[1025]);
         Assert.Throws<FileTooLargeException>(() => BoundedFile.ReadAllBytes(Path.Combine(directory, "one-over"), 1024));
     }

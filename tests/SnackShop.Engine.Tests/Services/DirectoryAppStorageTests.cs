@@ -67,7 +67,7 @@ public sealed class DirectoryAppStorageTests : IDisposable
         string source = Path.Combine(directory, "a.txt");
         File.WriteAllBytes(source, bytes);
 
-        storage.CopyFile(source, source + ".copy");
+        storage.CopyFile(source, source + ".copy", 64);
 
         Assert.Equal(bytes, File.ReadAllBytes(source + ".copy"));
         Assert.Equal(bytes, File.ReadAllBytes(source));
@@ -82,7 +82,7 @@ public sealed class DirectoryAppStorageTests : IDisposable
         File.WriteAllText(source, "new");
         File.WriteAllText(destination, "kept");
 
-        Assert.ThrowsAny<IOException>(() => storage.CopyFile(source, destination));
+        Assert.ThrowsAny<IOException>(() => storage.CopyFile(source, destination, 64));
 
         Assert.Equal("kept", File.ReadAllText(destination));
     }

@@ -11,8 +11,8 @@ public sealed class AwayPlanTests
     // seconds since last seen (null: no file, NaN: damaged), limit hours, caught up, rewrite at once
     [InlineData(null, 8, 0, false)]
     [InlineData(double.NaN, 8, 0, true)]
-    [InlineData(-3600.0, 8, 0, true)]
-    [InlineData(-0.5, 8, 0, true)]
+    [InlineData(-3600.0, 8, 0, false)]
+    [InlineData(-0.5, 8, 0, false)]
     [InlineData(0.0, 8, 0, false)]
     [InlineData(59.9, 8, 0, false)]
     [InlineData(60.0, 8, 60, false)]

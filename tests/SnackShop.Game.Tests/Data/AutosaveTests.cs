@@ -84,8 +84,8 @@ public sealed class AutosaveTests
         DataManager dm = SaveTestGame.ManagerOf(runtime);
 
         Frames(runtime, 3 * 3600);
-        Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("Save incomplete: 1 of 8", StringComparison.Ordinal)));
-        Assert.StartsWith("存档失败：设施.txt 没有保存", Assert.Single(dm.Notices));
+        Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("Save failed, nothing written (设施.txt", StringComparison.Ordinal)));
+        Assert.StartsWith("存档失败：设施.txt 无法保存", Assert.Single(dm.Notices));
 
         game.Storage.Unwritable.Clear();
         Frames(runtime, 3600);

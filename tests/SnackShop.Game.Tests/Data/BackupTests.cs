@@ -182,7 +182,7 @@ public sealed class BackupTests
 
         Assert.Empty(dm.Notices);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("Saved 8 files to ", StringComparison.Ordinal));
-        Assert.Contains(game.Log.Lines, l => l.StartsWith("Backup not written (IOException", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Backup not written (", StringComparison.Ordinal) && l.Contains("is not a folder", StringComparison.Ordinal));
         Assert.Equal("a file where the backups folder should be", File.ReadAllText(Backups(game)));
     }
 

@@ -15,11 +15,11 @@ namespace SnackShop.Game.Tests.Data;
 public sealed class FailedSaveTests
 {
     [Fact]
-    public void Files_that_cannot_be_written_stay_as_they_were_the_others_are_saved_and_the_player_is_told()
+    public void A_file_that_cannot_be_written_stops_the_whole_save_every_file_stays_and_the_player_is_told()
     {
         using var game = new SaveTestGame();
         game.Start().EndScreen();
-        Dictionary<string, byte[]> before = SaveFileNames.All.ToDictionary(f => f, f => File.ReadAllBytes(game.PathOf(f)));
+        Dictionary<string, byte[]> before = Directory.GetFiles(game.Directory).ToDictionary(f => f, File.ReadAllBytes);
         game.Storage.Unwritable.UnionWith([SaveFileNames.炒类, SaveFileNames.设施]);
         game.Storage.Replaced.Clear();
 
@@ -28,23 +28,19 @@ public sealed class FailedSaveTests
         Tables.MakeProgress(dm);
         runtime.Pause(true);
 
+        // One commit: the purse that could be written is not, so the set on disk stays one save.
         Assert.Equal(8, game.Storage.Replaced.Count);
-        foreach (string fileName in SaveFileNames.All)
-        {
-            bool refused = fileName is SaveFileNames.炒类 or SaveFileNames.设施;
-            Assert.Equal(refused, before[fileName].AsSpan().SequenceEqual(File.ReadAllBytes(game.PathOf(fileName))));
-        }
-
-        Assert.Equal("""[{"Money":4321,"Star":7}]""", game.ReadPlain(SaveFileNames.基础数据));
+        Assert.All(before, f => Assert.True(f.Value.AsSpan().SequenceEqual(File.ReadAllBytes(f.Key)), f.Key));
+        Assert.Equal("""[{"Money":1000,"Star":30}]""", game.ReadPlain(SaveFileNames.基础数据));
         string notice = Assert.Single(dm.Notices);
-        Assert.StartsWith("存档失败：设施.txt、炒类.txt 没有保存", notice);
-        Assert.Contains(game.Log.Lines, l => l.StartsWith("Save incomplete: 2 of 8 files not written, 6 written", StringComparison.Ordinal));
+        Assert.StartsWith("存档失败：设施.txt 无法保存\n本次没有保存文件，上次的存档保持不变", notice);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Save failed, nothing written (设施.txt: ", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(game.Directory, "*.tmp"));
     }
 
     [Fact]
-    public void A_real_write_failure_leaves_no_temporary_file_and_does_not_stop_the_other_files()
+    public void A_real_write_failure_leaves_no_temporary_file_and_no_file_of_the_set()
     {
         using var game = new SaveTestGame();
         string blocked = game.PathOf(SaveFileNames.套餐);
@@ -56,14 +52,15 @@ public sealed class FailedSaveTests
         runtime.EndScreen();
 
         Assert.Equal("not a save", File.ReadAllText(Path.Combine(blocked, "keep.txt")));
-        Assert.All(SaveFileNames.All.Where(f => f != SaveFileNames.套餐), f => Assert.True(File.Exists(game.PathOf(f)), f));
+        Assert.All(DataManager.SetFileNames.Where(f => f != SaveFileNames.套餐), f => Assert.False(File.Exists(game.PathOf(f)), f));
         Assert.Empty(Directory.GetFiles(game.Directory, "*.tmp"));
-        Assert.StartsWith("存档失败：套餐.txt 没有保存", Assert.Single(dm.Notices));
-        Assert.Contains(game.Log.Lines, l => l.StartsWith("Save file 套餐.txt could not be written (IOException", StringComparison.Ordinal));
+        Assert.False(File.Exists(game.PathOf("commit.json")));
+        Assert.StartsWith("存档失败：套餐.txt 无法保存", Assert.Single(dm.Notices));
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Save failed, nothing written (套餐.txt: IOException", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Many_failed_files_are_named_by_the_first_and_a_count()
+    public void A_failed_save_names_the_first_file_that_stopped_it()
     {
         using var game = new SaveTestGame();
         game.Storage.Unwritable.UnionWith(SaveFileNames.All);
@@ -72,7 +69,7 @@ public sealed class FailedSaveTests
         DataManager dm = SaveTestGame.ManagerOf(runtime);
         runtime.EndScreen();
 
-        Assert.StartsWith("存档失败：首页小吃数据.txt 等 8 个文件没有保存", Assert.Single(dm.Notices));
+        Assert.StartsWith("存档失败：首页小吃数据.txt 无法保存", Assert.Single(dm.Notices));
     }
 
     [Fact]
@@ -103,11 +100,11 @@ public sealed class FailedSaveTests
 
         runtime.Pause(true);
         runtime.Pause(true);
-        game.Storage.Unwritable.Add(SaveFileNames.设施);
+        game.Storage.Unwritable.Add(SaveFileNames.首页小吃数据);
         runtime.Pause(true);
 
-        Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("Save incomplete: ", StringComparison.Ordinal)));
+        Assert.Equal(3, game.Log.Lines.Count(l => l.StartsWith("Save failed, nothing written", StringComparison.Ordinal)));
         Assert.Equal(2, dm.Notices.Count);
-        Assert.StartsWith("存档失败：基础数据.txt、设施.txt 没有保存", dm.Notices[1]);
+        Assert.StartsWith("存档失败：首页小吃数据.txt 无法保存", dm.Notices[1]);
     }
 }

@@ -71,6 +71,11 @@ internal static class HostileDirectory
                 {
                     Assert.False(File.Exists(game.PathOf(f + Copy)), $"{f} was readable but copied aside");
                 }
+                else if (Oversized(bytes))
+                {
+                    // Over the read bound: no copy the game may make, so it stays where it is, unsaved over.
+                    Assert.False(File.Exists(game.PathOf(f + Copy)), $"{f}: {bytes.Length} bytes copied aside");
+                }
                 else
                 {
                     Assert.Equal(bytes, File.ReadAllBytes(game.PathOf(f + Copy)));
@@ -85,11 +90,17 @@ internal static class HostileDirectory
             Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(backupDir, f)));
         }
 
+        string[] kept = [.. live.Where(p => verdicts[p.Key].Verdict != Verdict.Read && Oversized(p.Value)).Select(p => p.Key)];
+        Assert.All(live.Where(p => kept.Contains(p.Key)), p => Assert.Equal(p.Value, File.ReadAllBytes(game.PathOf(p.Key))));
+
         // What the game saved after all that reads back as the same tables, with nothing to
-        // report, and the whole shop plays on them.
+        // report but the files it could keep only where they were, and the whole shop plays on them.
         using (var shop = new ShopFixture(dataDir: game.Directory, settings: new DeploymentSettings { SaveKey = SaveTestGame.Key }))
         {
-            Assert.Empty(shop.Data.Notices);
+            // A stall table kept where it was comes from the backup or first-run rows again, and so do the stalls rebuilt on it.
+            int rebuilt = kept.Contains(SaveFileNames.首页小吃数据) ? shop.Data.Notices.Count(n => n.StartsWith("已恢复", StringComparison.Ordinal)) : 0;
+            Assert.All(kept, f => Assert.Contains(shop.Data.Notices, n => n.Contains(f, StringComparison.Ordinal)));
+            Assert.True(shop.Data.Notices.Count == kept.Length + rebuilt, string.Join(" | ", shop.Data.Notices) + " / kept: " + string.Join(", ", kept));
             Assert.Equal(loaded, Tables.AllOf(shop.Data));
             shop.Frames(120);
             AssertGuarantees(shop.Data);
@@ -103,6 +114,8 @@ internal static class HostileDirectory
 
     private static Judgement Judge(string f, byte[] bytes) =>
         SaveFileOracle.Judge(f, bytes, SaveTestGame.KeyText, FirstRun.Value[f]);
+
+    private static bool Oversized(byte[] bytes) => bytes.Length > SaveFileStore.MaxFileBytes;
 
     private static string[] Lines(IEnumerable<Row> rows) => [.. rows.Select(r => r.ToString())];
 

@@ -60,7 +60,7 @@ public sealed class SaveFaultTests : IDisposable
             shop.RunUntil(60.5);
             long salesAtFailure = shop.Stats.Sales;
             int moneyAtFailure = shop.Purse.Money;
-            Assert.StartsWith("存档失败：首页小吃数据.txt 等 7 个文件没有保存", Banner(shop).Shown);
+            Assert.StartsWith("存档失败：session.json 无法保存", Banner(shop).Shown);
             Assert.Contains(shop.Log.Lines, l => l.Contains("Read-only file system", StringComparison.Ordinal) || l.Contains("denied", StringComparison.Ordinal));
 
             shop.RunUntil(125);

@@ -91,7 +91,7 @@ public sealed class SaveNoticeBannerTests
         runtime.Step(Frame);
 
         Assert.True(node.ActiveSelf);
-        Assert.Equal("存档失败：设施.txt 没有保存", LineText(node, "Text01"));
+        Assert.Equal("存档失败：设施.txt 无法保存", LineText(node, "Text01"));
     }
 
     private static Node BannerNode(GameRuntime runtime) => runtime.ScreenRoot.Child($"Test/{SaveNoticeBanner.NodeName}");

@@ -31,7 +31,15 @@ public sealed class UnusableSaveFileTests
         { "two purses", SaveFileNames.基础数据, Encrypted("""[{"Money":1,"Star":1},{"Money":2,"Star":2}]""") },
         { "three facilities", SaveFileNames.设施, Encrypted("""[{"Name":"店等级","Level":5},{"Name":"休息室"},{"Name":"卫生间"}]""") },
         { "251 stall rows", SaveFileNames.首页小吃数据, Encrypted("[" + string.Join(",", Enumerable.Repeat("""{"Name":"豆干","小吃类别":3}""", 251)) + "]") },
-        { "over 64 KiB", SaveFileNames.炒类, Encrypted(Dishes(5, $"\"备注\":\"{new string('x', 10_000)}\"")) },
+    };
+
+    /// <summary>Files that are no save the game could have written, and no file it may copy: each is left where it is, untouched, and that table is not saved in the run.</summary>
+    public static TheoryData<string, Action<string>> UncopyableFiles() => new()
+    {
+        { "over 64 KiB", path => File.WriteAllBytes(path, Encrypted(Dishes(5, $"\"备注\":\"{new string('x', 10_000)}\""))) },
+        { "a sparse 1 GiB file", path => { using var f = File.Create(path); f.SetLength(1L << 30); } },
+        { "a link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "a link to a save elsewhere", path => File.CreateSymbolicLink(path, Path.GetDirectoryName(path) + ".outside") },
     };
 
     [Theory]
@@ -72,6 +80,34 @@ public sealed class UnusableSaveFileTests
         runtime.EndScreen();
         Assert.Equal(Expected(fileName), game.ReadPlain(fileName));
         Assert.Equal(content, File.ReadAllBytes(copy));
+    }
+
+    [Theory]
+    [MemberData(nameof(UncopyableFiles))]
+    public void A_file_too_large_or_not_plain_is_left_untouched_and_its_table_is_not_saved_over(string why, Action<string> plant)
+    {
+        using var game = new SaveTestGame();
+        game.PlayAndSave();
+        string path = game.PathOf(SaveFileNames.炒类);
+        File.Delete(path);
+        string outside = game.Directory + ".outside";
+        File.WriteAllText(outside, "outside");
+        plant(path);
+        var info = new FileInfo(path);
+        (string? link, long length) = (info.LinkTarget, info.LinkTarget == null ? info.Length : 0);
+
+        GameRuntime runtime = game.Start();
+        DataManager dm = SaveTestGame.ManagerOf(runtime);
+        Assert.Contains(dm.Notices, n => n.StartsWith("存档文件 炒类.txt 无法读取", StringComparison.Ordinal) && n.Contains("原文件无法复制，已保留不动", StringComparison.Ordinal));
+        runtime.EndScreen();
+
+        // Nothing copied (no partial copy either), nothing followed, nothing written over.
+        Assert.Empty(Directory.GetFiles(game.Directory, SaveFileNames.炒类 + ".unreadable-*"));
+        var after = new FileInfo(path);
+        Assert.True(after.LinkTarget == link && (link != null || after.Length == length), why);
+        Assert.Equal("outside", File.ReadAllText(outside));
+        File.Delete(outside);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -217,4 +217,27 @@ public sealed class CapacityAndUnlockTests
         Assert.Equal(0, shop.Data.list首页小吃[0].当前容量);
         Assert.Equal(10, shop.Purse.Money);
     }
+
+    [Fact]
+    public void Entry_points_asked_for_a_dish_category_or_facility_that_is_not_there_refuse_and_change_nothing()
+    {
+        using var shop = new ShopFixture(arrange: Quiet);
+        shop.Frames(1);
+        GameManager game = shop.Game;
+        List<Node> entries = [.. shop.Panel(0).Entries];
+        int money = shop.Purse.Money;
+
+        game.小吃容量升级(7, shop.Data.list炒类, entries);
+        game.小吃容量升级(0, [], entries);
+        game.小吃解锁(-1, shop.Data.list炒类, entries, 0);
+        game.小吃解锁(0, shop.Data.list炒类, entries, 9);
+        game.配方厨艺随机总逻辑("铜币", "配方", entries, 5, shop.Data.list炒类);
+        shop.Facilities().OnClick(4);
+        shop.Frames(1);
+
+        Assert.Equal(money, shop.Purse.Money);
+        Assert.Empty(shop.Data.list首页小吃);
+        Assert.All(shop.Data.list炒类, d => Assert.False(d.是否解锁));
+        Assert.Equal((0, 0, 0), shop.Cues());
+    }
 }

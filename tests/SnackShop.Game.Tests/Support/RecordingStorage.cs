@@ -1,3 +1,4 @@
+using SnackShop.Engine.Files;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Away;
 
@@ -68,14 +69,37 @@ internal sealed class RecordingStorage(string directory) : IAppStorage
         inner.ReplaceAllText(path, text);
     }
 
-    public void CopyFile(string source, string destination)
+    /// <summary>A save's commit: recorded file by file, and refused whole (nothing written) when one of its files is unwritable.</summary>
+    public void CommitSet(IReadOnlyList<KeyValuePair<string, string>> files)
+    {
+        foreach ((string name, _) in files)
+        {
+            if (name != LastSeenFile.FileName)
+            {
+                Replaced.Add(name);
+            }
+        }
+
+        if (files.FirstOrDefault(f => Unwritable.Contains(f.Key)) is { Key: string blocked })
+        {
+            throw new SetCommitException($"{blocked}: UnauthorizedAccessException: Access to the path is denied.") { FileName = blocked };
+        }
+
+        inner.CommitSet(files);
+    }
+
+    public CommitRecovery RecoverSet(IReadOnlyCollection<string> names) => inner.RecoverSet(names);
+
+    public EntryKind KindOf(string path) => inner.KindOf(path);
+
+    public void CopyFile(string source, string destination, int maxBytes)
     {
         if (CopiesFail)
         {
             throw new UnauthorizedAccessException($"Access to the path '{destination}' is denied.");
         }
 
-        inner.CopyFile(source, destination);
+        inner.CopyFile(source, destination, maxBytes);
     }
 
     public IReadOnlyList<string> DirectoryNames(string path) => inner.DirectoryNames(path);
