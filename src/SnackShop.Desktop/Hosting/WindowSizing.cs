@@ -6,9 +6,9 @@ namespace SnackShop.Desktop.Hosting;
 public static class WindowSizing
 {
     // The game's smallest text is 16 units, and a Chinese character's ink fills 0.88 of its size
-    // in the bundled font: at 0.773 of the canvas that ink is 11 pixels tall, still legible.
-    public const int MinWidth = 418;
-    public const int MinHeight = 742;
+    // in the bundled font: at 0.781 of the canvas that ink is 11 pixels tall, still legible.
+    public const int MinWidth = 422;
+    public const int MinHeight = 750;
     private const float MonitorShare = 0.85f;
 
     public static (int Width, int Height) Initial(int monitorWidth, int monitorHeight)
