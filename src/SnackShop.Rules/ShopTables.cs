@@ -37,4 +37,24 @@ public sealed class ShopTables
 
     /// <summary>The day of the month the reward count belongs to.</summary>
     public int RewardDay { get; set; }
+
+    /// <summary>A copy of every row, for a what-if run; the rows are this shop's no longer.</summary>
+    public ShopTables Copy()
+    {
+        var dishes = new List<Data小吃>[Dishes.Count];
+        for (int c = 0; c < dishes.Length; c++)
+        {
+            dishes[c] = Dishes[c].ConvertAll(d => new Data小吃(d.Name!, d.是否解锁, d.解锁费用, d.标准Money, d.递增Money, d.容量级别, d.配方!, d.厨艺!));
+        }
+
+        return new ShopTables(
+            Purse.ConvertAll(p => new Data基础信息(p.Money, p.Star)),
+            dishes,
+            Stalls.ConvertAll(r => new Data首页小吃(r.Name!, r.Money, r.Speed, r.最大容量, r.小吃类别, r.配方!, r.当前容量)),
+            Facilities.ConvertAll(f => new Data设施(f.Name!, f.Explain!, f.Level)))
+        {
+            RewardCount = RewardCount,
+            RewardDay = RewardDay,
+        };
+    }
 }

@@ -7,6 +7,7 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
@@ -169,6 +170,9 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         long ran = run.Run(frames, () => signal.Requested);
         double ranSeconds = now() - runStart;
         Data基础信息? purse = DataManager.Instance?.list基础信息.FirstOrDefault();
+        AdviceTable? advice = options.Advise && runtime.Singletons.Get<GameManager>() is GameManager game
+            ? new PurchaseAdvisor(AdviceSettings.Window).Advise(game.Model)
+            : null;
         ReportContent? content = session?.Finish(runtime.Clock.Time, player?.Hands?.Purchases ?? [], run.WallSeconds);
         runtime.EndScreen();
         if (content != null && !WriteReport(content, options.ReportDir!, log))
@@ -183,8 +187,13 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
                 DayWallSeconds = run.DayWallSeconds,
                 CatchUp = catchUp.Summary,
                 AwaySeconds = catchUp.Plan?.AwaySeconds ?? 0,
+                Advice = advice != null ? (advice, AdviceSettings.Window) : null,
             };
             Console.Out.WriteLine(report.ToJson());
+        }
+        else if (advice != null)
+        {
+            Console.Out.WriteLine(AdviceJson.ToJson(advice, AdviceSettings.Window));
         }
 
         return ExitCodes.Ok;

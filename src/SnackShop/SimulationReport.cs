@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Away;
 using SnackShop.Game.Shop;
 
@@ -16,6 +17,9 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
 
     /// <summary>How long the shop was left, by the clock (or --away), whether or not that was enough to catch up.</summary>
     public double AwaySeconds { get; init; }
+
+    /// <summary>The purchase advisor's table for the shop at the end of the run (--advise), if asked for.</summary>
+    public (AdviceTable Table, AdviceSettings Settings)? Advice { get; init; }
 
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -59,6 +63,13 @@ public sealed record SimulationReport(double Seconds, long Frames, ShopStats Sta
 
                 w.WriteEndArray();
             }
+
+            if (Advice is var (table, settings))
+            {
+                w.WritePropertyName("advice");
+                AdviceJson.Write(w, table, settings);
+            }
+
             w.WriteEndObject();
         }
 

@@ -128,6 +128,13 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Sizes the window to <paramref name="width"/> × <paramref name="height"/> pixels and waits for a few frames at that size.</summary>
+    public void Resize(int width, int height)
+    {
+        xdo.Resize(window, width, height);
+        WaitFrames(20);
+    }
+
     /// <summary>Presses a key (an xdotool key name: "1", "f", "Escape") in the window.</summary>
     public void PressKey(string key)
     {

@@ -111,7 +111,9 @@ public sealed partial class DesktopHost : IDisposable
                 runtime.Pause(paused);
             }
 
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A landscape window gives a screen that can take it a wide canvas (two columns).
+            runtime.FitCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.CanvasSize);
             DesktopInput.Read(runtime.Input, in box);
 
             double now = clock.Elapsed.TotalSeconds;
@@ -209,7 +211,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         bool written = false;
         Raylib.BeginDrawing();
-        renderer.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer.BeginFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.CanvasSize));
         if (FramesDrawn == 0)
         {
             // The first frame brings most of the text there is: its glyphs go in before any shape.

@@ -117,8 +117,8 @@ public sealed partial class GameRuntime
     {
         using RuntimeScope scope = Enter();
         PrepareView();
-        DrawPass.Draw(ScreenRoot, Canvas.Bounds, renderer);
-        DrawPass.Draw(PersistentRoot, Canvas.Bounds, renderer);
+        DrawPass.Draw(ScreenRoot, CanvasBounds, renderer);
+        DrawPass.Draw(PersistentRoot, CanvasBounds, renderer);
         Focus.Draw(renderer);
     }
 

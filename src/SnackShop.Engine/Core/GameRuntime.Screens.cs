@@ -66,6 +66,8 @@ public sealed partial class GameRuntime
     private void SwitchScreen(int index)
     {
         DestroySubtreeChildren(ScreenRoot);
+        AllowsWide = false;
+        SetCanvasSize(new System.Numerics.Vector2(Drawing.Canvas.Width, Drawing.Canvas.Height));
         IScreen screen = screens[index];
         var root = new Node(screen.Name);
         screen.Build(this, root);

@@ -150,7 +150,7 @@ public sealed partial class Node
         }
     }
 
-    private Rect ResolveWorldRect() => Parent == null ? Layout.Resolve(Canvas.Bounds) : Layout.Resolve(Parent.ResolveWorldRect());
+    private Rect ResolveWorldRect() => Parent == null ? Layout.Resolve(Runtime?.CanvasBounds ?? Canvas.Bounds) : Layout.Resolve(Parent.ResolveWorldRect());
 
     public Node AddChild(Node child)
     {
@@ -211,6 +211,20 @@ public sealed partial class Node
         {
             Parent.children.Remove(this);
             Parent.children.Add(this);
+            if (updatablesBelow > 0)
+            {
+                Runtime?.NoteUpdatersChanged();
+            }
+        }
+    }
+
+    /// <summary>Moves this node to the start of its parent's children, so it draws below its siblings.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (Parent != null)
+        {
+            Parent.children.Remove(this);
+            Parent.children.Insert(0, this);
             if (updatablesBelow > 0)
             {
                 Runtime?.NoteUpdatersChanged();

@@ -48,8 +48,8 @@ public sealed class FocusRing
     {
         runtime.PrepareViewIfOnDemand();
         reachable.Clear();
-        Collect(runtime.ScreenRoot, Canvas.Bounds, Canvas.Bounds);
-        Collect(runtime.PersistentRoot, Canvas.Bounds, Canvas.Bounds);
+        Collect(runtime.ScreenRoot, runtime.CanvasBounds, runtime.CanvasBounds);
+        Collect(runtime.PersistentRoot, runtime.CanvasBounds, runtime.CanvasBounds);
         return reachable;
     }
 

@@ -32,8 +32,8 @@ public sealed class PointerRouter
         runtime.PrepareViewIfOnDemand();
         Widget? hit = null;
         Rect unused = default;
-        Visit(runtime.ScreenRoot, Canvas.Bounds, Canvas.Bounds, point, ref hit, ref unused);
-        Visit(runtime.PersistentRoot, Canvas.Bounds, Canvas.Bounds, point, ref hit, ref unused);
+        Visit(runtime.ScreenRoot, runtime.CanvasBounds, runtime.CanvasBounds, point, ref hit, ref unused);
+        Visit(runtime.PersistentRoot, runtime.CanvasBounds, runtime.CanvasBounds, point, ref hit, ref unused);
         return hit;
     }
 
@@ -42,7 +42,7 @@ public sealed class PointerRouter
     /// pressed or hovered has nothing to deliver, which keeps headless runs from hit testing.
     /// </summary>
     internal bool WillHitTest(InputState input) =>
-        input.PointerDown || wasDown || input.Wheel != 0 || hovered != null || pressed != null || Canvas.Bounds.Contains(input.Pointer);
+        input.PointerDown || wasDown || input.Wheel != 0 || hovered != null || pressed != null || runtime.CanvasBounds.Contains(input.Pointer);
 
     internal void Route(InputState input)
     {
@@ -54,8 +54,8 @@ public sealed class PointerRouter
 
         Widget? hitRect = null;
         Rect topRect = default;
-        Visit(runtime.ScreenRoot, Canvas.Bounds, Canvas.Bounds, point, ref hitRect, ref topRect);
-        Visit(runtime.PersistentRoot, Canvas.Bounds, Canvas.Bounds, point, ref hitRect, ref topRect);
+        Visit(runtime.ScreenRoot, runtime.CanvasBounds, runtime.CanvasBounds, point, ref hitRect, ref topRect);
+        Visit(runtime.PersistentRoot, runtime.CanvasBounds, runtime.CanvasBounds, point, ref hitRect, ref topRect);
         Widget? top = hitRect;
 
         if (hovered != top)

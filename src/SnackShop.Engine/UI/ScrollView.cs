@@ -150,5 +150,5 @@ public sealed class ScrollView : Widget, ILayoutController
         Content.Layout.Position.Y = -(1 - normalized) * ScrollRange;
     }
 
-    private Rect ParentRect() => Node.Parent?.WorldRect ?? Canvas.Bounds;
+    private Rect ParentRect() => Node.Parent?.WorldRect ?? RuntimeOrNull?.CanvasBounds ?? Canvas.Bounds;
 }

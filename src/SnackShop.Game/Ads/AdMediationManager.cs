@@ -21,7 +21,7 @@ public sealed partial class AdMediationManager : Component
     public const string RewardNotReadyText = "请先加载广告或等广告加载完成";
     public const string FullNotReadyText = "请先加载广告或等待广告加载完成";
     public const float LoadRetrySeconds = 0.5f;
-    public const int FullScreenStars = 6;
+    public const int FullScreenStars = ShopModel.FullScreenStars;
 
     public 广告Controller adC = null!;
     private bool rewardVideoAdLoadSuccess;
@@ -148,10 +148,11 @@ public sealed partial class AdMediationManager : Component
     /// <summary>Pays a full-screen video: 6 stars, with no count and no limit.</summary>
     private static void PayFullScreenReward()
     {
-        Data基础信息 purse = DataManager.Instance!.list基础信息[0];
+        GameManager game = GameManager.Instance!;
+        Data基础信息 purse = game.Model.Purse;
         int before = purse.Star;
-        purse.Star = Purse.Add(purse.Star, FullScreenStars);
-        GameManager.Instance!.starText.Text = NumberText.Of(purse.Star);
-        GameManager.Instance.ShowStarsGained(purse.Star - before);
+        game.Model.PayFullScreenVideo();
+        game.starText.Text = NumberText.Of(purse.Star);
+        game.ShowStarsGained(purse.Star - before);
     }
 }

@@ -2,6 +2,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio.Music;
+using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Audio;
 
@@ -30,7 +31,22 @@ public static class AudioSetup
         sources.AssignTo(manager);
         node.AddComponent(manager);
         node.AddComponent(new BackgroundMusic(sources.Music));
-        node.AddComponent(new MusicFollower(composer, shop ?? new ShopFloorActivity()));
+        node.AddComponent(new MusicFollower(composer, shop ?? new ShopFloorActivity(), () => AnySheetOpen(parent)));
         return manager;
+    }
+
+    /// <summary>Whether one of the screen's sheets (the menus, the settings, the statistics) is open over the floor.</summary>
+    private static bool AnySheetOpen(Node screen)
+    {
+        IReadOnlyList<Node> children = screen.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetComponent<Sheet>() is { IsOpen: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,6 +1,8 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Data;
+using SnackShop.Game.Players;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 
@@ -116,7 +118,8 @@ public abstract class DishPanel : Component
             return;
         }
 
-        tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => UpgradePreview.Capacity(CategoryList[index].容量级别, Tables.list基础信息[0].Money, UpgradeRepeat.ModeOf(Runtime.Input)));
+        tooltip.Register(entry.Child("容量/升级Button").Get<Button>(), () => UpgradePreview.Capacity(CategoryList[index].容量级别, Tables.list基础信息[0].Money, UpgradeRepeat.ModeOf(Runtime.Input)) with { Payback = AdviceText.Payback(PurchaseKind.Capacity, CategoryIndex, index) });
+        tooltip.Register(entry.Child("解锁/解锁Button").Get<Button>(), () => new Tip(AdviceText.UnlockLine(CategoryList[index].Name), Payback: AdviceText.Payback(PurchaseKind.Unlock, CategoryIndex, index)));
         tooltip.Register(entry.Child("配方/铜币随机").Get<Button>(), () => "10铜币随机配方，最高绝世", DrawHint);
         tooltip.Register(entry.Child("配方/星星随机").Get<Button>(), () => "1星星随机配方，最高传说", DrawHint);
         tooltip.Register(entry.Child("厨艺/铜币随机").Get<Button>(), () => "10铜币随机厨艺，最高特级", DrawHint);

@@ -1,7 +1,9 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Data;
+using SnackShop.Game.Players;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 
@@ -61,7 +63,7 @@ public sealed class 设施Panel : Component
             int index = i;
             Button upgrade = entry.Child("升级Button").Get<Button>();
             upgrade.AddListener(() => UpgradeRepeat.Run(Runtime, () => OnClick(index), () => CanRepeat(index)));
-            tooltip?.Register(upgrade, () => UpgradePreview.Facility(index, Tables.list设施[index].Level, Tables.list基础信息[0].Money, UpgradeRepeat.ModeOf(Runtime.Input)));
+            tooltip?.Register(upgrade, () => AdviceText.WithPayback(UpgradePreview.Facility(index, Tables.list设施[index].Level, Tables.list基础信息[0].Money, UpgradeRepeat.ModeOf(Runtime.Input)), PurchaseKind.Facility, -1, index));
             affordability?.Track(menuIndex, entry, upgrade, entry.Child("Money").Get<Label>(), Affordability.Price.Facility, badges: true, facility: row);
             list.Add(entry);
             if (row.Level >= GameManager.MaxLevel)

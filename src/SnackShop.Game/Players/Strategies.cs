@@ -6,7 +6,7 @@ public static class Strategies
 {
     public const string Default = IdleStrategy.StrategyName;
 
-    public static readonly ImmutableArray<string> Names = [IdleStrategy.StrategyName, GreedyStrategy.StrategyName, BalancedStrategy.StrategyName];
+    public static readonly ImmutableArray<string> Names = [IdleStrategy.StrategyName, GreedyStrategy.StrategyName, BalancedStrategy.StrategyName, AdvisedStrategy.StrategyName];
 
     public static bool Exists(string name) => Names.IndexOf(name) >= 0;
 
@@ -15,6 +15,7 @@ public static class Strategies
         IdleStrategy.StrategyName => new IdleStrategy(),
         GreedyStrategy.StrategyName => new GreedyStrategy(),
         BalancedStrategy.StrategyName => new BalancedStrategy(),
+        AdvisedStrategy.StrategyName => new AdvisedStrategy(),
         _ => throw new ArgumentException($"No strategy '{name}'.", nameof(name)),
     };
 }

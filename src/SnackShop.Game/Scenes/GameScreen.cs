@@ -4,6 +4,7 @@ using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Ads;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
@@ -64,6 +65,10 @@ public sealed class GameScreen : IScreen
         root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
         root.Add("TextSize", LayoutRect.Fill()).AddComponent(new TextSizeSetting(settings.AddChoice(TextSizeSetting.RowName, TextSizeSetting.Choices)));
         root.Add("ColourSafe", LayoutRect.Fill()).AddComponent(new ColourSafeSetting(settings.AddChoice(ColourSafeSetting.RowName, ColourSafeSetting.Choices)));
+        Node advice = root.Add("Advice", LayoutRect.Fill());
+        advice.AddComponent(new AdviceService());
+        AdviceMarks marks = advice.AddComponent(new AdviceMarks { menu = menu });
+        advice.AddComponent(new AdviceMarksSetting(settings.AddChoice(AdviceMarksSetting.RowName, AdviceMarksSetting.Choices), marks));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         StatisticsSetup.Build(root, bottomButtons, numbers);
@@ -119,6 +124,12 @@ public sealed class GameScreen : IScreen
         // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
         Node banner = SaveNoticeBanner.Create(root);
         root.AddComponent(new StayOnTop { layers = [menu.Overlay, menu.Tooltip.Node, banner] });
+
+        // In a landscape window: the shop on the left, the sheets beside it on the right.
+        Node[] sheets = [.. root.Children.Where(static c => c.GetComponent<Sheet>() != null)];
+        (Node backdrop, Node side) = WideLayout.Build(root, numbers);
+        root.AddComponent(new WideLayout { sides = sheets, spans = [menu.Overlay, menu.Tooltip.Node, banner], backdrop = backdrop, side = side });
+        runtime.AllowsWide = true;
     }
 
     /// <summary>Adds a button to the bottom bar; the bar lines its buttons up in the order they are added.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
@@ -11,7 +12,8 @@ namespace SnackShop.Game.Stats;
 /// <summary>
 /// 统计: the time played, coins a minute over the last ten minutes as a small chart, and per
 /// dish the portions sold, the customers missed (no stall yet, or too little stock), the
-/// stockouts among them and the coins earned. Filled when it opens and each second while open.
+/// stockouts among them and the coins earned; between them the 建议 line, the three purchases
+/// that pay back soonest. Filled when it opens and each second while open.
 /// </summary>
 public sealed class StatisticsSheet : Component
 {
@@ -23,10 +25,12 @@ public sealed class StatisticsSheet : Component
 
     private readonly List<(string Name, Label[] Cells)> rows = [];
     private readonly DishTally scratch = new();
+    private readonly (Label Name, Label Payback)[] advice = new (Label, Label)[3];
     private const float SpanX = 84, SpanWidth = 128;
     private Label playTime = null!, rate = null!, coins = null!, portions = null!;
     private Label lostMost = null!;
     private Label awayTime = null!, totalTime = null!, awayCoins = null!, totalCoins = null!, awayPortions = null!, totalPortions = null!;
+    private AdviceTable? adviceShown;
     private Node rowList = null!;
     private ITextFormat? numbers;
 
@@ -42,6 +46,9 @@ public sealed class StatisticsSheet : Component
     public IReadOnlyList<(string Name, Label[] Cells)> Rows => rows;
 
     public string PlayTimeText => playTime.Text;
+
+    /// <summary>The 建议 line: the three purchases that pay back soonest, "香肠炒饭 解锁 回本约 12分钟" each, or "暂无".</summary>
+    public string AdviceLine => string.Join(" · ", advice.Where(a => a.Name.Text.Length > 0).Select(a => a.Name.Text + " " + a.Payback.Text));
 
     public static StatisticsSheet Build(Node root, PlayStatistics statistics, ITextFormat? numbers = null)
     {
@@ -77,7 +84,15 @@ public sealed class StatisticsSheet : Component
         view.rate.Format = numbers;
         view.Chart = chartPanel.Add("Chart", LayoutRect.Fill(4, 34, 4, 4)).AddComponent(new IncomeChart { History = statistics.Income });
 
-        Node header = Ui.Panel(body, "Header", LayoutRect.At(0, 310, 468, 30), Theme.Red, 10);
+        Node advice = Ui.Panel(body, "Advice", LayoutRect.At(0, 306, 468, 50), Theme.BackgroundDeep, 10);
+        Ui.Text(advice, "Caption", LayoutRect.At(8, 0, 44, 50), AdviceText.Caption, Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
+        for (int i = 0; i < view.advice.Length; i++)
+        {
+            Node cell = advice.Add("Best" + i, LayoutRect.At(52 + (i * 138), 2, 134, 46));
+            view.advice[i] = (Ui.Text(cell, "Name", LayoutRect.At(0, 0, 134, 24), "", 17, Theme.Ink), Ui.Text(cell, "Payback", LayoutRect.At(0, 22, 134, 22), "", 15, Theme.Jade));
+        }
+
+        Node header = Ui.Panel(body, "Header", LayoutRect.At(0, 362, 468, 30), Theme.Red, 10);
         Ui.Text(header, "小吃", LayoutRect.At(10, 0, NameWidth - 10, 30), "小吃", Theme.SmallSize, Theme.Gold, HorizontalAlign.Left);
         float x = NameWidth;
         for (int c = 0; c < Columns.Length; c++)
@@ -86,7 +101,7 @@ public sealed class StatisticsSheet : Component
             x += ColumnWidths[c];
         }
 
-        Node viewport = body.Add("Viewport", LayoutRect.At(0, 344, 468, 308));
+        Node viewport = body.Add("Viewport", LayoutRect.At(0, 396, 468, 256));
         Node content = viewport.Add("Rows", new LayoutRect { AnchorMin = System.Numerics.Vector2.Zero, AnchorMax = new System.Numerics.Vector2(1, 0), Size = System.Numerics.Vector2.Zero });
         content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 2 });
         ScrollView list = viewport.AddComponent(new ScrollView { Content = content });
@@ -130,6 +145,12 @@ public sealed class StatisticsSheet : Component
         Show(awayPortions, statistics.AwayPortions);
         Show(totalPortions, statistics.PortionsSold);
         ShowLostMost();
+        if (AdviceService.Instance?.Table is AdviceTable table && table != adviceShown)
+        {
+            adviceShown = table;
+            AdviceText.Fill(table, advice);
+        }
+
         foreach ((string name, Label[] cells) in rows)
         {
             statistics.Dish(name, scratch);

@@ -77,6 +77,7 @@ public static class StatsFile
             _ when !double.IsFinite(file.AwaySeconds) || file.AwaySeconds < 0 => "awaySeconds is not a time",
             _ when file.RecentMinutes.Count > IncomeHistory.Minutes || BelowZero([.. file.RecentMinutes]) => "recentMinutes holds more than ten minutes or a count below 0",
             _ when file.Dishes.Count > MaxDishes => $"more than {MaxDishes} dishes",
+            _ when file.Dishes.Values.Any(d => d is null) => "a dish is null, not its counts",
             _ when file.Dishes.Values.Any(d => BelowZero(d.PortionsSold, d.CoinsEarned, d.Misses, d.Stockouts)) => "a dish's count is below 0",
             _ => "",
         };

@@ -54,7 +54,7 @@ internal sealed class DishJson
     public required long Stockouts { get; init; }
 }
 
-[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true, AllowDuplicateProperties = false)]
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true, AllowDuplicateProperties = false, RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(StatsJson))]
 internal sealed partial class StatsJsonContext : JsonSerializerContext
 {
@@ -64,6 +64,8 @@ internal sealed partial class StatsJsonContext : JsonSerializerContext
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
         AllowDuplicateProperties = false,
+        // A member given as null is refused as a missing one is; a dish given as null is checked by the reader.
+        RespectNullableAnnotations = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     });
 }

@@ -5,8 +5,8 @@ using SnackShop.Engine.UI;
 
 namespace SnackShop.Game.UI;
 
-/// <summary>What a tooltip says: a main line, an optional second line and an optional small hint.</summary>
-public readonly record struct Tip(string Text, string? Detail = null, string? Hint = null);
+/// <summary>What a tooltip says: a main line, an optional second line, an optional payback line and an optional small hint.</summary>
+public readonly record struct Tip(string Text, string? Detail = null, string? Hint = null, string? Payback = null);
 
 /// <summary>
 /// A small box that explains what a button does once the pointer has rested on it for a moment:
@@ -27,6 +27,7 @@ public sealed class Tooltip : Component
     private Label text = null!;
     private Label detail = null!;
     private Label hint = null!;
+    private Label payback = null!;
     private Button? target;
     private float rested;
     private int clicksAtHover = -1;
@@ -41,6 +42,9 @@ public sealed class Tooltip : Component
 
     public string HintText => hint.Text;
 
+    /// <summary>The purchase advice's line ("回本约 N分钟" or "不回本"), empty when the tip has none.</summary>
+    public string PaybackText => payback.Text;
+
     /// <summary>Builds the (hidden) tooltip layer as a child of <paramref name="parent"/>.</summary>
     /// <param name="numbers">How the tips show large numbers; as written when null.</param>
     public static Tooltip Build(Node parent, ITextFormat? numbers = null)
@@ -50,6 +54,7 @@ public sealed class Tooltip : Component
         Ui.Text(box, "Text", LayoutRect.Fill(12, 6, 12, 26), "", 19, Color.White).Format = numbers;
         Ui.Text(box, "Detail", LayoutRect.Fill(12, 32, 12, 6), "", 17, Color.Hex("#FFE3B0")).Format = numbers;
         Ui.Text(box, "Hint", LayoutRect.Fill(12, 32, 12, 6), "", 16, Theme.Gold).Format = numbers;
+        Ui.Text(box, "Payback", LayoutRect.Fill(12, 32, 12, 6), "", 17, Color.Hex("#B8F0A8"));
         box.SetActive(false);
         return layer.AddComponent(new Tooltip());
     }
@@ -66,6 +71,7 @@ public sealed class Tooltip : Component
         text = box.Child("Text").Get<Label>();
         detail = box.Child("Detail").Get<Label>();
         hint = box.Child("Hint").Get<Label>();
+        payback = box.Child("Payback").Get<Label>();
     }
 
     protected override void Update()
@@ -112,19 +118,28 @@ public sealed class Tooltip : Component
         text.Text = tip.Text;
         detail.Text = tip.Detail ?? "";
         hint.Text = tip.Hint ?? "";
+        payback.Text = tip.Payback ?? "";
         detail.Node.SetActive(tip.Detail != null);
         hint.Node.SetActive(tip.Hint != null);
+        payback.Node.SetActive(tip.Payback != null);
 
         // The box grows with the player's text size, so its lines keep their room.
         float s = Runtime.TextScale;
-        float width = Math.Clamp((MathF.Max(TextWidth.Estimate(text.Text, 19), MathF.Max(TextWidth.Estimate(detail.Text, 17), TextWidth.Estimate(hint.Text, 16))) * s) + 28, 120, Canvas.Width - 16);
-        int extra = (tip.Detail == null ? 0 : 1) + (tip.Hint == null ? 0 : 1);
+        float widest = MathF.Max(MathF.Max(TextWidth.Estimate(text.Text, 19), TextWidth.Estimate(detail.Text, 17)), MathF.Max(TextWidth.Estimate(hint.Text, 16), TextWidth.Estimate(payback.Text, 17)));
+        float width = Math.Clamp((widest * s) + 28, 120, Canvas.Width - 16);
+        int extra = (tip.Detail == null ? 0 : 1) + (tip.Hint == null ? 0 : 1) + (tip.Payback == null ? 0 : 1);
         float height = ((Height - 24) * s) + (extra * LineHeight * s);
         text.Node.Layout = extra == 0 ? LayoutRect.Fill(12, 4, 12, 4) : LayoutRect.At(12, 6 * s, width - 24, 24 * s);
         float line = 32 * s;
         if (tip.Detail != null)
         {
             detail.Node.Layout = LayoutRect.At(12, line, width - 24, 20 * s);
+            line += LineHeight * s;
+        }
+
+        if (tip.Payback != null)
+        {
+            payback.Node.Layout = LayoutRect.At(12, line, width - 24, 20 * s);
             line += LineHeight * s;
         }
 

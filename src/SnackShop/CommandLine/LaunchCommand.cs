@@ -34,6 +34,9 @@ internal sealed class LaunchCommand : Command
                 "--json", "with --simulate: print the run's figures as one JSON object on stdout (runs of a day or more add the wall seconds of each day)",
                 o => o with { Json = true }),
             LaunchOption.Flag(
+                "--advise", "with --simulate: at the end of the run, print the purchase advisor's table for the shop (each purchase's cost, extra coins a minute and payback) as one JSON object on stdout; with --json it is the report's \"advice\"",
+                o => o with { Advise = true }),
+            LaunchOption.Flag(
                 "--progress", "with --simulate: show the progress line on stderr even when --json goes to a pipe (it shows anyway at a terminal)",
                 o => o with { Progress = true }),
             LaunchOption.Valued(

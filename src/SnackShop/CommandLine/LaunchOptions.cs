@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>With --simulate: print the run's figures as one JSON object on stdout.</summary>
     public bool Json { get; init; }
 
+    /// <summary>With --simulate: print the purchase advisor's table for the shop at the end of the run.</summary>
+    public bool Advise { get; init; }
+
     /// <summary>With --simulate: show the progress line on standard error even when --json goes to a pipe.</summary>
     public bool Progress { get; init; }
 

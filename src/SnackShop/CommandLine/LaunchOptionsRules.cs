@@ -40,6 +40,11 @@ internal static class LaunchOptionsRules
                 return "--json reports a simulation; use it with --simulate SECONDS";
             }
 
+            if (options.Advise)
+            {
+                return "--advise weighs the shop at the end of a simulation; use it with --simulate SECONDS";
+            }
+
             if (options.Progress)
             {
                 return "--progress shows how far a simulation is; use it with --simulate SECONDS";

@@ -9,7 +9,7 @@ namespace SnackShop.Game.Tests.Audio;
 /// <summary>The game screen's audio as built by <see cref="AudioSetup"/> over the settings panel's sliders.</summary>
 public sealed class AudioSetupTests
 {
-    private static (GameRuntime Runtime, AudioManager Manager, SettingsPanel Panel) Run(IPreferenceStore store, Func<IClock, IAudioOutput> output)
+    private static (GameRuntime Runtime, AudioManager Manager, SettingsPanel Panel) Run(IPreferenceStore store, Func<IClock, IAudioOutput> output, IShopActivity? shop = null)
     {
         AudioManager? manager = null;
         SettingsPanel? panel = null;
@@ -18,7 +18,7 @@ public sealed class AudioSetupTests
             [new TestScreen((rt, root) =>
             {
                 panel = SettingsPanel.Build(root);
-                manager = AudioSetup.Build(rt, root, panel.slider背景音乐, panel.slider其它音效);
+                manager = AudioSetup.Build(rt, root, panel.slider背景音乐, panel.slider其它音效, musicSeed: 3, shop: shop);
             })],
             new RuntimeServices { Preferences = store, Audio = output(clock) });
         clock.Inner = runtime.Clock;
@@ -76,6 +76,33 @@ public sealed class AudioSetupTests
         Assert.Equal(0.2f, ((SilentAudioOutput.SilentSource)manager.audio升级!).Volume);
         Assert.Equal(1, ((SilentAudioOutput.SilentSource)manager.audio升级!).PlayCount);
         Assert.Equal(0.2f, store.GetFloat("其它音效"));
+    }
+
+    [Fact]
+    public void The_music_follows_the_shop_and_thins_out_while_the_settings_sheet_covers_the_floor()
+    {
+        var shop = new BusyShop();
+        (GameRuntime runtime, AudioManager manager, SettingsPanel panel) = Run(new MemoryPreferenceStore(), c => new RecordingAudio(c), shop);
+        var composer = (MusicComposer)((RecordingSource)manager.audioBg!).Stream!;
+        composer.Read(new float[256]); // the device starts asking for music
+
+        runtime.RunFrames(120, AudioRig.Frame);
+        float open = composer.TargetBusy;
+        Assert.True(open >= 0.5f, $"a busy shop's music, {open}");
+
+        panel.Open();
+        runtime.RunFrames(61, AudioRig.Frame);
+        Assert.Equal(open * MusicFollower.CoveredShare, composer.TargetBusy, 3);
+        panel.Close();
+        runtime.RunFrames(61, AudioRig.Frame);
+        Assert.Equal(open, composer.TargetBusy, 3);
+    }
+
+    private sealed class BusyShop : IShopActivity
+    {
+        public float CustomersPerSecond => 20;
+
+        public long Sales => 0;
     }
 
     /// <summary>The recording output needs the runtime's clock before the runtime exists.</summary>

@@ -62,6 +62,9 @@ public sealed class StatisticsTests : IDisposable
     [InlineData("""{"version":2,"playSeconds":1}""")]
     [InlineData("""{"version":1,"playSeconds":5,"coinsEarned":-1,"sales":0,"portionsSold":0,"misses":0,"stockouts":0,"starsEarned":0,"recentMinutes":[],"dishes":{}}""")]
     [InlineData("""{"version":1,"playSeconds":5,"coinsEarned":1,"sales":0,"portionsSold":0,"misses":0,"stockouts":0,"starsEarned":0,"recentMinutes":[],"dishes":{"豆干":{"portionsSold":1.5}}}""")]
+    [InlineData("""{"version":1,"playSeconds":5,"coinsEarned":1,"sales":0,"portionsSold":0,"misses":0,"stockouts":0,"starsEarned":0,"recentMinutes":null,"dishes":{}}""")]
+    [InlineData("""{"version":1,"playSeconds":5,"coinsEarned":1,"sales":0,"portionsSold":0,"misses":0,"stockouts":0,"starsEarned":0,"recentMinutes":[],"dishes":{"豆干":null}}""")]
+    [InlineData("""{"version":1,"playSeconds":5,"coinsEarned":1,"sales":0,"portionsSold":0,"misses":0,"stockouts":0,"starsEarned":0,"recentMinutes":[],"dishes":{"豆干":{"portionsSold":1,"coinsEarned":1,"misses":0,"stockouts":0},"豆干":{"portionsSold":2,"coinsEarned":2,"misses":0,"stockouts":0}}}""")]
     public void A_damaged_file_is_kept_aside_and_the_statistics_start_afresh(string damaged)
     {
         File.WriteAllText(StatsPath, damaged);

@@ -148,7 +148,9 @@ internal sealed class Accompaniment(NotePlayer player, IRandomSource random)
 
         int n = Harmony.Voicing(degree, 0, voicing);
         int note = voicing[k % n] + (12 * ((k / n) % 2));
-        player.Play(Timbre.Bell, tonic + 24 + note, 0.07f * SparkleGain, 2, step, ring: 0.3f, maxRing: 0.8f);
+        // Two octaves over the tonic, one less in the keys above C, so the bell stays below 3 kHz or so.
+        int floor = tonic + (tonic > 60 ? 12 : 24);
+        player.Play(Timbre.Bell, floor + note, 0.07f * SparkleGain, 2, step, ring: 0.3f, maxRing: 0.8f);
     }
 
     private void Shaker(int step, float busy, bool closing)

@@ -5,13 +5,17 @@ namespace SnackShop.Game.Audio.Music;
 /// <summary>
 /// Tells the composer how busy the shop is, once a second of game time: the customer rate and
 /// the sales of the last minute (sixty one-second counts). While the window is away (minimised or
-/// behind another) the music thins out. Until the sound device has asked for music it does
+/// behind another) the music thins out, and a little while a sheet covers the floor
+/// (<paramref name="floorCovered"/>, asked once a second). Until the sound device has asked for music it does
 /// nothing, so a run without one (headless, or no device) pays one check a frame.
 /// </summary>
-public sealed class MusicFollower(MusicComposer composer, IShopActivity shop) : Component
+public sealed class MusicFollower(MusicComposer composer, IShopActivity shop, Func<bool>? floorCovered = null) : Component
 {
     /// <summary>Share of the bustle the music keeps while the window is away.</summary>
     public const float AwayShare = 0.3f;
+
+    /// <summary>Share of the bustle the music keeps while a sheet covers the floor.</summary>
+    public const float CoveredShare = 0.6f;
 
     private readonly long[] perSecond = new long[60];
     private int slot;
@@ -71,6 +75,6 @@ public sealed class MusicFollower(MusicComposer composer, IShopActivity shop) : 
     private float Target()
     {
         float busy = BusyLevel.From(shop.CustomersPerSecond, SalesInLastMinute);
-        return away ? busy * AwayShare : busy;
+        return away ? busy * AwayShare : floorCovered?.Invoke() == true ? busy * CoveredShare : busy;
     }
 }

@@ -13,7 +13,8 @@ public sealed class HalfHourTests(HalfHourRenders renders, ITestOutputHelper out
     /// <summary>
     /// The bound on the normalised cross-correlation of the spectra of any two 20-second windows at
     /// least a minute apart. Measured: the composer's half hours reach 0.55 (seed 1, busy 0.2) and
-    /// 0.56 (seed 2, busy 0.9); the old looped clip reaches 1.00. The bound sits between them.
+    /// 0.57 (seed 2, busy 0.9), and 0.45 to 0.65 for seeds 3 to 8 at bustles from 0 to 1; the old
+    /// looped clip reaches 1.00. The bound sits between them.
     /// </summary>
     public const double Bound = 0.8;
 

@@ -13,10 +13,11 @@ public sealed class MusicFollowerTests
     private readonly MusicComposer composer = new(1);
     private readonly GameRuntime runtime;
     private MusicFollower follower = null!;
+    private bool covered;
 
     public MusicFollowerTests()
     {
-        runtime = new GameRuntime([new TestScreen((_, root) => follower = root.Add("Music", LayoutRect.Fill()).AddComponent(new MusicFollower(composer, shop)))]);
+        runtime = new GameRuntime([new TestScreen((_, root) => follower = root.Add("Music", LayoutRect.Fill()).AddComponent(new MusicFollower(composer, shop, () => covered)))]);
         runtime.LoadScreen(0);
     }
 
@@ -43,7 +44,7 @@ public sealed class MusicFollowerTests
     }
 
     [Fact]
-    public void While_the_window_is_away_the_music_thins_out_and_comes_back_after()
+    public void While_the_window_is_away_or_a_sheet_covers_the_floor_the_music_thins_out_and_comes_back_after()
     {
         composer.Read(new float[64]);
         shop.CustomersPerSecond = 20;
@@ -60,6 +61,20 @@ public sealed class MusicFollowerTests
         runtime.Pause(false);
         Assert.Equal(full, composer.TargetBusy, 5);
         Assert.InRange(full, 0.95f, 1f);
+
+        // A sheet over the floor is seen at the next once-a-second look.
+        covered = true;
+        shop.Sales += 60;
+        runtime.RunFrames(61, Frame);
+        float now = BusyLevel.From(20, follower.SalesInLastMinute);
+        Assert.Equal(now * MusicFollower.CoveredShare, composer.TargetBusy, 5);
+        runtime.Pause(true);
+        Assert.Equal(now * MusicFollower.AwayShare, composer.TargetBusy, 5); // away is the thinner
+        runtime.Pause(false);
+        covered = false;
+        shop.Sales += 60;
+        runtime.RunFrames(61, Frame);
+        Assert.Equal(BusyLevel.From(20, follower.SalesInLastMinute), composer.TargetBusy, 5);
     }
 
     [Fact]

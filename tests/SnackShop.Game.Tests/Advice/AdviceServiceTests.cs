@@ -1,0 +1,113 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Input;
+using SnackShop.Game.Advice;
+using SnackShop.Game.Data;
+using SnackShop.Game.Players;
+using SnackShop.Game.Tests.Support;
+
+namespace SnackShop.Game.Tests.Advice;
+
+public sealed class AdviceServiceTests
+{
+    // Fried rice and a soup open at capacity 2, coins for anything in the first two tiers.
+    private static void Early(DataManager dm)
+    {
+        dm.list基础信息[0].Money = 3000;
+        foreach ((List<Data小吃> list, int category) in new[] { (dm.list炒类, 0), (dm.list汤类, 4) })
+        {
+            list[0].是否解锁 = true;
+            list[0].容量级别 = 2;
+            dm.list首页小吃.Add(Data首页小吃.For(list[0], category));
+        }
+    }
+
+    private static AdviceService Service(ShopFixture shop) => shop.Runtime.ScreenRoot.Child("GameScreen/Advice").Get<AdviceService>();
+
+    private static AdviceMarks Marks(ShopFixture shop) => shop.Runtime.ScreenRoot.Child("GameScreen/Advice").Get<AdviceMarks>();
+
+    // Waits for the worker's look to end (an event, not a delay), then lets a frame take it up.
+    private static void Settle(ShopFixture shop)
+    {
+        Service(shop).Pending?.Wait(TimeSpan.FromMinutes(1));
+        shop.Frames(1);
+    }
+
+    [Fact]
+    public void The_first_advice_weighs_the_shop_as_loaded_and_the_tooltips_say_its_paybacks()
+    {
+        using var shop = new ShopFixture(arrange: Early);
+        AdviceTable expected = new PurchaseAdvisor(AdviceSettings.Window).Advise(shop.Game.Model);
+        shop.Frames(1);
+        Settle(shop);
+
+        AdviceService service = Service(shop);
+        Assert.Equal(1, service.Looks);
+        Assert.Equal(expected.Purchases.ToArray(), service.Table.Purchases.ToArray());
+
+        shop.Runtime.Input.Press(Key.Digit1);
+        shop.Frames(1);
+        foreach ((string button, PurchaseKind kind, int index) in new[] { ("容量/升级Button", PurchaseKind.Capacity, 0), ("解锁/解锁Button", PurchaseKind.Unlock, 1) })
+        {
+            shop.Runtime.Input.Pointer = shop.Entry(0, index).Child(button).WorldRect.Center;
+            shop.Frames(30);
+            Assert.Equal(expected.Find(kind, 0, index)!.Value.PaybackText, shop.Tooltip().PaybackText);
+        }
+    }
+
+    [Fact]
+    public void A_purchase_brings_a_new_look_and_the_mark_follows_the_best_purchase_unless_turned_off()
+    {
+        using var shop = new ShopFixture(arrange: Early);
+        shop.Frames(1);
+        Settle(shop);
+        AdviceService service = Service(shop);
+        long before = service.Table.StateKey;
+
+        shop.Entry(0, 1).ButtonAt("解锁/解锁Button").Click();
+        shop.Frames(1);
+        Assert.Equal(2, service.Looks);
+        Settle(shop);
+        Assert.NotEqual(before, service.Table.StateKey);
+        shop.Frames(10);
+        Assert.Equal(2, service.Looks);
+
+        PurchaseAdvice best = service.Table.Best()!.Value;
+        AdviceMarks marks = Marks(shop);
+        Assert.Equal(best, marks.Marked);
+        Node row = best.Kind == PurchaseKind.Facility ? shop.Facilities().Entries[best.Index] : shop.Entry(best.Category, best.Index);
+        Assert.True(row.Shown(AdviceMarks.MarkName));
+        int button = best.Kind == PurchaseKind.Facility ? 5 : best.Category;
+        Assert.True(shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons").Children.Count(b => b.Find(AdviceMarks.MarkName)?.ActiveSelf == true) == 1);
+        Assert.True(MenuButton(shop, button).Shown(AdviceMarks.MarkName));
+
+        marks.Shown = false;
+        Assert.False(row.Shown(AdviceMarks.MarkName));
+        Assert.False(MenuButton(shop, button).Shown(AdviceMarks.MarkName));
+        Assert.Null(marks.Marked);
+    }
+
+    [Fact]
+    public void A_tooltip_about_a_purchase_out_of_reach_asks_for_a_new_look_once_the_last_is_old_enough()
+    {
+        using var shop = new ShopFixture(arrange: Early);
+        shop.Frames(1);
+        Settle(shop);
+        AdviceService service = Service(shop);
+        Assert.Null(service.Table.Find(PurchaseKind.Unlock, 0, 4));
+
+        shop.Runtime.Input.Press(Key.Digit1);
+        shop.Frames(1);
+        shop.Runtime.Input.Pointer = shop.Entry(0, 4).Child("解锁/解锁Button").WorldRect.Center;
+        shop.Frames(30);
+        Assert.Equal("", shop.Tooltip().PaybackText);
+        Assert.Equal(1, service.Looks);
+
+        shop.RunUntil(AdviceService.AskSeconds + 0.1);
+        Assert.Equal(2, service.Looks);
+        shop.Frames(600);
+        Assert.Equal(2, service.Looks);
+    }
+
+    private static Node MenuButton(ShopFixture shop, int index) =>
+        shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons").Children[index];
+}
