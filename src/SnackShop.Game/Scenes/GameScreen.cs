@@ -8,6 +8,7 @@ using SnackShop.Game.Advice;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
+using SnackShop.Game.Goals;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Stats;
@@ -79,7 +80,8 @@ public sealed class GameScreen : IScreen
         advice.AddComponent(new AdviceMarksSetting(settings.AddChoice(AdviceMarksSetting.RowName, AdviceMarksSetting.Choices), marks));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
-        StatisticsSetup.Build(root, bottomButtons, numbers);
+        PlayStatistics statistics = StatisticsSetup.Build(root, bottomButtons, numbers);
+        GoalsSetup.Build(root, statistics, statistics.sheet!, FloorTop + (RowHeight * CategoryNames.Length));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.

@@ -54,6 +54,8 @@ public sealed class PlayStatistics : Component
 
     public long PortionsSold => Plus(stored.PortionsSold, shop.PortionsSold, atStart.PortionsSold);
 
+    public long Sales => Plus(stored.Sales, shop.Sales, atStart.Sales);
+
     public long Misses => Plus(stored.Misses, shop.Misses, atStart.Misses);
 
     public long Stockouts => Plus(stored.Stockouts, shop.Stockouts, atStart.Stockouts);

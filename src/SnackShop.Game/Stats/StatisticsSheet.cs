@@ -47,7 +47,7 @@ public sealed class StatisticsSheet : Component
 
     public string PlayTimeText => playTime.Text;
 
-    /// <summary>The 建议 line: the three purchases that pay back soonest, "香肠炒饭 解锁 回本约 12分钟" each, or "暂无".</summary>
+    /// <summary>The 建议 line: the three purchases that pay back soonest, "香肠炒饭 解锁 · 12分钟" each, or "暂无".</summary>
     public string AdviceLine => string.Join(" · ", advice.Where(a => a.Name.Text.Length > 0).Select(a => a.Name.Text + " " + a.Payback.Text));
 
     public static StatisticsSheet Build(Node root, PlayStatistics statistics, ITextFormat? numbers = null)
@@ -89,7 +89,7 @@ public sealed class StatisticsSheet : Component
         for (int i = 0; i < view.advice.Length; i++)
         {
             Node cell = advice.Add("Best" + i, LayoutRect.At(52 + (i * 138), 2, 134, 46));
-            view.advice[i] = (Ui.Text(cell, "Name", LayoutRect.At(0, 0, 134, 24), "", 17, Theme.Ink), Ui.Text(cell, "Payback", LayoutRect.At(0, 22, 134, 22), "", 15, Theme.Jade));
+            view.advice[i] = (Ui.Text(cell, "Name", LayoutRect.At(0, 0, 134, 24), "", 17, Theme.Ink), Ui.Text(cell, "Payback", LayoutRect.At(0, 22, 134, 22), "", Theme.MinTextSize, Theme.Jade));
         }
 
         Node header = Ui.Panel(body, "Header", LayoutRect.At(0, 362, 468, 30), Theme.Red, 10);
