@@ -61,6 +61,31 @@ public sealed class IncomeHistory
         recorded++;
     }
 
+    /// <summary>
+    /// Closes <paramref name="count"/> seconds at once (a step of several seconds, as a catch-up
+    /// runs), the coins they earned spread evenly over them.
+    /// </summary>
+    public void SecondsAtOnce(long total, long count)
+    {
+        if (count <= 1)
+        {
+            Second(total);
+            return;
+        }
+
+        long coins = Math.Max(0, total - lastTotal);
+        lastTotal = total;
+
+        // Only the last ten minutes can be kept; the seconds before them are counted, not written.
+        long skipped = Math.Max(0, count - Seconds);
+        recorded += skipped;
+        for (long s = skipped; s < count; s++)
+        {
+            perSecond[recorded % Seconds] = (coins / count) + (s < coins % count ? 1 : 0);
+            recorded++;
+        }
+    }
+
     /// <summary>Coins earned over the last minute (over the seconds played, in the first minute).</summary>
     public int PerMinute()
     {

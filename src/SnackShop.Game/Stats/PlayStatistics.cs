@@ -102,8 +102,10 @@ public sealed class PlayStatistics : Component
             return;
         }
 
-        nextSecond++;
-        Income.Second(shop.CoinsEarned);
+        // A catch-up steps several seconds at once: every whole second passed is closed.
+        long upTo = (long)Math.Floor(Runtime.Clock.Time - startTime + GameTime.Tolerance);
+        Income.SecondsAtOnce(shop.CoinsEarned, upTo - nextSecond + 1);
+        nextSecond = upTo + 1;
         rateText?.SetNumber(Income.PerMinute(), plus: true);
         if (sheet is { IsOpen: true })
         {
