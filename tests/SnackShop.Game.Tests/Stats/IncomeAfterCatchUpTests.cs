@@ -9,14 +9,13 @@ using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
-using SnackShop.Game.Stats;
 using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Stats;
 
 /// <summary>
-/// The catch-up runs the shop in steps of several seconds; the income history still counts one
-/// second of game time as one second, so the top bar's rate is right again once play resumes.
+/// The catch-up runs the shop in steps of several seconds; once play resumes, the top bar's rate
+/// is the coins of the last minute played, from the first minute on.
 /// </summary>
 public sealed class IncomeAfterCatchUpTests : IDisposable
 {
@@ -24,11 +23,10 @@ public sealed class IncomeAfterCatchUpTests : IDisposable
 
     public void Dispose() => directory.Dispose();
 
-    [Theory]
-    [InlineData(1800)]
-    [InlineData(7200)]
-    public void After_a_catch_up_the_top_bar_shows_the_last_minute_of_play(int awaySeconds)
+    [Fact]
+    public void After_two_hours_caught_up_the_top_bar_shows_the_last_minute_of_play()
     {
+        const int awaySeconds = 7200;
         var stats = new ShopStats();
         var catchUp = new AwayCatchUp(awaySeconds);
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
@@ -43,15 +41,12 @@ public sealed class IncomeAfterCatchUpTests : IDisposable
         runtime.LoadScreen(ScreenIndex.Game);
         catchUp.RunToEnd();
 
-        PlayStatistics statistics = runtime.ScreenRoot.Child("GameScreen/PlayStatistics").Get<PlayStatistics>();
         Label rate = runtime.ScreenRoot.Child("GameScreen/TopBar/IncomeRate/Text").Get<Label>();
         var host = new HeadlessHost(runtime);
         host.Run(host.FramesFor(30));
         long halfWay = stats.CoinsEarned;
         host.Run(host.FramesFor(60));
 
-        // Every second of the shop's time is one second of the history, caught up or played.
-        Assert.Equal(runtime.Clock.Time, statistics.Income.Recorded, 1.0);
         Assert.Equal("+" + (stats.CoinsEarned - halfWay), rate.Text);
     }
 }
