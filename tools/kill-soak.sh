@@ -2,8 +2,12 @@
 # Soak test of the saves: the real game on a busy shop (--fixture top, autosaving every second of
 # play, headless as fast as the CPU allows) killed with SIGKILL at random moments, thousands of
 # times. After every kill each save file, each complete backup and the preference file must be
-# whole (decrypt, parse, hold the rows the game needs), and every 50 kills a clean start must read
-# everything without an unusable-file message. Not part of `dotnet test`: it runs for a long time.
+# whole (decrypt, parse, hold the rows the game needs), and a commit cut short must be one the
+# next start can finish or drop: a record that parses names, for each file of the set, either
+# its whole temporary file or the file already in place (length and SHA-256), and a record that
+# does not parse was being written, so no file of its set has been renamed yet. Every 50 kills a
+# clean start must read everything without an unusable-file message and leave no record or
+# temporary file behind. Not part of `dotnet test`: it runs for a long time.
 #
 #   tools/kill-soak.sh [KILLS] [SEED]      (defaults: 2000 kills, a random seed)
 #
@@ -49,6 +53,21 @@ for folder in folders:
                 table(path, name)
             except Exception as e:
                 sys.exit(f"{when}: {os.path.relpath(path, data)} is not whole: {e}")
+import hashlib
+record = os.path.join(data, "commit.json")
+if os.path.exists(record):
+    try:
+        entries = json.load(open(record, "rb"))["files"]
+    except Exception:
+        entries = None  # cut short while written: nothing renamed yet, the next start drops it
+    for e in entries or []:
+        def whole(path):
+            if not os.path.isfile(path):
+                return False
+            b = open(path, "rb").read()
+            return len(b) == e["bytes"] and hashlib.sha256(b).hexdigest() == e["sha256"]
+        target = os.path.join(data, e["name"])
+        assert whole(target + ".tmp") or whole(target), f"{when}: commit record names {e['name']}, which is neither its new file nor in place"
 prefs = os.path.join(data, "preferences.json")
 if os.path.exists(prefs):
     json.load(open(prefs, encoding="utf-8-sig"))
@@ -58,6 +77,7 @@ PY
 RANDOM=$seed
 echo "kill-soak: $kills kills, seed $seed, data in $data"
 in_write=0
+in_commit=0
 started=$(date +%s)
 for ((kill = 1; kill <= kills; kill++)); do
   marker=$data/.marker
@@ -69,6 +89,7 @@ for ((kill = 1; kill <= kills; kill++)); do
   kill -9 "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   if find "$data" -name '*.tmp' -newer "$marker" | grep -q .; then in_write=$((in_write + 1)); fi
+  if [ -e "$data/commit.json" ]; then in_commit=$((in_commit + 1)); fi
   if grep -q "unusable" "$data/.stderr"; then
     echo "kill $kill (seed $seed): the start after kill $((kill - 1)) found an unusable file:" >&2
     grep "unusable" "$data/.stderr" >&2
@@ -82,7 +103,12 @@ for ((kill = 1; kill <= kills; kill++)); do
       cat "$data/.stderr" >&2
       exit 1
     fi
-    echo "kill-soak: $kill kills, $in_write caught a file being written, $(($(date +%s) - started)) s"
+    if [ -e "$data/commit.json" ] || find "$data" -maxdepth 1 -name '*.tmp' | grep -q .; then
+      echo "after kill $kill (seed $seed) a clean run left a commit record or a temporary file:" >&2
+      ls -la "$data" >&2
+      exit 1
+    fi
+    echo "kill-soak: $kill kills, $in_write caught a file being written, $in_commit a commit after its record, $(($(date +%s) - started)) s"
   fi
 done
-echo "kill-soak: passed $kills kills (seed $seed); $in_write caught a file being written; $(($(date +%s) - started)) s"
+echo "kill-soak: passed $kills kills (seed $seed); $in_write caught a file being written, $in_commit a commit after its record; $(($(date +%s) - started)) s"

@@ -10,16 +10,29 @@ public sealed record AppPaths(string DataDirectory, string PreferencesFile)
     public const string AppFolder = "SnackShop";
     public const string PreferencesFileName = "preferences.json";
 
-    public static AppPaths Resolve(string? dataDirOverride, Func<string, string?> env)
+    /// <summary>
+    /// The paths, or null with the one-line reason when no absolute data or preferences folder can
+    /// be known (no home, or a relative one): saves under whatever directory the game was started
+    /// from would be another shop for every start directory.
+    /// </summary>
+    public static AppPaths? Resolve(string? dataDirOverride, Func<string, string?> env, out string? problem)
     {
+        problem = null;
         if (dataDirOverride != null)
         {
             return new AppPaths(dataDirOverride, Path.Combine(dataDirOverride, PreferencesFileName));
         }
 
-        string home = Home(env);
-        string data = Absolute(env("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share");
-        string config = Absolute(env("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config");
+        string? home = Absolute(Home(env));
+        string? data = Absolute(env("XDG_DATA_HOME")) ?? (home == null ? null : Path.Combine(home, ".local", "share"));
+        string? config = Absolute(env("XDG_CONFIG_HOME")) ?? (home == null ? null : Path.Combine(home, ".config"));
+        if (data == null || config == null)
+        {
+            string given = env("HOME") is { Length: > 0 } h ? $"HOME is '{h}', not an absolute path" : "HOME is not set and the system knows no home for this user";
+            problem = $"there is no absolute folder for the saves ({given}); set HOME (or XDG_DATA_HOME and XDG_CONFIG_HOME) to an absolute path, or give --data-dir DIR";
+            return null;
+        }
+
         return new AppPaths(Path.Combine(data, AppFolder), Path.Combine(config, AppFolder, PreferencesFileName));
     }
 

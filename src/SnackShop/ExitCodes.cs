@@ -18,4 +18,7 @@ public static class ExitCodes
 
     /// <summary>The --render-music file could not be written (stderr says why).</summary>
     public const int MusicFileFailed = 5;
+
+    /// <summary>--export or --import could not be done; for an import, nothing was changed (standard error says why, in one line).</summary>
+    public const int TransferFailed = 5;
 }

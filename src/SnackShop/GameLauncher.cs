@@ -30,16 +30,23 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
     public int Run()
     {
+        // Before anything else is made: without an absolute home there is no place for the saves.
+        if (AppPaths.Resolve(options.DataDir, env, out string? noHome) is not AppPaths paths)
+        {
+            Console.Error.WriteLine($"SnackShop: {noHome}");
+            return ExitCodes.Usage;
+        }
+
         // A window run without a display ends here, before the data directory or its lock is made.
         IDisposable? display = null;
-        if (!options.RunsHeadless && !DesktopLauncher.TryReachDisplay(env, out display))
+        if (!options.RunsHeadless && !options.Transfers && !DesktopLauncher.TryReachDisplay(env, out display))
         {
             return ExitCodes.NoDisplay;
         }
 
         using (display)
         {
-            return Run(new ConsoleLog(), AppPaths.Resolve(options.DataDir, env));
+            return Run(new ConsoleLog(), paths);
         }
     }
 
@@ -50,13 +57,34 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
         // A report run saves nothing and reads whole files that are only ever replaced whole, so it
         // neither needs the directory to itself nor leaves a lock file behind.
         int? refused = null;
-        using DataDirectoryClaim? claim = options.ReportDir != null ? null : DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless, env, log, out refused);
+        using DataDirectoryClaim? claim = options.ReportDir != null ? null : DataDirectoryClaim.Claim(paths.DataDirectory, !options.RunsHeadless && !options.Transfers, env, log, out refused);
         if (refused is int code)
         {
             return code;
         }
 
+        if (options.Transfers)
+        {
+            return RunTransfer(log, paths);
+        }
+
         return options.RunsHeadless ? RunHeadless(log, paths) : RunDesktop(log, paths, claim!);
+    }
+
+    // Under the directory's claim, so a game playing on it is never replaced underneath.
+    private int RunTransfer(ILog log, AppPaths paths)
+    {
+        var transfer = new ShopTransfer(new DirectoryAppStorage(paths.DataDirectory), settings.SaveKey, paths.PreferencesFile, TimeProvider.System, log);
+        try
+        {
+            Console.Out.WriteLine(options.ExportFile is string file ? $"Exported the shop in {paths.DataDirectory} to {transfer.Export(file)}." : transfer.Import(options.ImportFile!));
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"SnackShop: {(options.ExportFile != null ? "export failed: " : "import refused, nothing changed: ")}{e.Message}");
+            return ExitCodes.TransferFailed;
+        }
     }
 
     private readonly ShopStats stats = new();
@@ -79,6 +107,12 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
     private GameRuntime CreateRuntime(ILog log, AppPaths paths, IAudioOutput audio)
     {
         var context = new GameContext().With(stats).With(catchUp).With(EffectiveSettings).With<IAdService>(new LocalAdService(settings.Ads));
+        // A report run writes nothing but its report: no shop file either.
+        if (options.ReportDir == null && ShopFileFolder.Documents(env, paths.PreferencesFile) is { } documents)
+        {
+            context.With(documents);
+        }
+
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), Services(log, paths, audio, context));
         runtime.ScreenLoaded += index => log.Info($"Opened screen {index} ({runtime.CurrentScreenName}).");
 

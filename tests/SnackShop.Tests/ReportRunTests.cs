@@ -133,4 +133,52 @@ public sealed class ReportRunTests : IDisposable
         Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).ToDictionary(
             f => Path.GetRelativePath(root, f),
             f => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))) + File.GetLastWriteTimeUtc(f).Ticks);
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_report_into_a_folder_that_cannot_be_written_is_refused_before_the_run()
+    {
+        // As root only a read-only mount stops a write; otherwise the folder's write bits do.
+        string folder = Path.Combine(temp, "read-only");
+        Directory.CreateDirectory(folder);
+        bool root = Environment.UserName == "root";
+        if (root)
+        {
+            Mount("--bind", folder, folder);
+            Mount("-o", "remount,bind,ro", folder);
+        }
+        else
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            GameProcess.Result run = Report(Path.Combine(folder, "out"), "greedy", 1, 86_400);
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("cannot be written", Assert.Single(run.StderrLines), StringComparison.Ordinal);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"a day was simulated first ({clock.Elapsed.TotalSeconds:F0} s)");
+        }
+        finally
+        {
+            if (root)
+            {
+                Mount("-u", folder);
+            }
+            else
+            {
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+    }
+
+    private static void Mount(params string[] args)
+    {
+        bool unmount = args[0] == "-u";
+        using var process = System.Diagnostics.Process.Start(unmount ? "umount" : "mount", unmount ? args[1..] : args)!;
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{(unmount ? "umount" : "mount")} {string.Join(' ', args)} failed");
+    }
 }

@@ -52,7 +52,10 @@ internal sealed class RunningGame : IDisposable
     /// <param name="under">A program to run the game under (strace and its arguments), or none; <see cref="Signal"/> then reaches the game itself.</param>
     public static RunningGame Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingDirectory = null, IReadOnlyList<string>? under = null)
     {
-        var info = new ProcessStartInfo(under is [string program, ..] ? program : "dotnet")
+        // A test run started under nohup or as a shell's background job hands its ignored SIGHUP and
+        // SIGINT to its children, and the game rightly keeps them ignored; env (which execs, so the
+        // pid stays the game's) gives the game the default dispositions these tests rely on.
+        var info = new ProcessStartInfo("env")
         {
             WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
@@ -60,10 +63,13 @@ internal sealed class RunningGame : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (string a in under?.Skip(1).Append("dotnet") ?? [])
+        info.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        foreach (string a in under ?? [])
         {
             info.ArgumentList.Add(a);
         }
+
+        info.ArgumentList.Add("dotnet");
 
         info.ArgumentList.Add(GameProcess.Dll);
         foreach (string a in args)

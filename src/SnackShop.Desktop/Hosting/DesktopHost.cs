@@ -37,7 +37,6 @@ public sealed partial class DesktopHost : IDisposable
     private readonly PauseTracker pause = new();
     private readonly PointerCursor cursor = new();
     private readonly DrawThrottle throttle = new();
-    private readonly StartupHeapSettle settle = StartupHeapSettle.ForProcess();
     private readonly string? screenshotPath;
 
     /// <summary>Why the screenshot asked for could not be written (known only when writing it), or null.</summary>
@@ -134,7 +133,6 @@ public sealed partial class DesktopHost : IDisposable
                 StartupTrace.Mark("first step");
             }
             Audio.Update();
-            settle.Tick(now);
             cursor.Update(runtime.Pointer.Hovered);
 
             if (minimised)

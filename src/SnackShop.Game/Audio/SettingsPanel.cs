@@ -68,6 +68,27 @@ public sealed class SettingsPanel : Component
         return row;
     }
 
+    /// <summary>Adds a row named <paramref name="name"/> with one button per label below the rows so far: actions, not a choice.</summary>
+    public Button[] AddButtons(string name, IReadOnlyList<string> labels)
+    {
+        float width = SheetWidth - 40;
+        Node row = Ui.Panel(Sheet.Body, name, LayoutRect.At(4, nextTop, width, 70), Sheet.RowColor, 14);
+        Ui.Text(row, "Label", LayoutRect.At(16, 0, 110, 70), name, 24, Theme.Ink, HorizontalAlign.Left);
+        const float Left = 128, Gap = 8;
+        float each = (width - Left - 12 - (Gap * (labels.Count - 1))) / labels.Count;
+        var buttons = new Button[labels.Count];
+        for (int i = 0; i < labels.Count; i++)
+        {
+            buttons[i] = Ui.Button(row, "Button" + labels[i], LayoutRect.At(Left + (i * (each + Gap)), 13, each, 46), labels[i], Theme.Orange, 20);
+            buttons[i].CornerRadius = 12;
+        }
+
+        nextTop += RowPitch;
+        hint.Layout.Position.Y = nextTop - 4;
+        Sheet.Panel.Layout = LayoutRect.Centered(SheetWidth, SheetHeight + nextTop - 200);
+        return buttons;
+    }
+
     /// <summary>A volume as the player reads it: 0.1 is "10%", halves round up.</summary>
     public static string Percent(float volume) => $"{(int)MathF.Round(volume * 100, MidpointRounding.AwayFromZero)}%";
 

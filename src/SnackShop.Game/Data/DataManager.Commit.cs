@@ -15,6 +15,7 @@ public sealed partial class DataManager
     // The last-seen time never goes back: a clock set back writes the time already recorded.
     private DateTime lastSeenFloor = DateTime.MinValue;
     private DateTime recordedLastSeen;
+    private bool savesDropped;
 
     /// <summary>Every file a save commits: the eight tables, the last-seen time, the statistics.</summary>
     public static IReadOnlyList<string> SetFileNames { get; } = [LastSeenFile.FileName, .. SaveFileNames.All, Stats.StatsFile.FileName];
@@ -27,6 +28,9 @@ public sealed partial class DataManager
 
     /// <summary>Why the last save failed, in one line, or null after one that worked.</summary>
     public string? LastSaveProblem { get; private set; }
+
+    /// <summary>From now on this manager saves nothing (an imported shop replaced its files on disk).</summary>
+    public void DropUnsavedChanges() => savesDropped = true;
 
     /// <summary>Adds a file of another feature to every save; <paramref name="text"/> gives its content, or null to leave it out of this save.</summary>
     public void AddToSave(string fileName, Func<string?> text) => sideFiles.Add((fileName, text));
@@ -61,6 +65,17 @@ public sealed partial class DataManager
             case CommitRecoveryOutcome.Failed:
                 Runtime.Log.Info($"The last save was cut short and could not be finished ({recovery.Detail}); the files are read as they are.");
                 break;
+        }
+    }
+
+    // Read by no one: a copy from another machine may hold progress the player wants to pick by hand.
+    private void NoticeSyncConflicts()
+    {
+        List<string> copies = SyncConflictCopies.In(Files.Directory, SetFileNames);
+        if (copies.Count > 0)
+        {
+            Runtime.Log.Info($"Copies of save files that a sync service made when two machines changed them, kept and not read: {string.Join(", ", copies)} (in {Files.Directory}).");
+            AddNotice(SaveNotices.SyncConflicts(copies, Files.Directory));
         }
     }
 

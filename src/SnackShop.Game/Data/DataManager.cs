@@ -104,14 +104,15 @@ public sealed partial class DataManager : Component
         汤类数据读取();
         设施数据读取();
         RestoreMissingStalls();
+        NoticeSyncConflicts();
     }
 
     protected override void OnDestroy()
     {
         Runtime.Singletons.Release(this);
-        if (files == null)
+        if (files == null || savesDropped)
         {
-            // Creation failed before loading: the tables are not the stored ones, so they are not saved.
+            // Creation failed before loading, or an import replaced the files: the tables are not the stored ones, so they are not saved.
             return;
         }
 
@@ -139,6 +140,11 @@ public sealed partial class DataManager : Component
 
     private void SaveInPauseOrder(bool routine)
     {
+        if (savesDropped)
+        {
+            return;
+        }
+
         BeginSave();
         首页小吃数据存储();
         基础数据存储();

@@ -81,11 +81,14 @@ internal sealed class SaveBackups(IAppStorage storage, SaveFileStore files, Time
     }
 
     /// <summary>Keeps <paramref name="set"/> out of rotation, in this run and, through its marker file, in later ones.</summary>
-    public void Pin(string set, string fileName)
+    public void Pin(string set, string fileName) => Keep(set, $"Rows of {fileName} were taken from this backup");
+
+    /// <summary>As <see cref="Pin"/>, with the reason written in the marker.</summary>
+    public void Keep(string set, string why)
     {
         pinned.Add(set);
         string marker = Path.Combine(Directory, set, KeptMarker);
-        string line = $"Rows of {fileName} were taken from this backup at {Stamp(clock.GetUtcNow().UtcDateTime)}; it is kept out of rotation.\n";
+        string line = $"{why} at {Stamp(clock.GetUtcNow().UtcDateTime)}; it is kept out of rotation.\n";
         try
         {
             string earlier = storage.Exists(marker) ? storage.ReadAllText(marker) : "";

@@ -85,6 +85,20 @@ internal sealed class SaveFileStore(IAppStorage storage, SaveCipher cipher, Time
         }
     }
 
+    /// <summary>Why the file text <paramref name="text"/> is no table the game would load as it is (nothing mended), or null.</summary>
+    public string? TryDecode<T>(string text, RecordShape<T> shape, Func<IReadOnlyList<T>, string?> check)
+        where T : new()
+    {
+        try
+        {
+            return check(SaveJsonReader.Read(cipher.解密(text), shape));
+        }
+        catch (Exception e) when (Describe(e) is string reason)
+        {
+            return reason;
+        }
+    }
+
     /// <summary>The file text of <paramref name="rows"/>: compact JSON, encrypted, Base64.</summary>
     public string Encode<T>(IReadOnlyList<T> rows, RecordShape<T> shape)
         where T : new() => cipher.加密(SaveJsonWriter.Write(rows, shape));

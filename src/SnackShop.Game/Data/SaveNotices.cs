@@ -52,6 +52,13 @@ internal static class SaveNotices
     public static string SaveFailed(string fileName) =>
         $"存档失败：{fileName} 无法保存\n本次没有保存文件，上次的存档保持不变\n请检查磁盘空间和目录权限";
 
+    /// <summary>Copies a sync service made of save files when two machines changed them: kept, never read.</summary>
+    public static string SyncConflicts(IReadOnlyList<string> copies, string directory)
+    {
+        string which = copies.Count <= 2 ? string.Join("、", copies) : $"{copies[0]} 等 {copies.Count} 个文件";
+        return $"发现同步冲突的副本：{which}\n游戏不会读取它们，已原样保留\n文件位置：{directory}";
+    }
+
     /// <summary>The first complete save after one that failed.</summary>
     public static string SaveRecovered(string directory) =>
         $"存档已恢复正常，全部文件已保存\n文件位置：{directory}";

@@ -66,9 +66,10 @@ public sealed class LoginController : Component
             string unionId = ProfileJson.UnionId(profile.Json);
             kit.StartUp(usePlatformLogin: true, unionId);
         }
-        catch (AccountException e) when (e.NoStoredLogin)
+        catch (AccountException e) when (e.NoStoredLogin || e.StoredLoginUnusable)
         {
-            // The first run of every player: a plain line, so that it does not read as a crash.
+            // The first run of every player, or a stored login that cannot be used: a plain line
+            // that says what to do, so that it does not read as a crash.
             log.Info(e.Message);
             RefreshUI(true, false);
         }

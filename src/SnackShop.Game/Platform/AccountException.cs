@@ -19,4 +19,7 @@ public sealed class AccountException : Exception
 
     /// <summary>The normal first run: no one has logged in on this computer yet. Worth one plain log line, not a stack trace.</summary>
     public bool NoStoredLogin { get; init; }
+
+    /// <summary>A stored login the game cannot use (damaged, too large, another client's): the message says which and that the player logs in again; no stack trace either.</summary>
+    public bool StoredLoginUnusable { get; init; }
 }

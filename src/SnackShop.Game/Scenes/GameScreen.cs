@@ -59,6 +59,8 @@ public sealed class GameScreen : IScreen
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
         root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
+        Button[] shopFile = settings.AddButtons(ShopFileSetting.RowName, ShopFileSetting.Labels);
+        root.Add("ShopFile", LayoutRect.Fill()).AddComponent(new ShopFileSetting(shopFile[0], shopFile[1]));
         root.Add("TextSize", LayoutRect.Fill()).AddComponent(new TextSizeSetting(settings.AddChoice(TextSizeSetting.RowName, TextSizeSetting.Choices)));
         root.Add("ColourSafe", LayoutRect.Fill()).AddComponent(new ColourSafeSetting(settings.AddChoice(ColourSafeSetting.RowName, ColourSafeSetting.Choices)));
         Node advice = root.Add("Advice", LayoutRect.Fill());

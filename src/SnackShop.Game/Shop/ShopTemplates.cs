@@ -63,7 +63,7 @@ public static class ShopTemplates
         // The recipe rung's first character on a round tag in the frame's colour, on the top-left
         // corner clear of the name: the rung reads without telling colours apart.
         Node rank = node.Add("Rank", LayoutRect.At(-9, -9, RankTag, RankTag));
-        rank.AddComponent(new Image { Color = StallTile.RankColors[0], CornerRadius = RankTag / 2, Outline = Theme.Paper, OutlineThickness = 1.5f });
+        rank.AddComponent(new Image { Color = StallTile.RankColors[0], CornerRadius = RankTag / 2 });
         Ui.Text(rank, "Mark", LayoutRect.Fill(0, 0, 0, 1), UI.Palette.RankMarks[0], Theme.MinTextSize, UI.Palette.MarkOn(StallTile.RankColors[0]));
         node.AddComponent(new StallTile { openCategory = openCategory, tooltip = tooltip });
         return node;

@@ -60,6 +60,12 @@ internal sealed class LaunchCommand : Command
             LaunchOption.Valued(
                 "--busy", "0..1", "with --render-music: how busy the shop sounds, 0 a quiet first shop to 1 a full one (0.5 by default); --seed picks the music",
                 (o, v) => (OptionValues.Busy(v, out float b), o with { Busy = b })),
+            LaunchOption.Valued(
+                "--export", "FILE", "write the whole shop (tables, last-seen time, statistics, preferences) to FILE, or into the folder FILE as snackshop-YYYYMMDD-HHMM.shop, then exit",
+                (o, v) => (OptionValues.ShopFile("--export", v, out string? full), o with { ExportFile = full })),
+            LaunchOption.Valued(
+                "--import", "FILE", "replace the shop with the one in FILE, once it is checked whole (the current shop is kept in backups/ first), then exit",
+                (o, v) => (OptionValues.ShopFile("--import", v, out string? full), o with { ImportFile = full })),
             LaunchOption.Flag("--version", "print the version and exit", o => o with { ShowVersion = true }),
             LaunchOption.Flag("--help", "print this help and exit", o => o with { ShowHelp = true }),
         ];

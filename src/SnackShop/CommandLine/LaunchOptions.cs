@@ -43,6 +43,15 @@ public sealed record LaunchOptions
     /// <summary>With --render-music: the shop's bustle the music follows.</summary>
     public float? Busy { get; init; }
 
+    /// <summary>Write the whole shop to this file (or into this folder) and run nothing else.</summary>
+    public string? ExportFile { get; init; }
+
+    /// <summary>Replace the shop with this file's and run nothing else.</summary>
+    public string? ImportFile { get; init; }
+
+    /// <summary>--export or --import: the shop is carried, not played.</summary>
+    public bool Transfers => ExportFile != null || ImportFile != null;
+
     public bool ShowVersion { get; init; }
 
     public bool ShowHelp { get; init; }

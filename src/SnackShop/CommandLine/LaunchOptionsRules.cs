@@ -11,6 +11,19 @@ internal static class LaunchOptionsRules
             return null;
         }
 
+        if (options.Transfers)
+        {
+            if (options.ExportFile != null && options.ImportFile != null)
+            {
+                return "--export and --import each do one thing; give one of them";
+            }
+
+            if (options.RunsHeadless || options.Frames != null || options.ScreenshotPath != null || options.Fixture != null || options.AwaySeconds != null || options.RenderMusic != null)
+            {
+                return $"{(options.ExportFile != null ? "--export" : "--import")} carries the shop and runs no game; give it only --data-dir DIR";
+            }
+        }
+
         if (options.RenderMusic != null)
         {
             if (options.RunsHeadless || options.Frames != null || options.ScreenshotPath != null || options.Fixture != null || options.AwaySeconds != null)

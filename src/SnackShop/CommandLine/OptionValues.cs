@@ -91,6 +91,19 @@ internal static class OptionValues
     public static string? Strategy(string value) =>
         Strategies.Exists(value) ? null : $"--strategy needs one of {string.Join(", ", Strategies.Names)}, not '{value}'";
 
+    /// <summary>A shop file's path, made absolute; whether it can be read or written is found when it is.</summary>
+    public static string? ShopFile(string name, string value, out string? full)
+    {
+        full = null;
+        if (value.Length == 0)
+        {
+            return $"option '{name}' needs a file";
+        }
+
+        full = Path.GetFullPath(value);
+        return null;
+    }
+
     public static string? Report(string value, out string? full)
     {
         full = null;
@@ -99,7 +112,15 @@ internal static class OptionValues
             return problem;
         }
 
-        full = Path.GetFullPath(value);
+        // Found now, not after a run of hours: the report is the run's only output.
+        string path = Path.GetFullPath(value);
+        string folder = Directory.Exists(path) ? path : Path.GetDirectoryName(path.TrimEnd(Path.DirectorySeparatorChar))!;
+        if (!WritableFolder.Check(folder))
+        {
+            return $"--report '{value}': '{folder}' cannot be written";
+        }
+
+        full = path;
         return null;
     }
 

@@ -107,13 +107,18 @@ public sealed class LoginStateTests : IDisposable
         Assert.Empty(rig.Kit.StartUps);
     }
 
-    [Fact]
-    public void No_stored_login_is_one_plain_line_and_shows_the_login_UI()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_stored_login_or_an_unusable_one_is_one_plain_line_and_shows_the_login_UI(bool unusable)
     {
-        rig.Fail(rig.Account.StoredToken, new AccountException("No stored login: no one has logged in yet.") { NoStoredLogin = true });
+        var error = unusable
+            ? new AccountException("The stored login in /data/account.json is unusable (the file does not hold a whole login); log in again.") { StoredLoginUnusable = true }
+            : new AccountException("No stored login: no one has logged in yet.") { NoStoredLogin = true };
+        rig.Fail(rig.Account.StoredToken, error);
 
         Assert.Equal("login", rig.Ui);
-        Assert.Equal("No stored login: no one has logged in yet.", Assert.Single(rig.Log.Lines));
+        Assert.Equal(error.Message, Assert.Single(rig.Log.Lines));
     }
 
     [Theory]

@@ -116,6 +116,7 @@ public sealed class LocalAccountServiceTests : IDisposable
         AccountException error = await Fails(Service().GetStoredAccessTokenAsync());
 
         Assert.Contains("unusable", error.Message, StringComparison.Ordinal);
+        Assert.True(error.StoredLoginUnusable, "a damaged stored login is a plain log line, not a stack trace");
         Assert.DoesNotContain("secret", error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain("json at all", error.Message, StringComparison.Ordinal);
     }

@@ -51,12 +51,12 @@ public sealed class LocalAccountService(string dataDirectory, ILoginPrompt promp
         {
             return Task.FromException<AccessToken>(problem == null
                 ? new AccountException("No stored login: no one has logged in to the game on this computer yet.") { NoStoredLogin = true }
-                : new AccountException($"The stored login in {FilePath} is unusable ({problem}); log in again."));
+                : new AccountException($"The stored login in {FilePath} is unusable ({problem}); log in again.") { StoredLoginUnusable = true });
         }
 
         if (stored.ClientId != loginClientId)
         {
-            return Task.FromException<AccessToken>(new AccountException("The stored login was made for another client id; log in again."));
+            return Task.FromException<AccessToken>(new AccountException("The stored login was made for another client id; log in again.") { StoredLoginUnusable = true });
         }
 
         current = stored;

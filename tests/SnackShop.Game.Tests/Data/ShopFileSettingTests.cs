@@ -1,0 +1,76 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.Randomness;
+using SnackShop.Engine.Services;
+using SnackShop.Game.Data;
+using SnackShop.Game.Scenes;
+using SnackShop.Game.Settings;
+using SnackShop.Game.Shop;
+using SnackShop.Game.Tests.Support;
+
+namespace SnackShop.Game.Tests.Data;
+
+/// <summary>The settings sheet's 导出存档 and 导入存档 on the real shop screen.</summary>
+public sealed class ShopFileSettingTests : IDisposable
+{
+    private readonly TempDirectory root = new();
+
+    public void Dispose() => root.Dispose();
+
+    private string Documents => Path.Combine(root.Path, "Documents");
+
+    private GameRuntime Shop(string name)
+    {
+        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
+        {
+            Storage = new DirectoryAppStorage(Path.Combine(root.Path, name)),
+            Random = RandomSource.CreateSeeded(1),
+            Log = new MemoryLog(),
+            Preferences = new MemoryPreferenceStore(),
+            Extra = new GameContext().With(new ShopStats()).With(DeploymentSettings.Defaults).With(new ShopFileFolder(Documents)),
+        });
+        runtime.LoadScreen(ScreenIndex.Game);
+        return runtime;
+    }
+
+    private static ShopFileSetting Setting(GameRuntime runtime) => runtime.ScreenRoot.FindPath("GameScreen/ShopFile")!.Get<ShopFileSetting>();
+
+    private static DataManager Data(GameRuntime runtime) => runtime.Singletons.Get<DataManager>()!;
+
+    [Fact]
+    public void Export_writes_the_shop_as_it_is_now_and_a_second_press_of_import_on_another_machine_opens_it()
+    {
+        GameRuntime first = Shop("first");
+        Data(first).list基础信息[0].Money = 4321;
+        Setting(first).ExportButton.Click();
+        string file = Assert.Single(Directory.GetFiles(Documents, "snackshop-*.shop"));
+        Assert.StartsWith("存档已导出：" + Path.GetFileName(file), Data(first).Notices[^1], StringComparison.Ordinal);
+        first.EndScreen();
+
+        GameRuntime second = Shop("second");
+        Data(second).list基础信息[0].Money = 99;
+        Setting(second).ImportButton.Click();
+        Assert.StartsWith("再按一次「导入存档」导入 " + Path.GetFileName(file), Data(second).Notices[^1], StringComparison.Ordinal);
+        Assert.Equal(99, Data(second).list基础信息[0].Money);
+
+        Setting(second).ImportButton.Click();
+        second.Step(1f / 60);
+        second.Step(1f / 60);
+
+        Assert.Equal(4321, Data(second).list基础信息[0].Money);
+        string kept = Assert.Single(Directory.GetDirectories(Path.Combine(root.Path, "second", SaveBackups.FolderName)), d => File.Exists(Path.Combine(d, SaveBackups.KeptMarker)));
+        Assert.Contains("was imported", File.ReadAllText(Path.Combine(kept, SaveBackups.KeptMarker)), StringComparison.Ordinal);
+        second.EndScreen();
+        Assert.Equal(4321, Data(Shop("second")).list基础信息[0].Money);
+    }
+
+    [Fact]
+    public void Import_with_no_shop_file_in_the_folder_says_where_to_put_one_and_changes_nothing()
+    {
+        GameRuntime shop = Shop("only");
+        Setting(shop).ImportButton.Click();
+        Setting(shop).ImportButton.Click();
+
+        Assert.StartsWith("没有找到存档文件\n请把 .shop 文件放在 " + Documents, Data(shop).Notices[^1], StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(root.Path, "only", SaveBackups.FolderName)));
+    }
+}
