@@ -6,9 +6,7 @@ namespace SnackShop.Rules;
 /// random 0.5 to 1.0 s for the top skill's 1 s, else its seconds), counts the batch down by the
 /// step, and when it reaches 0 adds one portion, or ten on a 1-in-100 draw for the top skill;
 /// never above 100 in stock. A batch begins the step after the last one finished, the step's time
-/// already counting, and the time by which a step overshoots 0 is dropped. A batch is kept as the
-/// step it ends on, counted once when it begins with the countdown's own float steps, so a step
-/// only compares each stall's end with the step's number.
+/// already counting, and the time by which a step overshoots 0 is dropped.
 /// </summary>
 public sealed partial class ShopModel
 {
@@ -21,21 +19,11 @@ public sealed partial class ShopModel
     private int floorRows;
 
     /// <summary>Whether stall row <paramref name="stall"/> has a batch counting down.</summary>
-    public bool IsCooking(int stall) => (uint)stall < (uint)work.Length && work[stall].End > Steps;
+    public bool IsCooking(int stall) => (uint)stall < (uint)work.Length && work[stall].Cooking;
 
     /// <summary>The running batch's time left over its length (1 when it begins, toward 0), or 0 when idle.</summary>
-    public float BatchLeft(int stall)
-    {
-        if (!IsCooking(stall) || work[stall].Length <= 0)
-        {
-            return 0;
-        }
-
-        // For the countdown ring: the steps counted since the batch began, its first step included.
-        ref readonly StallWork s = ref work[stall];
-        float left = s.Length - ((Steps - s.Start + 1) * StepSeconds);
-        return Math.Max(0, left / s.Length);
-    }
+    public float BatchLeft(int stall) =>
+        IsCooking(stall) && work[stall].Length > 0 ? work[stall].Left / work[stall].Length : 0;
 
     /// <summary>
     /// For whoever replaces stall rows in place rather than appending (a reload of the tables):
@@ -62,17 +50,12 @@ public sealed partial class ShopModel
         int[] order = floorOrder;
         Data首页小吃[] stalls = floor;
         StallWork[] w = work;
-        long step = Steps;
         for (int n = 0; n < order.Length && n < stalls.Length; n++)
         {
-            ref StallWork s = ref w[order[n]];
-            if (s.End > step)
-            {
-                continue;
-            }
-
+            int i = order[n];
+            ref StallWork s = ref w[i];
             Data首页小吃 row = stalls[n];
-            if (s.End < step)
+            if (!s.Cooking)
             {
                 if (row.当前容量 >= row.最大容量)
                 {
@@ -80,15 +63,18 @@ public sealed partial class ShopModel
                 }
 
                 float length = row.Speed == 1 ? random.Range(0.5f, 1.0f) : row.Speed;
+                s.Cooking = true;
+                s.Left = length;
                 s.Length = length;
-                s.Start = step;
-                s.End = EndOf(length, step);
-                if (s.End > step)
-                {
-                    continue;
-                }
             }
 
+            s.Left -= StepSeconds;
+            if (s.Left > 0)
+            {
+                continue;
+            }
+
+            s.Cooking = false;
             int portions = row.Speed == 1 && random.Range(1, 100) == 1 ? 10 : 1;
             row.当前容量 += portions;
             if (row.当前容量 > MaxStock)
@@ -96,22 +82,8 @@ public sealed partial class ShopModel
                 row.当前容量 = MaxStock;
             }
 
-            Emit(ShopEventKind.BatchDone, order[n], s.Dish, portions);
+            Emit(ShopEventKind.BatchDone, i, s.Dish, portions);
         }
-    }
-
-    // The step a batch beginning at `start` ends on: the countdown's float steps, the first in its own step, down to 0.
-    private static long EndOf(float length, long start)
-    {
-        float left = length - StepSeconds;
-        long end = start;
-        while (left > 0)
-        {
-            left -= StepSeconds;
-            end++;
-        }
-
-        return end;
     }
 
     // Rows are only ever appended (an unlock, a repair at load); a batch in progress keeps its place.
@@ -150,11 +122,10 @@ public sealed partial class ShopModel
 
     private struct StallWork
     {
-        /// <summary>The step the running batch ends on; a stall whose end has passed is idle.</summary>
-        public long End;
+        public bool Cooking;
 
-        /// <summary>The step the running batch began on.</summary>
-        public long Start;
+        /// <summary>Seconds left in the running batch.</summary>
+        public float Left;
 
         /// <summary>The running batch's full length.</summary>
         public float Length;
