@@ -10,8 +10,8 @@ public sealed class HostPolicyTests
     [InlineData(2560, 1440, 540, 960)]
     [InlineData(1920, 1200, 540, 960)]
     [InlineData(1280, 1024, 489, 870)]
-    [InlineData(1366, 768, 378, 672)]
-    [InlineData(800, 480, 378, 672)]
+    [InlineData(1366, 768, 422, 750)]
+    [InlineData(800, 480, 422, 750)]
     [InlineData(0, 0, 540, 960)]
     public void The_first_window_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height)
     {

@@ -19,7 +19,7 @@ public sealed class ShapeShaderWindowTests : IDisposable
     [WindowFact]
     public void The_sample_looks_the_same_through_the_shader_as_tessellated()
     {
-        foreach ((int w, int h) in new[] { (540, 960), (900, 1000), (380, 700) })
+        foreach ((int w, int h) in new[] { (540, 960), (900, 1000), (432, 768) })
         {
             PngImage shader = Shot(w, h, "shader", shapeShader: 1);
             PngImage geometry = Shot(w, h, "geometry", shapeShader: 0);

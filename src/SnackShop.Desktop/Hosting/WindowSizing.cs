@@ -5,10 +5,10 @@ namespace SnackShop.Desktop.Hosting;
 /// <summary>The window's first size: the canvas at 1:1, or scaled down to fit 85 % of a smaller monitor's height.</summary>
 public static class WindowSizing
 {
-    // Seven tenths of the canvas: the game's smallest text (16 units) is then 11 pixels, still
-    // legible, and the window still fits a 768-pixel-high screen below its panels.
-    public const int MinWidth = 378;
-    public const int MinHeight = 672;
+    // The game's smallest text is 16 units, and a Chinese character's ink fills 0.88 of its size
+    // in the bundled font: at 0.781 of the canvas that ink is 11 pixels tall, still legible.
+    public const int MinWidth = 422;
+    public const int MinHeight = 750;
     private const float MonitorShare = 0.85f;
 
     public static (int Width, int Height) Initial(int monitorWidth, int monitorHeight)

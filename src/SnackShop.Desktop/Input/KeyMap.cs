@@ -27,6 +27,7 @@ public static class KeyMap
         (KeyboardKey.F, Key.F),
         (KeyboardKey.M, Key.M),
         (KeyboardKey.S, Key.S),
+        (KeyboardKey.G, Key.G),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Left, Key.Left),

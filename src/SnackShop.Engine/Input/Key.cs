@@ -17,6 +17,7 @@ public enum Key
     F,
     M,
     S,
+    G,
     Up,
     Down,
     Left,

@@ -42,7 +42,7 @@ public sealed class AdviceMarks : Component
     {
         Node coin = Ui.Panel(parent, MarkName, layout, Theme.Gold, layout.Size.X / 2, Theme.GoldDark);
         coin.Get<Image>().OutlineThickness = 2;
-        Ui.Text(coin, "Tick", LayoutRect.Fill(), "✓", layout.Size.X * 0.7f, Theme.Jade);
+        Ui.Text(coin, "Tick", LayoutRect.Fill(), "✓", MathF.Max(Theme.MinTextSize, layout.Size.X * 0.7f), Theme.Jade);
         coin.SetActive(false);
         return coin;
     }

@@ -34,7 +34,7 @@ public static class AdviceText
 
     /// <summary>
     /// Fills the 建议 cells with the purchases that pay back soonest, best first: the dish or
-    /// facility on top, what to buy and its payback below ("解锁 · 回本约 12分钟"); "暂无" in the
+    /// facility on top, what to buy and its payback below ("解锁 · 12分钟"); "暂无" in the
     /// first when nothing pays back.
     /// </summary>
     public static void Fill(AdviceTable table, (Label Name, Label Payback)[] cells)
@@ -45,7 +45,7 @@ public static class AdviceText
         foreach (PurchaseAdvice p in table.Top(cells.Length))
         {
             cells[n].Name.Text = p.Target;
-            cells[n].Payback.Text = Verb(p) + " · " + p.PaybackText;
+            cells[n].Payback.Text = Verb(p) + " · " + p.PaybackText.Replace("回本约 ", "", StringComparison.Ordinal);
             n++;
         }
 

@@ -57,6 +57,9 @@ public sealed class AwayCatchUp : IFrameStepper
 
     public bool IsRunning { get; private set; }
 
+    /// <summary>While running, the shop's counters as the catch-up found them: what it gains is the time away's.</summary>
+    public ShopStats? CountersBefore => IsRunning ? before : null;
+
     public double DoneSeconds => doneFrames * (double)StepSeconds;
 
     public double TotalSeconds => totalFrames * (double)StepSeconds;

@@ -28,6 +28,8 @@ public sealed record AwaySummary
 
     public long Sales => Gained.Sales;
 
+    public long Portions => Gained.PortionsSold;
+
     public long Misses => Gained.Misses;
 
     public long Stockouts => Gained.Stockouts;

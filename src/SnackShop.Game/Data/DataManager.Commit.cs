@@ -17,8 +17,8 @@ public sealed partial class DataManager
     private DateTime recordedLastSeen;
     private bool savesDropped;
 
-    /// <summary>Every file a save commits: the eight tables, the last-seen time, the statistics.</summary>
-    public static IReadOnlyList<string> SetFileNames { get; } = [LastSeenFile.FileName, .. SaveFileNames.All, Stats.StatsFile.FileName];
+    /// <summary>Every file a save commits: the eight tables, the last-seen time, the statistics, the goals' dates.</summary>
+    public static IReadOnlyList<string> SetFileNames { get; } = [LastSeenFile.FileName, .. SaveFileNames.All, Stats.StatsFile.FileName, Goals.GoalsFile.FileName];
 
     /// <summary>
     /// While time away is caught up: the time the shop has traded up to so far, which a save made

@@ -2,6 +2,7 @@ using System.Text;
 using SnackShop.Engine.Files;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Away;
+using SnackShop.Game.Goals;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Stats;
 
@@ -55,7 +56,7 @@ public sealed class ShopTransfer
             {
                 entries.Add(new(name, StrictUtf8.GetBytes(storage.ReadLimitedText(path, ShopArchive.MaxEntryBytes))));
             }
-            else if (name != StatsFile.FileName)
+            else if (name != StatsFile.FileName && name != GoalsFile.FileName)
             {
                 throw new IOException($"there is no saved shop in {storage.PersistentDataPath} to export ({name} is missing)");
             }
@@ -98,6 +99,12 @@ public sealed class ShopTransfer
             {
                 // An export from before statistics were kept: they start afresh with the shop.
                 text = StatsFile.Write(new StatsRecord());
+            }
+
+            if (text == null && name == GoalsFile.FileName)
+            {
+                // An export from before goals were dated: those the shop has met are dated at its first start.
+                text = GoalsFile.Write(new Dictionary<string, DateTime>());
             }
 
             string? wrong = text == null ? "it is missing" : Check(name, text);
@@ -147,6 +154,11 @@ public sealed class ShopTransfer
         if (name == StatsFile.FileName)
         {
             return StatsFile.TryRead(text, out _, out string stats) ? null : $"cannot be read: {stats}";
+        }
+
+        if (name == GoalsFile.FileName)
+        {
+            return GoalsFile.TryRead(text, out _, out string goals) ? null : $"cannot be read: {goals}";
         }
 
         return name switch

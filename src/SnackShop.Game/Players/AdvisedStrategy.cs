@@ -6,7 +6,8 @@ namespace SnackShop.Game.Players;
 /// <summary>
 /// Follows the purchase advisor: of the coin purchases the buttons offer, the one whose saving
 /// time plus payback (<see cref="PurchaseAdvice.PaybackMinutes"/>) is shortest, saving up for it
-/// if need be; what brings nothing is never bought. While it saves, stars go to the star draw that
+/// if need be. When nothing in reach pays back, it buys the cheapest purchase it can pay for, since
+/// idle coins earn nothing. While it saves, stars go to the star draw that
 /// adds the most coins a minute; rewarded videos are watched whenever offered. The advice is worked out again
 /// after every purchase and once a game minute, on the shop's own rules.
 /// </summary>
@@ -39,9 +40,18 @@ public sealed class AdvisedStrategy : IStrategy
         }
 
         IReadOnlyList<Offer> offers = hands.Offers();
-        if (Choose(offers, hands.Money) is Offer buy && buy.Cost <= hands.Money)
+        Offer? plan = Choose(offers, hands.Money);
+        if (plan is Offer buy && buy.Cost <= hands.Money)
         {
             hands.Buy(buy);
+            return;
+        }
+
+        // Nothing in reach pays back within the advisor's few minutes: coins left lying earn
+        // nothing either, so the cheapest purchase goes ahead (it may pay once the stalls are faster).
+        if (plan == null && Cheapest(offers, hands.Money) is Offer spare)
+        {
+            hands.Buy(spare);
             return;
         }
 
@@ -74,6 +84,20 @@ public sealed class AdvisedStrategy : IStrategy
         }
 
         return plan;
+    }
+
+    private static Offer? Cheapest(IReadOnlyList<Offer> offers, int money)
+    {
+        Offer? cheapest = null;
+        foreach (Offer offer in offers)
+        {
+            if (offer.Currency == Currency.Coins && offer.Cost <= money && (cheapest is not Offer c || offer.Cost < c.Cost))
+            {
+                cheapest = offer;
+            }
+        }
+
+        return cheapest;
     }
 
     private Offer? BestStarDraw(IReadOnlyList<Offer> offers)

@@ -8,6 +8,7 @@ using SnackShop.Game.Advice;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
+using SnackShop.Game.Goals;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Stats;
@@ -32,6 +33,10 @@ public sealed class GameScreen : IScreen
     public const float FeedTop = 700;
     public const float FeedHeight = 160;
     public const float BottomBarHeight = 92;
+    public const float FeedSpacing = 2;
+
+    /// <summary>Dark enough that the feed's pure red misses read at 4.5:1 or better, and its green sales far above.</summary>
+    public static readonly Color FeedBackground = Color.Hex("#1C0F08");
 
     public string Name => "GameScreen";
 
@@ -69,7 +74,8 @@ public sealed class GameScreen : IScreen
         advice.AddComponent(new AdviceMarksSetting(settings.AddChoice(AdviceMarksSetting.RowName, AdviceMarksSetting.Choices), marks));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
-        StatisticsSetup.Build(root, bottomButtons, numbers);
+        PlayStatistics statistics = StatisticsSetup.Build(root, bottomButtons, numbers);
+        GoalsSetup.Build(root, statistics, statistics.sheet!, FloorTop + (RowHeight * CategoryNames.Length));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
@@ -186,10 +192,16 @@ public sealed class GameScreen : IScreen
 
     private static (Node Content, ScrollView Scroll) BuildFeed(Node root)
     {
-        Node feed = Ui.Panel(root, "Feed", LayoutRect.At(10, FeedTop, 520, FeedHeight), Color.Hex("#3B2414E6"), 16);
-        Node viewport = feed.Add("Viewport", LayoutRect.Fill(10, 8, 10, 8));
+        Node feed = Ui.Panel(root, "Feed", LayoutRect.At(10, FeedTop, 520, FeedHeight), FeedBackground, 16);
+
+        // A whole number of lines tall: with the newest line at the bottom edge, the top edge falls
+        // between two lines, so no sliver of a scrolled-out line shows there.
+        float pitch = Shop.ShopTemplates.FeedEntryHeight + FeedSpacing;
+        float lines = MathF.Floor((FeedHeight - 16 + FeedSpacing) / pitch);
+        float inset = (FeedHeight - ((lines * pitch) - FeedSpacing)) / 2;
+        Node viewport = feed.Add("Viewport", LayoutRect.Fill(10, inset, 10, inset));
         Node content = viewport.Add("Content", new LayoutRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), Size = Vector2.Zero });
-        content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 2 });
+        content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = FeedSpacing });
         ScrollView scroll = viewport.AddComponent(new ScrollView { Content = content, FollowsEnd = true, BarColor = Color.Hex("#FFE3B099") });
         return (content, scroll);
     }

@@ -9,11 +9,15 @@ namespace SnackShop.Game.Stats;
 /// <summary>
 /// A small line chart of the coins earned in each of the last ten minutes, drawn with the game's
 /// own renderer: a light grid, the line with a dot per minute, the top value on the left and the
-/// minutes along the bottom. Drawing allocates nothing.
+/// minutes along the bottom, and a band marked 离线 behind the minutes of a catch-up of time away.
+/// Drawing allocates nothing.
 /// </summary>
 public sealed class IncomeChart : Widget
 {
     private const float Left = 58, Right = 12, Top = 14, Bottom = 30;
+
+    /// <summary>The band behind the minutes of a catch-up.</summary>
+    public static readonly Color AwayBand = Theme.Sky.WithAlpha(0.18f);
     private readonly char[] number = new char[24];
 
     public IncomeHistory? History { get; set; }
@@ -40,6 +44,23 @@ public sealed class IncomeChart : Widget
         renderer.DrawText("-10分", new Rect(plot.X - 30, plot.Bottom + 6, 60, 22), Theme.SmallSize - 2, Theme.InkSoft, HorizontalAlign.Center, VerticalAlign.Middle);
         renderer.DrawText("-5分", new Rect(plot.X + (step * 5) - 30, plot.Bottom + 6, 60, 22), Theme.SmallSize - 2, Theme.InkSoft, HorizontalAlign.Center, VerticalAlign.Middle);
         renderer.DrawText("现在", new Rect(plot.Right - 50, plot.Bottom + 6, 60, 22), Theme.SmallSize - 2, Theme.InkSoft, HorizontalAlign.Right, VerticalAlign.Middle);
+
+        // The minutes the catch-up of time away ran, as a shaded band: the shop's, not the player's.
+        bool labelled = false;
+        for (int i = 0; i < IncomeHistory.Minutes; i++)
+        {
+            if (History?.WasAway(i) == true)
+            {
+                float x0 = MathF.Max(plot.X, plot.X + (step * (i - 0.5f)));
+                float x1 = MathF.Min(plot.Right, plot.X + (step * (i + 0.5f)));
+                renderer.FillRect(new Rect(x0, plot.Y, x1 - x0, plot.Height), AwayBand);
+                if (!labelled)
+                {
+                    renderer.DrawText("离线", new Rect(x0 + 4, plot.Bottom - 22, 60, 20), Theme.MinTextSize, Theme.Sky, HorizontalAlign.Left, VerticalAlign.Bottom);
+                    labelled = true;
+                }
+            }
+        }
 
         Vector2? previous = null;
         for (int i = 0; i < IncomeHistory.Minutes; i++)

@@ -11,7 +11,9 @@ public sealed class IncomeHistory
     public const int Minutes = Seconds / 60;
 
     private readonly long[] perSecond = new long[Seconds];
+    private readonly bool[] awaySecond = new bool[Seconds];
     private long recorded;
+    private long sessionStart;
     private long lastTotal;
 
     /// <summary>Whole seconds recorded so far.</summary>
@@ -24,6 +26,7 @@ public sealed class IncomeHistory
     public void Begin(long total, IReadOnlyList<long>? earlier = null)
     {
         Array.Clear(perSecond);
+        Array.Clear(awaySecond);
         recorded = 0;
         lastTotal = total;
         int skip = Math.Max(0, (earlier?.Count ?? 0) - Minutes);
@@ -36,6 +39,8 @@ public sealed class IncomeHistory
                 recorded++;
             }
         }
+
+        sessionStart = recorded;
     }
 
     /// <summary>The whole minutes of the last ten that were played, oldest first, as stats.json keeps them.</summary>
@@ -53,24 +58,53 @@ public sealed class IncomeHistory
         return minutes;
     }
 
-    /// <summary>Closes one second, in which the coins earned so far rose to <paramref name="total"/>.</summary>
-    public void Second(long total)
+    /// <summary>
+    /// Closes one second, in which the coins earned so far rose to <paramref name="total"/>;
+    /// <paramref name="away"/> marks a second of the catch-up of time away.
+    /// </summary>
+    public void Second(long total, bool away = false)
     {
         perSecond[recorded % Seconds] = Math.Max(0, total - lastTotal);
+        awaySecond[recorded % Seconds] = away;
         lastTotal = total;
         recorded++;
     }
 
-    /// <summary>Coins earned over the last minute (over the seconds played, in the first minute).</summary>
+    /// <summary>
+    /// Coins earned over the last minute played in this session (over the seconds played, in its
+    /// first minute): an earlier run's minutes and the catch-up of time away are not the shop's pace now.
+    /// </summary>
     public int PerMinute()
     {
         long sum = 0;
-        for (long s = Math.Max(0, recorded - 60); s < recorded; s++)
+        for (long s = Math.Max(sessionStart, recorded - 60); s < recorded; s++)
         {
-            sum += perSecond[s % Seconds];
+            if (!awaySecond[s % Seconds])
+            {
+                sum += perSecond[s % Seconds];
+            }
         }
 
         return (int)Math.Min(int.MaxValue, sum);
+    }
+
+    /// <summary>
+    /// Whether minute <paramref name="index"/> of the last ten holds a second of a catch-up of time
+    /// away (a catch-up runs many game seconds in one frame, so its coins land in few seconds).
+    /// </summary>
+    public bool WasAway(int index)
+    {
+        long end = recorded - ((Minutes - 1 - index) * 60L);
+        long start = end - 60;
+        for (long s = Math.Max(0, start); s < end && start >= 0; s++)
+        {
+            if (awaySecond[s % Seconds])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Coins earned in minute <paramref name="index"/> of the last ten (0 the oldest, 9 the one just ended); -1 for one before play began.</summary>

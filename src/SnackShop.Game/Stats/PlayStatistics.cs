@@ -37,6 +37,9 @@ public sealed class PlayStatistics : Component
     private double startTime;
     private long nextSecond = 1;
     private double played;
+    private double awaySeconds;
+    private long awayCoins;
+    private long awayPortions;
     private AwayCatchUp? catchUp;
 
     public IncomeHistory Income { get; } = new();
@@ -51,9 +54,20 @@ public sealed class PlayStatistics : Component
 
     public long PortionsSold => Plus(stored.PortionsSold, shop.PortionsSold, atStart.PortionsSold);
 
+    public long Sales => Plus(stored.Sales, shop.Sales, atStart.Sales);
+
     public long Misses => Plus(stored.Misses, shop.Misses, atStart.Misses);
 
     public long Stockouts => Plus(stored.Stockouts, shop.Stockouts, atStart.Stockouts);
+
+    /// <summary>The shop's time while the player was away (the catch-ups), apart from <see cref="PlaySeconds"/>.</summary>
+    public double AwaySeconds => stored.AwaySeconds + awaySeconds;
+
+    /// <summary>Of <see cref="CoinsEarned"/>, what the catch-ups of time away earned.</summary>
+    public long AwayCoins => stored.AwayCoins + awayCoins;
+
+    /// <summary>Of <see cref="PortionsSold"/>, what the catch-ups of time away sold.</summary>
+    public long AwayPortions => stored.AwayPortions + awayPortions;
 
     protected override void Awake()
     {
@@ -70,6 +84,14 @@ public sealed class PlayStatistics : Component
 
         path = Path.Combine(storage.PersistentDataPath, StatsFile.FileName);
         Load(storage);
+
+        // Here, not at Start: a headless start runs its whole catch-up right after the screen loads.
+        catchUp = GameContext.Of(Runtime).Find<AwayCatchUp>();
+        if (catchUp != null)
+        {
+            catchUp.Finished += CountAway;
+        }
+
         Income.Begin(0, stored.RecentMinutes);
         if (DataManager.Instance is DataManager dm)
         {
@@ -79,11 +101,28 @@ public sealed class PlayStatistics : Component
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (catchUp != null)
+        {
+            catchUp.Finished -= CountAway;
+        }
+    }
+
+    private void CountAway(AwaySummary summary)
+    {
+        awaySeconds += summary.CaughtUpSeconds;
+        awayCoins += summary.Coins;
+        awayPortions += summary.Portions;
+    }
+
     protected override void Start()
     {
         shop = GameManager.Instance?.Stats ?? shop;
-        catchUp = GameContext.Of(Runtime).Find<AwayCatchUp>();
-        atStart = Snapshot(shop);
+        catchUp ??= GameContext.Of(Runtime).Find<AwayCatchUp>();
+        // A catch-up runs the shop ahead of the frames: counted from where it began, so the
+        // played and the away figures split the whole of what was earned.
+        atStart = Snapshot(catchUp?.CountersBefore ?? shop);
         Income.Begin(shop.CoinsEarned, stored.RecentMinutes);
         sheet?.BuildRows();
         rateText?.SetNumber(Income.PerMinute(), plus: true);
@@ -102,8 +141,15 @@ public sealed class PlayStatistics : Component
             return;
         }
 
+        // A long frame (a slice of a catch-up runs minutes of the shop in one) closes one second
+        // with all it earned; the count goes on from the frame's time, not one second a frame.
         nextSecond++;
-        Income.Second(shop.CoinsEarned);
+        while (GameTime.HasElapsed(startTime, Runtime.Clock.Time, nextSecond))
+        {
+            nextSecond++;
+        }
+
+        Income.Second(shop.CoinsEarned, catchUp is { IsRunning: true });
         rateText?.SetNumber(Income.PerMinute(), plus: true);
         if (sheet is { IsOpen: true })
         {

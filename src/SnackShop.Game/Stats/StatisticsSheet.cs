@@ -26,7 +26,10 @@ public sealed class StatisticsSheet : Component
     private readonly List<(string Name, Label[] Cells)> rows = [];
     private readonly DishTally scratch = new();
     private readonly (Label Name, Label Payback)[] advice = new (Label, Label)[3];
+    private const float SpanX = 84, SpanWidth = 128;
     private Label playTime = null!, rate = null!, coins = null!, portions = null!;
+    private Label lostMost = null!;
+    private Label awayTime = null!, totalTime = null!, awayCoins = null!, totalCoins = null!, awayPortions = null!, totalPortions = null!;
     private AdviceTable? adviceShown;
     private Node rowList = null!;
     private ITextFormat? numbers;
@@ -44,7 +47,7 @@ public sealed class StatisticsSheet : Component
 
     public string PlayTimeText => playTime.Text;
 
-    /// <summary>The 建议 line: the three purchases that pay back soonest, "香肠炒饭 解锁 回本约 12分钟" each, or "暂无".</summary>
+    /// <summary>The 建议 line: the three purchases that pay back soonest, "香肠炒饭 解锁 · 12分钟" each, or "暂无".</summary>
     public string AdviceLine => string.Join(" · ", advice.Where(a => a.Name.Text.Length > 0).Select(a => a.Name.Text + " " + a.Payback.Text));
 
     public static StatisticsSheet Build(Node root, PlayStatistics statistics, ITextFormat? numbers = null)
@@ -54,15 +57,31 @@ public sealed class StatisticsSheet : Component
         Node body = sheet.Body;
         var view = sheet.Node.AddComponent(new StatisticsSheet { statistics = statistics, Sheet = sheet, numbers = numbers });
 
-        Node summary = Ui.Panel(body, "Summary", LayoutRect.At(0, 0, 468, 104), Theme.BackgroundDeep, 14);
-        view.playTime = Cell(summary, "游戏时间", 0, 0);
-        view.rate = Cell(summary, "每分钟收入", 1, 0);
-        view.coins = Cell(summary, "赚得铜币", 0, 1);
-        view.portions = Cell(summary, "售出份数", 1, 1);
-        view.rate.Format = view.coins.Format = view.portions.Format = numbers;
+        // Played and away apart, and their sum: the shop trades while the player is away, the
+        // player does not play meanwhile.
+        Node summary = Ui.Panel(body, "Summary", LayoutRect.At(0, 0, 468, 130), Theme.BackgroundDeep, 14);
+        string[] spans = ["在线", "离线", "合计"];
+        for (int c = 0; c < spans.Length; c++)
+        {
+            Ui.Text(summary, "Span" + c, LayoutRect.At(SpanX + (c * SpanWidth), 2, SpanWidth - 10, 22), spans[c], Theme.MinTextSize, Theme.InkSoft, HorizontalAlign.Right);
+        }
 
-        Node chartPanel = Ui.Panel(body, "ChartPanel", LayoutRect.At(0, 112, 468, 190), Theme.Paper, 14, Theme.PaperEdge);
-        Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 440, 28), "近10分钟每分钟收入（铜币）", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
+        view.playTime = Figures(summary, "时间", 0, out view.awayTime, out view.totalTime);
+        view.coins = Figures(summary, "铜币", 1, out view.awayCoins, out view.totalCoins);
+        view.portions = Figures(summary, "售出", 2, out view.awayPortions, out view.totalPortions);
+        foreach (Label figure in (Label[])[view.coins, view.awayCoins, view.totalCoins, view.portions, view.awayPortions, view.totalPortions])
+        {
+            figure.Format = numbers;
+        }
+
+        // What held the shop back most, over all of it, and the menu that raises it.
+        Ui.Text(summary, "流失最多", LayoutRect.At(12, 102, SpanX - 12, 26), "流失最多", Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
+        view.lostMost = Ui.Text(summary, "LostMost", LayoutRect.At(SpanX, 102, 372, 26), "—", Theme.SmallSize, Theme.RedDark, HorizontalAlign.Right);
+
+        Node chartPanel = Ui.Panel(body, "ChartPanel", LayoutRect.At(0, 136, 468, 166), Theme.Paper, 14, Theme.PaperEdge);
+        Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 272, 28), "近10分钟每分钟收入（铜币）", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
+        view.rate = Ui.Text(chartPanel, "Rate", LayoutRect.At(290, 6, 164, 28), "", Theme.SmallSize, Theme.RedDark, HorizontalAlign.Right);
+        view.rate.Format = numbers;
         view.Chart = chartPanel.Add("Chart", LayoutRect.Fill(4, 34, 4, 4)).AddComponent(new IncomeChart { History = statistics.Income });
 
         Node advice = Ui.Panel(body, "Advice", LayoutRect.At(0, 306, 468, 50), Theme.BackgroundDeep, 10);
@@ -70,7 +89,7 @@ public sealed class StatisticsSheet : Component
         for (int i = 0; i < view.advice.Length; i++)
         {
             Node cell = advice.Add("Best" + i, LayoutRect.At(52 + (i * 138), 2, 134, 46));
-            view.advice[i] = (Ui.Text(cell, "Name", LayoutRect.At(0, 0, 134, 24), "", 17, Theme.Ink), Ui.Text(cell, "Payback", LayoutRect.At(0, 22, 134, 22), "", 15, Theme.Jade));
+            view.advice[i] = (Ui.Text(cell, "Name", LayoutRect.At(0, 0, 134, 24), "", 17, Theme.Ink), Ui.Text(cell, "Payback", LayoutRect.At(0, 22, 134, 22), "", Theme.MinTextSize, Theme.Jade));
         }
 
         Node header = Ui.Panel(body, "Header", LayoutRect.At(0, 362, 468, 30), Theme.Red, 10);
@@ -85,8 +104,11 @@ public sealed class StatisticsSheet : Component
         Node viewport = body.Add("Viewport", LayoutRect.At(0, 396, 468, 256));
         Node content = viewport.Add("Rows", new LayoutRect { AnchorMin = System.Numerics.Vector2.Zero, AnchorMax = new System.Numerics.Vector2(1, 0), Size = System.Numerics.Vector2.Zero });
         content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 2 });
-        viewport.AddComponent(new ScrollView { Content = content });
+        ScrollView list = viewport.AddComponent(new ScrollView { Content = content });
         view.rowList = content;
+
+        // Every opening starts at the list's top, with the first dishes.
+        sheet.Opened += () => list.VerticalNormalizedPosition = 1;
         sheet.Opened += view.Refresh;
         return view;
     }
@@ -113,9 +135,16 @@ public sealed class StatisticsSheet : Component
     public void Refresh()
     {
         playTime.Text = PlayTime(statistics.PlaySeconds);
-        rate.SetNumber(statistics.Income.PerMinute());
-        Show(coins, statistics.CoinsEarned);
-        Show(portions, statistics.PortionsSold);
+        awayTime.Text = PlayTime(statistics.AwaySeconds);
+        totalTime.Text = PlayTime(statistics.PlaySeconds + statistics.AwaySeconds);
+        rate.Text = "现在 +" + NumberText.Of(statistics.Income.PerMinute()) + "/分";
+        Show(coins, statistics.CoinsEarned - statistics.AwayCoins);
+        Show(awayCoins, statistics.AwayCoins);
+        Show(totalCoins, statistics.CoinsEarned);
+        Show(portions, statistics.PortionsSold - statistics.AwayPortions);
+        Show(awayPortions, statistics.AwayPortions);
+        Show(totalPortions, statistics.PortionsSold);
+        ShowLostMost();
         if (AdviceService.Instance?.Table is AdviceTable table && table != adviceShown)
         {
             adviceShown = table;
@@ -130,6 +159,28 @@ public sealed class StatisticsSheet : Component
             Show(cells[2], scratch.Stockouts);
             Show(cells[3], scratch.CoinsEarned);
         }
+    }
+
+    /// <summary>The text of the 流失最多 line, as shown now.</summary>
+    public string LostMostText => lostMost.Text;
+
+    private void ShowLostMost()
+    {
+        if (DataManager.Instance is not DataManager dm)
+        {
+            return;
+        }
+
+        var dishes = new Dictionary<string, DishTally>(StringComparer.Ordinal);
+        foreach ((string name, _) in rows)
+        {
+            var tally = new DishTally();
+            statistics.Dish(name, tally);
+            dishes[name] = tally;
+        }
+
+        lostMost.Text = dm.list首页小吃.Count == 0 ? CostliestLimit.FirstStallText :
+            CostliestLimit.Find(dishes, dm.list首页小吃, statistics.PlaySeconds + statistics.AwaySeconds)?.Text ?? "—";
     }
 
     /// <summary>"45秒", "12分05秒", "3时07分", "2天5时".</summary>
@@ -163,11 +214,16 @@ public sealed class StatisticsSheet : Component
         return (name, cells);
     }
 
-    private static Label Cell(Node summary, string caption, int column, int line)
+    /// <summary>One line of the summary: its caption, then the played, away and total figures.</summary>
+    private static Label Figures(Node summary, string caption, int line, out Label away, out Label total)
     {
-        Node cell = summary.Add(caption, LayoutRect.At(12 + (column * 228), 6 + (line * 48), 220, 46));
-        Ui.Text(cell, "Caption", LayoutRect.At(0, 0, 100, 46), caption, Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
-        return Ui.Text(cell, "Value", LayoutRect.At(100, 0, 116, 46), "0", 24, Theme.Ink, HorizontalAlign.Right);
+        float y = 24 + (line * 26);
+        Ui.Text(summary, caption, LayoutRect.At(12, y, SpanX - 12, 26), caption, Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
+        Label Figure(int column) => Ui.Text(summary, caption + column, LayoutRect.At(SpanX + (column * SpanWidth), y, SpanWidth - 10, 26), "0", 20, column == 2 ? Theme.Ink : Theme.InkSoft, HorizontalAlign.Right);
+        Label played = Figure(0);
+        away = Figure(1);
+        total = Figure(2);
+        return played;
     }
 
     private static void Show(Label label, long value)

@@ -33,6 +33,9 @@ public static class StatsFile
             Stockouts = record.Stockouts,
             StarsEarned = record.StarsEarned,
             RecentMinutes = record.RecentMinutes,
+            AwaySeconds = Math.Round(record.AwaySeconds, 3),
+            AwayCoins = record.AwayCoins,
+            AwayPortions = record.AwayPortions,
             Dishes = new SortedDictionary<string, DishJson>(StringComparer.Ordinal),
         };
         foreach ((string name, DishTally tally) in record.Dishes)
@@ -70,7 +73,8 @@ public static class StatsFile
             null => "not a statistics object",
             { Version: not Version } => "not a version 1 statistics object",
             _ when !double.IsFinite(file.PlaySeconds) || file.PlaySeconds < 0 => "playSeconds is not a time",
-            _ when BelowZero(file.CoinsEarned, file.Sales, file.PortionsSold, file.Misses, file.Stockouts, file.StarsEarned) => "a count is below 0",
+            _ when BelowZero(file.CoinsEarned, file.Sales, file.PortionsSold, file.Misses, file.Stockouts, file.StarsEarned, file.AwayCoins, file.AwayPortions) => "a count is below 0",
+            _ when !double.IsFinite(file.AwaySeconds) || file.AwaySeconds < 0 => "awaySeconds is not a time",
             _ when file.RecentMinutes.Count > IncomeHistory.Minutes || BelowZero([.. file.RecentMinutes]) => "recentMinutes holds more than ten minutes or a count below 0",
             _ when file.Dishes.Count > MaxDishes => $"more than {MaxDishes} dishes",
             _ when file.Dishes.Values.Any(d => d is null) => "a dish is null, not its counts",
@@ -89,6 +93,9 @@ public static class StatsFile
         record.Misses = file.Misses;
         record.Stockouts = file.Stockouts;
         record.StarsEarned = file.StarsEarned;
+        record.AwaySeconds = file.AwaySeconds;
+        record.AwayCoins = file.AwayCoins;
+        record.AwayPortions = file.AwayPortions;
         record.RecentMinutes.AddRange(file.RecentMinutes);
         foreach ((string name, DishJson dish) in file.Dishes)
         {

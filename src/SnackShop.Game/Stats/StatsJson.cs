@@ -28,6 +28,17 @@ internal sealed class StatsJson
 
     public required List<long> RecentMinutes { get; init; }
 
+    // Not required, and left out while zero: files from before the time away was kept apart read
+    // as none, and a shop never away writes the same text as they do.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public double AwaySeconds { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public long AwayCoins { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public long AwayPortions { get; init; }
+
     /// <summary>By name; written in ordinal order, so the same figures give the same file.</summary>
     public required IDictionary<string, DishJson> Dishes { get; init; }
 }

@@ -20,6 +20,13 @@ public sealed class StatsRecord
 
     public long StarsEarned { get; set; }
 
+    /// <summary>Of the shop's time and earnings above, what the catch-ups of time away ran: not played, but the shop's.</summary>
+    public double AwaySeconds { get; set; }
+
+    public long AwayCoins { get; set; }
+
+    public long AwayPortions { get; set; }
+
     /// <summary>Coins earned in each whole minute of the last ten played, oldest first.</summary>
     public List<long> RecentMinutes { get; } = [];
 

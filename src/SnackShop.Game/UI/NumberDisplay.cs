@@ -5,7 +5,8 @@ namespace SnackShop.Game.UI;
 /// <summary>
 /// Shows the numbers in a label's text in the player's chosen <see cref="NumberStyle"/>: every run
 /// of digits worth ten thousand or more becomes 万 or 亿 with one decimal, cut rather than rounded
-/// so that a purse never looks fuller than it is (99999 is 9.9万, not 10万). The label's text, which
+/// so that a purse never looks fuller than it is (99999 is 9.9万, not 10万); or, grouped, every digit
+/// with a comma between thousands from ten thousand up (4,745,423). The label's text, which
 /// the game reads and tests check, stays in plain digits; only what is drawn changes.
 /// </summary>
 public sealed class NumberDisplay : ITextFormat
@@ -33,7 +34,7 @@ public sealed class NumberDisplay : ITextFormat
 
     public int Version { get; private set; }
 
-    public bool Rewrites => style == NumberStyle.Short;
+    public bool Rewrites => style != NumberStyle.Plain;
 
     public int Format(ReadOnlySpan<char> text, Span<char> destination)
     {
@@ -60,7 +61,9 @@ public sealed class NumberDisplay : ITextFormat
 
             ReadOnlySpan<char> run = text[start..i];
             bool partOfDecimal = (start > 0 && text[start - 1] == '.') || (i + 1 < text.Length && text[i] == '.' && char.IsAsciiDigit(text[i + 1]));
-            int n = partOfDecimal || run.Length > MaxDigits ? Copy(run, destination[written..]) : Short(long.Parse(run, provider: System.Globalization.CultureInfo.InvariantCulture), run, destination[written..]);
+            int n = partOfDecimal || run.Length > MaxDigits ? Copy(run, destination[written..])
+                : style == NumberStyle.Grouped ? Grouped(run, destination[written..])
+                : Short(long.Parse(run, provider: System.Globalization.CultureInfo.InvariantCulture), run, destination[written..]);
             if (n < 0)
             {
                 return -1;
@@ -100,6 +103,34 @@ public sealed class NumberDisplay : ITextFormat
         }
 
         destination[written++] = mark;
+        return written;
+    }
+
+    /// <summary>The digits with a comma before each group of three from the right; four digits or fewer as they are.</summary>
+    private static int Grouped(ReadOnlySpan<char> run, Span<char> destination)
+    {
+        if (run.Length <= 4)
+        {
+            return Copy(run, destination);
+        }
+
+        int needed = run.Length + ((run.Length - 1) / 3);
+        if (needed > destination.Length)
+        {
+            return -1;
+        }
+
+        int written = 0;
+        for (int i = 0; i < run.Length; i++)
+        {
+            if (i > 0 && (run.Length - i) % 3 == 0)
+            {
+                destination[written++] = ',';
+            }
+
+            destination[written++] = run[i];
+        }
+
         return written;
     }
 

@@ -8,4 +8,7 @@ public enum NumberStyle
 
     /// <summary>From ten thousand up, in 万 and 亿 with one decimal: 102.3万, 2.1亿.</summary>
     Short = 1,
+
+    /// <summary>Every digit, in groups of three from ten thousand up: 1,023,456.</summary>
+    Grouped = 2,
 }

@@ -12,7 +12,7 @@ public sealed class NumberStyleSetting(NumberDisplay display, ChoiceRow row) : C
 {
     public const string PreferenceKey = "NumberStyle";
     public const string RowName = "数字显示";
-    public static readonly ImmutableArray<string> Choices = ["1023456", "102.3万"];
+    public static readonly ImmutableArray<string> Choices = ["1023456", "102.3万", "1,023,456"];
 
     public NumberDisplay Display => display;
 
@@ -23,6 +23,7 @@ public sealed class NumberStyleSetting(NumberDisplay display, ChoiceRow row) : C
         preferences.GetInt(PreferenceKey, (int)NumberStyle.Plain) switch
         {
             (int)NumberStyle.Short => NumberStyle.Short,
+            (int)NumberStyle.Grouped => NumberStyle.Grouped,
             _ => NumberStyle.Plain,
         };
 

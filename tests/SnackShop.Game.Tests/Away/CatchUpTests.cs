@@ -8,6 +8,7 @@ using SnackShop.Game.Data;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
+using SnackShop.Game.Stats;
 using SnackShop.Game.Tests.Support;
 using SnackShop.Game.UI;
 
@@ -233,6 +234,39 @@ public sealed class CatchUpTests : IDisposable
         Assert.InRange(most.Customers, 1, summary.Misses);
         Assert.Equal(most.Text, back.View.Sheet.Values[9].Text);
         Assert.Matches("^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁|升级|抽厨艺)$", most.Text);
+    }
+
+    [Fact]
+    public void Statistics_keep_played_and_away_apart_and_the_dish_list_opens_at_its_top()
+    {
+        Run back = Start(new AwayCatchUp(1800), fixture: "demo");
+        back.CatchUp!.RunToEnd();
+        AwaySummary away = back.CatchUp.Summary!;
+        long coinsBefore = back.Stats.CoinsEarned;
+        var host = new HeadlessHost(back.Runtime);
+        host.Run(host.FramesFor(90));
+
+        var sheet = back.Runtime.ScreenRoot.FindPath("GameScreen/统计Sheet")!.Get<StatisticsSheet>();
+        var list = back.Runtime.ScreenRoot.FindPath("GameScreen/统计Sheet/Sheet/Body/Viewport")!.Get<Engine.UI.ScrollView>();
+        sheet.Sheet.Open();
+        list.VerticalNormalizedPosition = 0.4f;
+        sheet.Sheet.Close();
+        sheet.Sheet.Open();
+        Assert.Equal(1, list.VerticalNormalizedPosition);
+
+        Node summary = back.Runtime.ScreenRoot.FindPath("GameScreen/统计Sheet/Sheet/Body/Summary")!;
+        string Figure(string line, int column) => summary.Child(line + column).Get<Engine.UI.Label>().Text;
+        Assert.Equal(("1分30秒", "30分00秒", "31分30秒"), (Figure("时间", 0), Figure("时间", 1), Figure("时间", 2)));
+        string Count(long n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(
+            (Count(back.Stats.CoinsEarned - coinsBefore), Count(away.Coins), Count(back.Stats.CoinsEarned)),
+            (Figure("铜币", 0), Figure("铜币", 1), Figure("铜币", 2)));
+        Assert.Matches("^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁|升级|抽厨艺)$", sheet.LostMostText);
+
+        // The chart marks the caught-up minutes; the played minute after them is not.
+        IncomeHistory history = back.Runtime.ScreenRoot.FindPath("GameScreen/PlayStatistics")!.Get<PlayStatistics>().Income;
+        Assert.True(history.WasAway(IncomeHistory.Minutes - 2));
+        Assert.False(history.WasAway(IncomeHistory.Minutes - 1));
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public sealed class ShopTransferTests : IDisposable
         string message = Transfer(Dir("to")).Import(file);
 
         Dictionary<string, byte[]> exported = SetOf(from);
-        Assert.Equal(11, exported.Count);
+        // The eight tables, the last-seen time, the statistics, the goals' dates and the preferences.
+        Assert.Equal(12, exported.Count);
         Assert.Equal(exported.Keys.Order(), SetOf(Dir("to")).Keys.Order());
         Assert.All(exported, f => Assert.True(f.Value.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Dir("to"), f.Key))), f.Key));
         Assert.Contains("there was no shop here before", message, StringComparison.Ordinal);

@@ -86,7 +86,7 @@ public sealed class StatisticsTests : IDisposable
     [Fact]
     public void The_file_reads_back_what_was_written()
     {
-        var record = new StatsRecord { PlaySeconds = 12.5, CoinsEarned = 3_000_000_000, Sales = 4, PortionsSold = 5, Misses = 6, Stockouts = 7, StarsEarned = 8 };
+        var record = new StatsRecord { PlaySeconds = 12.5, CoinsEarned = 3_000_000_000, Sales = 4, PortionsSold = 5, Misses = 6, Stockouts = 7, StarsEarned = 8, AwaySeconds = 7200, AwayCoins = 2_000_000_000, AwayPortions = 3 };
         record.RecentMinutes.AddRange([1, 0, 99]);
         record.Dishes["经典炒饭"] = new DishTally { PortionsSold = 1, CoinsEarned = 2, Misses = 3, Stockouts = 1 };
         record.Dishes["a \"quoted\" name"] = new DishTally();
@@ -94,6 +94,7 @@ public sealed class StatisticsTests : IDisposable
         Assert.True(StatsFile.TryRead(StatsFile.Write(record), out StatsRecord back, out string problem), problem);
         Assert.Equal(StatsFile.Write(record), StatsFile.Write(back));
         Assert.Equal(3_000_000_000, back.CoinsEarned);
+        Assert.Equal((7200, 2_000_000_000L, 3L), (back.AwaySeconds, back.AwayCoins, back.AwayPortions));
     }
 
     [Fact]
@@ -134,23 +135,44 @@ public sealed class StatisticsTests : IDisposable
         Assert.True(atForty > firstMinute);
     }
 
+    // The earlier run's minutes fill the chart, but the rate is this session's from its first second.
     [Theory]
-    [InlineData(new long[] { }, 0, new long[] { -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 })]
-    [InlineData(new long[] { 120 }, 120, new long[] { -1, -1, -1, -1, -1, -1, -1, -1, -1, 120 })]
-    [InlineData(new long[] { 60, 120, 180, 240, 300, 360, 420, 480, 540, 600, 660 }, 660, new long[] { 120, 180, 240, 300, 360, 420, 480, 540, 600, 660 })]
-    public void Earlier_minutes_seed_the_history(long[] earlier, int rate, long[] minutes)
+    [InlineData(new long[] { }, new long[] { -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 })]
+    [InlineData(new long[] { 120 }, new long[] { -1, -1, -1, -1, -1, -1, -1, -1, -1, 120 })]
+    [InlineData(new long[] { 60, 120, 180, 240, 300, 360, 420, 480, 540, 600, 660 }, new long[] { 120, 180, 240, 300, 360, 420, 480, 540, 600, 660 })]
+    public void Earlier_minutes_seed_the_history_but_not_the_rate(long[] earlier, long[] minutes)
     {
         var history = new IncomeHistory();
         history.Begin(1000, earlier);
-        Assert.Equal(rate, history.PerMinute());
+        Assert.Equal(0, history.PerMinute());
         Assert.Equal(minutes, Enumerable.Range(0, IncomeHistory.Minutes).Select(history.Minute));
 
-        // Thirty more seconds of 2 coins: the newest whole minute is half old, half new.
+        // Thirty seconds of 2 coins: the rate is theirs alone.
         for (int s = 1; s <= 30; s++)
         {
             history.Second(1000 + (2 * s));
         }
 
-        Assert.Equal((minutes[^1] < 0 ? 0 : minutes[^1] / 2) + 60, history.PerMinute());
+        Assert.Equal(60, history.PerMinute());
+    }
+
+    [Fact]
+    public void Seconds_of_a_catch_up_are_charted_as_away_and_left_out_of_the_rate()
+    {
+        var history = new IncomeHistory();
+        history.Begin(0);
+        for (int s = 1; s <= 120; s++)
+        {
+            history.Second(s * 100, away: true);
+        }
+
+        for (int s = 1; s <= 70; s++)
+        {
+            history.Second(12_000 + s, away: false);
+        }
+
+        Assert.Equal(60, history.PerMinute());
+        Assert.True(history.WasAway(IncomeHistory.Minutes - 2));
+        Assert.False(history.WasAway(IncomeHistory.Minutes - 1), "the last minute is all played");
     }
 }

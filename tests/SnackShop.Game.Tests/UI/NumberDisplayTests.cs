@@ -36,6 +36,24 @@ public sealed class NumberDisplayTests
         Assert.Equal(shown, Shown(display, text));
     }
 
+    [Theory]
+    [InlineData("9999", "9999")]
+    [InlineData("10000", "10,000")]
+    [InlineData("4745423", "4,745,423")]
+    [InlineData("2147483647", "2,147,483,647")]
+    [InlineData("-123456", "-123,456")]
+    [InlineData("需铜币:12000", "需铜币:12,000")]
+    [InlineData("12345.6", "12345.6")]
+    [InlineData("1234567890123456789012", "1234567890123456789012")]
+    public void Grouped_numbers_keep_every_digit_with_commas_between_thousands_from_ten_thousand_up(string text, string shown)
+    {
+        var display = new NumberDisplay { Style = NumberStyle.Grouped };
+        Span<char> buffer = stackalloc char[64];
+        int n = display.Format(text, buffer);
+        Assert.Equal(shown, buffer[..n].ToString());
+        Assert.Equal(-1, display.Format("4745423", buffer[..8]));
+    }
+
     [Fact]
     public void A_label_keeps_its_text_and_shows_the_chosen_style_redrawn_when_the_style_changes()
     {

@@ -1,0 +1,22 @@
+using SnackShop.Engine.Core;
+using SnackShop.Engine.UI;
+using SnackShop.Game.Stats;
+using SnackShop.Game.UI;
+
+namespace SnackShop.Game.Goals;
+
+/// <summary>Puts the goals on the shop screen: the tracker with its toast, the line under the floor, the 目标 sheet and its button in the 统计 sheet.</summary>
+public static class GoalsSetup
+{
+    public static GoalTracker Build(Node root, PlayStatistics statistics, StatisticsSheet statisticsSheet, float lineTop)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(statisticsSheet);
+        Node node = root.Add("Goals", LayoutRect.Fill());
+        Label line = Ui.Text(node, "Next", LayoutRect.At(14, lineTop, 512, 20), "", Theme.MinTextSize, Theme.InkSoft);
+        GoalTracker tracker = node.AddComponent(new GoalTracker { statistics = statistics, nextLine = line, toast = Toast.Create(node) });
+        GoalsSheet sheet = GoalsSheet.Build(root, tracker);
+        Ui.Button(statisticsSheet.Sheet.Body, "目标Button", LayoutRect.At(380, 116, 80, 28), GoalsSheet.Title, Theme.Jade, Theme.SmallSize).AddListener(sheet.Sheet.Open);
+        return tracker;
+    }
+}
