@@ -19,11 +19,13 @@ public sealed class SettingsPanel : Component
     private readonly Label musicValue;
     private readonly Label effectsValue;
     private readonly Node hint;
+    private readonly Label hintText;
     private float nextTop = 200;
 
     private SettingsPanel(Sheet sheet, Slider music, Slider effects, Label musicValue, Label effectsValue, Node hint)
     {
         this.hint = hint;
+        hintText = hint.Get<Label>();
         Sheet = sheet;
         slider背景音乐 = music;
         slider其它音效 = effects;
@@ -32,7 +34,28 @@ public sealed class SettingsPanel : Component
         music.AddListener(_ => ShowValues());
         effects.AddListener(_ => ShowValues());
         sheet.Opened += ShowValues;
+        sheet.Opened += ShowStatus;
         ShowValues();
+    }
+
+    public const string AutosaveText = "设置会自动保存";
+    public const string NoSoundDeviceText = "没有可用的声音设备";
+
+    /// <summary>The quiet line at the foot of the sheet, as shown now.</summary>
+    public string StatusText => hintText.Text;
+
+    // Whose shop it is, and that the game is silent for want of a device (the sliders still keep their values).
+    private void ShowStatus()
+    {
+        string? name = Login.PlayerName.Of(Runtime);
+        bool silent = !Runtime.Services.Audio.IsAvailable;
+        hintText.Text = (name, silent) switch
+        {
+            (null, false) => AutosaveText,
+            (null, true) => NoSoundDeviceText + "，" + AutosaveText,
+            (_, false) => "店主：" + name + "，" + AutosaveText,
+            _ => "店主：" + name + "，" + NoSoundDeviceText,
+        };
     }
 
     public Slider slider背景音乐 { get; }
@@ -54,7 +77,7 @@ public sealed class SettingsPanel : Component
         Sheet sheet = Sheet.Build(parent, "SettingsPanel", "设置", SheetWidth, SheetHeight);
         (Slider music, Label musicValue) = Row(sheet.Body, "背景音乐", 20);
         (Slider effects, Label effectsValue) = Row(sheet.Body, "其它音效", 110);
-        Label hint = Ui.Text(sheet.Body, "Hint", LayoutRect.At(0, 196, SheetWidth - 32, 30), "设置会自动保存", Theme.SmallSize, Theme.InkSoft);
+        Label hint = Ui.Text(sheet.Body, "Hint", LayoutRect.At(0, 196, SheetWidth - 32, 30), AutosaveText, Theme.SmallSize, Theme.InkSoft);
         return sheet.Node.AddComponent(new SettingsPanel(sheet, music, effects, musicValue, effectsValue, hint.Node));
     }
 

@@ -16,7 +16,8 @@ public static class GoalsSetup
         Label line = Ui.Text(node, "Next", LayoutRect.At(14, lineTop, 512, 20), "", Theme.MinTextSize, Theme.InkSoft);
         GoalTracker tracker = node.AddComponent(new GoalTracker { statistics = statistics, nextLine = line, toast = Toast.Create(node) });
         GoalsSheet sheet = GoalsSheet.Build(root, tracker);
-        Ui.Button(statisticsSheet.Sheet.Body, "目标Button", LayoutRect.At(380, 116, 80, 28), GoalsSheet.Title, Theme.Jade, Theme.SmallSize).AddListener(sheet.Sheet.Open);
+        // In the 统计 sheet's header, across from 关闭.
+        Ui.Button(statisticsSheet.Sheet.Panel.Child("Header"), "目标Button", LayoutRect.At(10, 10, 82, 44), GoalsSheet.Title, Theme.Jade, 22).AddListener(sheet.Sheet.Open);
         return tracker;
     }
 }

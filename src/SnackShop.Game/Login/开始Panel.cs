@@ -9,7 +9,18 @@ public sealed class 开始Panel : Component
 {
     public Button button开始游戏 = null!;
 
-    protected override void Start() => button开始游戏.AddListener(OnClick);
+    /// <summary>Greets the player by the nickname typed at login; optional.</summary>
+    public Label? greeting;
+
+    protected override void Start()
+    {
+        button开始游戏.AddListener(OnClick);
+        if (greeting != null)
+        {
+            string? name = PlayerName.Of(Runtime);
+            greeting.Text = name != null ? "欢迎回来，" + name : "";
+        }
+    }
 
     public void OnClick() => Runtime.LoadScreen(ScreenIndex.Game);
 }

@@ -63,7 +63,13 @@ public sealed class GameScreen : IScreen
         SettingsPanel settings = SettingsPanel.Build(root);
         root.Add("NumberStyle", LayoutRect.Fill()).AddComponent(new NumberStyleSetting(numbers, settings.AddChoice(NumberStyleSetting.RowName, NumberStyleSetting.Choices)));
         root.Add("AwayLimit", LayoutRect.Fill()).AddComponent(new AwayLimitSetting(settings.AddChoice(AwayLimitSetting.RowName, AwayLimitSetting.Choices)));
-        root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices)));
+        ChoiceRow powerSaving = settings.AddChoice(PowerSavingSetting.RowName, PowerSavingSetting.Choices);
+        root.Add("PowerSaving", LayoutRect.Fill()).AddComponent(new PowerSavingSetting(powerSaving));
+        foreach (Button option in powerSaving.Options)
+        {
+            menu.Tooltip.Register(option, () => PowerSavingSetting.TipText, PowerSavingSetting.TipHint);
+        }
+
         Button[] shopFile = settings.AddButtons(ShopFileSetting.RowName, ShopFileSetting.Labels);
         root.Add("ShopFile", LayoutRect.Fill()).AddComponent(new ShopFileSetting(shopFile[0], shopFile[1]));
         root.Add("TextSize", LayoutRect.Fill()).AddComponent(new TextSizeSetting(settings.AddChoice(TextSizeSetting.RowName, TextSizeSetting.Choices)));

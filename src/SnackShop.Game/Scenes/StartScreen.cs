@@ -63,8 +63,9 @@ public sealed class StartScreen : IScreen
     private static Node BuildStartPanel(Node root)
     {
         Node panel = Ui.Panel(root, "开始Panel", LayoutRect.Centered(400, 170, 0.5f, 0, 0, 740), Theme.Paper, 28, Theme.PaperEdge);
-        Button start = Ui.Button(panel, "Button开始游戏", LayoutRect.Centered(300, 92), "开始游戏", Theme.Red, 34);
-        panel.AddComponent(new 开始Panel { button开始游戏 = start });
+        Button start = Ui.Button(panel, "Button开始游戏", LayoutRect.Centered(300, 92, 0.5f, 0.5f, 0, 12), "开始游戏", Theme.Red, 34);
+        Label greeting = Ui.Text(panel, "Greeting", LayoutRect.At(20, 4, 360, 30), "", Theme.SmallSize, Theme.InkSoft);
+        panel.AddComponent(new 开始Panel { button开始游戏 = start, greeting = greeting });
         return panel;
     }
 }

@@ -64,10 +64,10 @@ public sealed class PlayStatistics : Component
     public double AwaySeconds => stored.AwaySeconds + awaySeconds;
 
     /// <summary>Of <see cref="CoinsEarned"/>, what the catch-ups of time away earned.</summary>
-    public long AwayCoins => stored.AwayCoins + awayCoins;
+    public long AwayCoins => Plus(stored.AwayCoins, awayCoins, 0);
 
     /// <summary>Of <see cref="PortionsSold"/>, what the catch-ups of time away sold.</summary>
-    public long AwayPortions => stored.AwayPortions + awayPortions;
+    public long AwayPortions => Plus(stored.AwayPortions, awayPortions, 0);
 
     protected override void Awake()
     {

@@ -180,7 +180,7 @@ public sealed class StatisticsSheet : Component
         }
 
         lostMost.Text = dm.list首页小吃.Count == 0 ? CostliestLimit.FirstStallText :
-            CostliestLimit.Find(dishes, dm.list首页小吃, statistics.PlaySeconds + statistics.AwaySeconds)?.Text ?? "—";
+            CostliestLimit.Find(dishes, dm.list首页小吃, statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Table) : "—";
     }
 
     /// <summary>"45秒", "12分05秒", "3时07分", "2天5时".</summary>

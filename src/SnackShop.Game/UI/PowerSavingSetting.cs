@@ -13,6 +13,11 @@ public sealed class PowerSavingSetting(ChoiceRow row) : Component
 {
     public const string PreferenceKey = "PowerSaving";
     public const string RowName = "省电";
+
+    /// <summary>What the row's buttons explain on hover.</summary>
+    public const string TipText = "开：窗口在前台时每秒最多画30次，更省电";
+
+    public const string TipHint = "小店照常营业，窗口不在前台时每秒最多画10次";
     public const int DrawRate = 30;
     public static readonly ImmutableArray<string> Choices = ["关", "开"];
 

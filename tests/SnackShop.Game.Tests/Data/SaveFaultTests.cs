@@ -117,6 +117,32 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     /// <summary>A shop with two stalls, played for a while and closed; returns its fried-rice table.</summary>
+    [RootFact]
+    public void A_full_disk_when_time_away_is_due_runs_no_catch_up_and_keeps_the_time_for_a_start_that_can_save_it()
+    {
+        Directory.CreateDirectory(DataDir);
+        using IDisposable disk = Mounts.SmallDisk(DataDir, "512k");
+        PlayAndSave();
+        var leftAt = new DateTimeOffset(2025, 6, 1, 8, 0, 0, TimeSpan.Zero);
+        File.WriteAllText(Path.Combine(DataDir, SnackShop.Game.Away.LastSeenFile.FileName), SnackShop.Game.Away.LastSeenFile.Encode(leftAt.UtcDateTime, "test"));
+        string filler = Path.Combine(root.Path, "data", "filler");
+        FillDisk(filler);
+        Dictionary<string, byte[]> before = Snapshot();
+
+        using (var full = new ShopFixture(dataDir: DataDir, clock: new FakeTimeProvider(leftAt.AddHours(6)), catchUp: new SnackShop.Game.Away.AwayCatchUp()))
+        {
+            Assert.Single(full.Data.Notices, n => n.StartsWith("离线收益暂不发放：session.json 无法保存", StringComparison.Ordinal));
+            Assert.Equal(before, Snapshot());
+        }
+
+        // The closing save failed whole too: the tables and the last-seen time are as they were.
+        Assert.Equal(before, Snapshot());
+        File.Delete(filler);
+        var catchUp = new SnackShop.Game.Away.AwayCatchUp();
+        using var freed = new ShopFixture(dataDir: DataDir, clock: new FakeTimeProvider(leftAt.AddHours(6)), catchUp: catchUp);
+        Assert.Equal(6 * 3600, catchUp.Plan!.CatchUpSeconds, 1);
+    }
+
     private string PlayAndSave()
     {
         using var shop = new ShopFixture(dataDir: DataDir, arrange: dm =>

@@ -56,6 +56,35 @@ public sealed class StatisticsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Counts_near_the_64_bit_limit_stop_at_it_and_the_next_start_reads_the_file()
+    {
+        using (var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir))
+        {
+            shop.RunUntil(1);
+        }
+
+        // A file of years of play (or a hand-edited one): every count a few short of the limit.
+        const long near = long.MaxValue - 3;
+        string text = File.ReadAllText(StatsPath);
+        foreach (string key in new[] { "coinsEarned", "sales", "portionsSold", "misses", "stockouts" })
+        {
+            text = System.Text.RegularExpressions.Regex.Replace(text, $"(\"{key}\"\\s*:\\s*)\\d+", $"${{1}}{near}");
+        }
+
+        File.WriteAllText(StatsPath, text);
+        using (var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir))
+        {
+            shop.RunUntil(150);
+            Assert.True(shop.Stats.CoinsEarned > 3 && shop.Stats.Sales > 3, "the run earns more than the room left");
+        }
+
+        Assert.True(StatsFile.TryRead(File.ReadAllText(StatsPath), out StatsRecord saved, out string problem), problem);
+        Assert.Equal((long.MaxValue, long.MaxValue, long.MaxValue), (saved.CoinsEarned, saved.Sales, saved.PortionsSold));
+        using var next = new ShopFixture(dataDir: dir);
+        Assert.Null(Statistics(next).LoadProblem);
+    }
+
     [Theory]
     [InlineData("{not json")]
     [InlineData("")]

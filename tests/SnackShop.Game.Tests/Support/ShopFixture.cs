@@ -20,7 +20,8 @@ public sealed class ShopFixture : IDisposable
     /// <param name="settings">The deployment settings; the built-in ones by default.</param>
     /// <param name="preferences">The preference store; one in memory by default.</param>
     /// <param name="clock">The wall clock (today's date for the advert count); a fake one at noon on 17 May 2026 by default, so no run crosses a midnight.</param>
-    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null, TimeProvider? clock = null)
+    /// <param name="catchUp">Time away to catch up when the shop opens; none by default.</param>
+    public ShopFixture(ScriptedRandom? random = null, Action<DataManager>? arrange = null, string? dataDir = null, DeploymentSettings? settings = null, IPreferenceStore? preferences = null, TimeProvider? clock = null, SnackShop.Game.Away.AwayCatchUp? catchUp = null)
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
         OwnsDir = dataDir == null;
@@ -32,7 +33,7 @@ public sealed class ShopFixture : IDisposable
             Log = Log,
             Preferences = preferences ?? new MemoryPreferenceStore(),
             WallClock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 5, 17, 12, 0, 0, TimeSpan.Zero)),
-            Extra = new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults),
+            Extra = catchUp == null ? new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults) : new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults).With(catchUp),
         });
         Runtime.LoadScreen(ScreenIndex.Game);
         arrange?.Invoke(Data);
