@@ -7,8 +7,8 @@ namespace SnackShop.Benchmarks;
 
 /// <summary>
 /// Writing and reading all eight tables of the top configuration (target at most 2 ms together):
-/// each table encoded (JSON, AES, Base64) and written as the game writes it (temporary files,
-/// flushed to disk together, renamed over the old ones, the directory flushed), then read back,
+/// each table encoded (JSON, AES, Base64) and written as the game writes it (one commit: temporary
+/// files flushed together, a commit record, the renames, the directory flushed), then read back,
 /// decrypted, parsed and checked.
 /// <see cref="EncodeAndDecode"/> is the same work without the files, to show what the disk costs.
 /// </summary>
@@ -34,10 +34,9 @@ public class SaveBenchmarks
     [Benchmark]
     public int WriteAndReadAllTables()
     {
-        // As the game saves: all eight encoded, then written in one crash-safe replace (the
-        // temporary files flushed together, renamed, the directory flushed once).
+        // As the game saves: all eight encoded, then written in one commit.
         EncodeAll();
-        if (files.TrySaveAll(texts).FirstOrDefault(static f => f != null) is string failure)
+        if (files.TryCommit(texts, out _) is string failure)
         {
             throw new IOException(failure);
         }
@@ -45,14 +44,14 @@ public class SaveBenchmarks
         return ReadAll();
     }
 
-    /// <summary>The same files replaced one after another, each flushed on its own: what saves cost before.</summary>
+    /// <summary>The same files committed one after another, each on its own, to show what one commit for all saves.</summary>
     [Benchmark]
     public int WriteOneByOneAndReadAllTables()
     {
         EncodeAll();
-        foreach (var (fileName, text) in texts)
+        foreach (KeyValuePair<string, string> file in texts)
         {
-            if (files.TrySave(fileName, text) is string failure)
+            if (files.TryCommit([file], out _) is string failure)
             {
                 throw new IOException(failure);
             }

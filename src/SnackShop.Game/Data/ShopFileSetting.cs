@@ -44,9 +44,10 @@ public sealed class ShopFileSetting(Button export, Button import) : Component
 
     private ShopFileFolder? Folder => GameContext.Of(Runtime).Find<ShopFileFolder>();
 
-    private ShopTransfer? Transfer() =>
+    // An import leaves the preferences alone: the running game holds them and would save its own over them.
+    private ShopTransfer? Transfer(bool importing = false) =>
         Runtime.Services.Storage is { } storage && GameContext.Of(Runtime).Find<DeploymentSettings>() is { } settings
-            ? new ShopTransfer(storage, settings.SaveKey, Folder?.PreferencesFile, Runtime.Services.WallClock, Runtime.Log)
+            ? new ShopTransfer(storage, settings.SaveKey, importing ? null : Folder?.PreferencesFile, Runtime.Services.WallClock, Runtime.Log)
             : null;
 
     private void Export()
@@ -74,7 +75,7 @@ public sealed class ShopFileSetting(Button export, Button import) : Component
 
     private void Import()
     {
-        if (DataManager.Instance is not DataManager dm || Folder is not { } folder || Transfer() is not { } transfer)
+        if (DataManager.Instance is not DataManager dm || Folder is not { } folder || Transfer(importing: true) is not { } transfer)
         {
             return;
         }
