@@ -116,12 +116,22 @@ public sealed class MusicComposerTests(ITestOutputHelper output)
     [Fact]
     public void Once_playing_it_allocates_nothing_block_after_block()
     {
-        var composer = new MusicComposer(8, busy: 1);
+        const int Blocks = 10 * 60 * Rate / 512;
         var block = new float[512];
-        composer.Read(block); // the first block may make what is made once
+
+        // A first composer of the same seed plays the same ten minutes, so the tables built once
+        // per process are built here, whichever test happens to touch them first.
+        var warm = new MusicComposer(8, busy: 1);
+        for (int i = 0; i < Blocks; i++)
+        {
+            warm.Read(block);
+        }
+
+        var composer = new MusicComposer(8, busy: 1);
+        composer.Read(block); // the first block may make what one composer makes once
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10 * 60 * Rate / block.Length; i++)
+        for (int i = 0; i < Blocks; i++)
         {
             composer.Read(block);
         }
