@@ -34,7 +34,7 @@ public abstract class DishPanel : Component
     /// After an unlock the entry takes no clicks for this long: the second click of a double-click
     /// would otherwise land on the draw button that the lifted cover has just uncovered.
     /// </summary>
-    public const float UnlockSettle = 0.4f;
+    public const float UnlockSettle = 1f;
 
     private readonly double[] settledAt = new double[GameManager.DishesPerPanel];
 

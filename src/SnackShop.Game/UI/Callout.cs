@@ -85,7 +85,10 @@ public sealed class Callout : Component
         }
         else
         {
-            bool toRight = maxX - at.Right >= MathF.Min(width + BesideGap, at.X - minX);
+            // Right where most of the note fits there (it then covers buttons, not the row's
+            // name and price on the left), else the roomier side.
+            float rightRoom = maxX - at.Right;
+            bool toRight = rightRoom >= (width + BesideGap) * 0.75f || rightRoom >= at.X - minX;
             x = toRight ? at.Right + BesideGap : at.X - BesideGap - width;
             y = at.Center.Y - (height * 0.5f);
         }
