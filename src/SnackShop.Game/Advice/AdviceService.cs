@@ -73,6 +73,7 @@ public sealed class AdviceService : Component
         cancel?.Cancel();
         cancel?.Dispose();
         cancel = null;
+        Runtime.Singletons.Release(this);
     }
 
     private void Look(bool force)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
@@ -17,7 +18,11 @@ public sealed class WideLayout : Component
     /// <summary>The sheets' roots, placed in the right column.</summary>
     public Node[] sides = [];
 
-    /// <summary>Layers placed in canvas coordinates (notes, pointers, tooltips, the save banner): they cover the whole canvas.</summary>
+    /// <summary>
+    /// Layers placed in canvas coordinates (notes, pointers, tooltips, the save banner), each
+    /// stretched across the width: on a wide canvas they stretch across all of it, keeping their
+    /// own margins and height (the banner stays a band at the top).
+    /// </summary>
     public Node[] spans = [];
 
     /// <summary>The background of the whole wide canvas, below everything.</summary>
@@ -28,12 +33,14 @@ public sealed class WideLayout : Component
 
     private readonly Dictionary<Image, Color> shades = [];
     private LayoutRect portrait;
+    private LayoutRect[] spanPortrait = [];
 
     public bool IsWide { get; private set; }
 
     protected override void Awake()
     {
         portrait = Node.Layout;
+        spanPortrait = [.. spans.Select(static n => n.Layout)];
         Runtime.CanvasResized += Apply;
         Apply();
     }
@@ -47,7 +54,6 @@ public sealed class WideLayout : Component
         float left = MathF.Round((width * 0.25f) - (Canvas.Width * 0.5f));
         Node.Layout = IsWide ? LayoutRect.At(left, 0, Canvas.Width, Canvas.Height) : portrait;
         LayoutRect column = IsWide ? LayoutRect.At(MathF.Round(width * 0.5f), 0, Canvas.Width, Canvas.Height) : LayoutRect.Fill();
-        LayoutRect whole = IsWide ? LayoutRect.At(-left, 0, width, Canvas.Height) : LayoutRect.Fill();
         foreach (Node sheet in sides)
         {
             sheet.Layout = column;
@@ -64,13 +70,14 @@ public sealed class WideLayout : Component
             }
         }
 
-        foreach (Node layer in spans)
+        for (int i = 0; i < spans.Length; i++)
         {
-            layer.Layout = whole;
+            LayoutRect own = spanPortrait[i];
+            spans[i].Layout = IsWide ? own with { Position = own.Position - new Vector2(left, 0), Size = own.Size + new Vector2(width - Canvas.Width, 0) } : own;
         }
 
         side.Layout = column;
-        backdrop.Layout = whole;
+        backdrop.Layout = IsWide ? LayoutRect.At(-left, 0, width, Canvas.Height) : LayoutRect.Fill();
         side.SetActive(IsWide);
         backdrop.SetActive(IsWide);
         Node.MarkLayoutDirty();

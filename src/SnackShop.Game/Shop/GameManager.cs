@@ -78,6 +78,9 @@ public sealed partial class GameManager : Component, IPresenter
 
     protected override void Update() => view.StepFor(DeltaTime);
 
+    // The shop screen can open again in the same run (after 导入存档): the new shop claims the slot.
+    protected override void OnDestroy() => Runtime.Singletons.Release(this);
+
     // The feed stays pinned to its newest entry unless the player has scrolled up to read; only
     // what is drawn or hit needs it.
     public void Present(double time)

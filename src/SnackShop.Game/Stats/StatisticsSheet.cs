@@ -23,6 +23,9 @@ public sealed class StatisticsSheet : Component
     private static readonly float[] ColumnWidths = [68, 68, 68, 104];
     private const float NameWidth = 160;
 
+    // The last column's numbers end left of the list's scroll bar, with a little air.
+    private const float BarGutter = ScrollView.BarWidth + 8;
+
     private readonly List<(string Name, Label[] Cells)> rows = [];
     private readonly DishTally scratch = new();
     private readonly (Label Name, Label Payback)[] advice = new (Label, Label)[3];
@@ -97,7 +100,7 @@ public sealed class StatisticsSheet : Component
         float x = NameWidth;
         for (int c = 0; c < Columns.Length; c++)
         {
-            Ui.Text(header, Columns[c], LayoutRect.At(x, 0, ColumnWidths[c] - 8, 30), Columns[c], Theme.SmallSize, Theme.Gold, HorizontalAlign.Right);
+            Ui.Text(header, Columns[c], LayoutRect.At(x, 0, CellWidth(c), 30), Columns[c], Theme.SmallSize, Theme.Gold, HorizontalAlign.Right);
             x += ColumnWidths[c];
         }
 
@@ -205,7 +208,7 @@ public sealed class StatisticsSheet : Component
         float x = NameWidth;
         for (int c = 0; c < Columns.Length; c++)
         {
-            cells[c] = Ui.Text(row, Columns[c], LayoutRect.At(x, 0, ColumnWidths[c] - 8, RowHeight), "0", Theme.SmallSize, c == 1 || c == 2 ? Theme.RedDark : Theme.Ink, HorizontalAlign.Right);
+            cells[c] = Ui.Text(row, Columns[c], LayoutRect.At(x, 0, CellWidth(c), RowHeight), "0", Theme.SmallSize, c == 1 || c == 2 ? Theme.RedDark : Theme.Ink, HorizontalAlign.Right);
             cells[c].Format = numbers;
             x += ColumnWidths[c];
         }
@@ -215,6 +218,8 @@ public sealed class StatisticsSheet : Component
     }
 
     /// <summary>One line of the summary: its caption, then the played, away and total figures.</summary>
+    private static float CellWidth(int column) => ColumnWidths[column] - (column == Columns.Length - 1 ? BarGutter : 8);
+
     private static Label Figures(Node summary, string caption, int line, out Label away, out Label total)
     {
         float y = 24 + (line * 26);
