@@ -51,7 +51,8 @@ public sealed class AdviceMarks : Component
     {
         foreach (Button button in menu.MenuButtons)
         {
-            buttonMarks.Add(Mark(button.Node, LayoutRect.At(-6, -6, 22, 22)));
+            // Inside the button's left edge: the neighbour's badge pokes past its own right edge.
+            buttonMarks.Add(Mark(button.Node, LayoutRect.At(0, -6, 22, 22)));
         }
 
         // The panels have built their entries in their own Start, earlier in this frame.

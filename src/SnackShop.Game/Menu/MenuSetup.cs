@@ -119,7 +119,7 @@ public sealed class MenuSetup
     /// <summary>The small mark at a bottom-bar button's corner that says something there came within reach; hidden until then.</summary>
     private static Node Badge(Node button)
     {
-        Node badge = Ui.Panel(button, "Badge", LayoutRect.At(button.Layout.Size.X - 18, -6, 22, 22), Theme.Gold, 11, Theme.WoodDark);
+        Node badge = Ui.Panel(button, "Badge", LayoutRect.At(button.Layout.Size.X - 22, -6, 22, 22), Theme.Gold, 11, Theme.WoodDark);
         badge.Get<Image>().OutlineThickness = 2;
         Ui.Text(badge, "Text", LayoutRect.Fill(), "!", 16, Theme.RedDark);
         badge.SetActive(false);

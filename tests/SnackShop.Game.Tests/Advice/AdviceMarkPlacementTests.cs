@@ -27,4 +27,23 @@ public sealed class AdviceMarkPlacementTests
             }
         }
     }
+
+    [Fact]
+    public void The_mark_on_a_bottom_bar_button_meets_no_badge()
+    {
+        using var shop = new ShopFixture();
+        shop.Frames(1);
+        List<Rect> marks = [], badges = [];
+        foreach (string name in (string[])["炒类", "套餐", "盖浇", "卤味", "汤类", "设施"])
+        {
+            Node button = shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons/Button" + name);
+            marks.Add(button.Child(AdviceMarks.MarkName).WorldRect);
+            badges.Add(button.Child("Badge").WorldRect);
+        }
+
+        foreach (Rect mark in marks)
+        {
+            Assert.DoesNotContain(badges, badge => Overlap(mark, badge));
+        }
+    }
 }
