@@ -182,6 +182,9 @@ public sealed class PlayStatistics : Component
             Misses = Misses,
             Stockouts = Stockouts,
             StarsEarned = Plus(stored.StarsEarned, shop.StarsEarned, atStart.StarsEarned),
+            AwaySeconds = AwaySeconds,
+            AwayCoins = AwayCoins,
+            AwayPortions = AwayPortions,
         };
         record.RecentMinutes.AddRange(Income.WholeMinutes());
         foreach (string name in stored.Dishes.Keys.Union(shop.Dishes.Keys))

@@ -263,8 +263,13 @@ public sealed class CatchUpTests : IDisposable
             (Figure("铜币", 0), Figure("铜币", 1), Figure("铜币", 2)));
         Assert.Matches("^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁|升级|抽厨艺)$", sheet.LostMostText);
 
+        // What a save writes keeps the split, so the sheet reads the same after a restart.
+        PlayStatistics statistics = back.Runtime.ScreenRoot.FindPath("GameScreen/PlayStatistics")!.Get<PlayStatistics>();
+        StatsRecord saved = statistics.Current();
+        Assert.Equal((away.CaughtUpSeconds, away.Coins, away.Portions), (saved.AwaySeconds, saved.AwayCoins, saved.AwayPortions));
+
         // The chart marks the caught-up minutes; the played minute after them is not.
-        IncomeHistory history = back.Runtime.ScreenRoot.FindPath("GameScreen/PlayStatistics")!.Get<PlayStatistics>().Income;
+        IncomeHistory history = statistics.Income;
         Assert.True(history.WasAway(IncomeHistory.Minutes - 2));
         Assert.False(history.WasAway(IncomeHistory.Minutes - 1));
     }
