@@ -109,7 +109,9 @@ public sealed class AdviceMarks : Component
             IReadOnlyList<Node> entries = menu.DishPanels[c].Entries;
             for (int i = 0; i < entries.Count && i < ShopMenu.DishesPerCategory; i++)
             {
-                dishMarks[(c * ShopMenu.DishesPerCategory) + i] = Mark(entries[i], LayoutRect.At(118, 86, 26, 26));
+                // On the entry's top-left corner, clear of the name, price and speed texts, which
+                // fill their column to its right edge at the larger text sizes.
+                dishMarks[(c * ShopMenu.DishesPerCategory) + i] = Mark(entries[i], LayoutRect.At(-8, -8, 20, 20));
             }
         }
 
