@@ -95,6 +95,11 @@ public sealed partial class DesktopHost : IDisposable
 
         // Sources the game made before the device probe ended take the device now, if it has.
         audio.TryBind();
+        if (options.WindowWidth == null)
+        {
+            WindowPlacement.Restore(WindowBounds.Read(runtime.Services.Preferences));
+        }
+
         while (FramesStepped < limit && !closeRequested && !Raylib.WindowShouldClose())
         {
             if (frontRequested)
@@ -164,6 +169,12 @@ public sealed partial class DesktopHost : IDisposable
         {
             // Closed by the window or a signal: draw the final state once more so the picture is of it.
             DrawFrame(runtime, capture: true);
+        }
+
+        // The size and place the player gave the window, for the next start (one the options set is not theirs).
+        if (options.WindowWidth == null && WindowPlacement.Current() is WindowBounds bounds)
+        {
+            bounds.Write(runtime.Services.Preferences);
         }
 
         runtime.EndScreen();
