@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SnackShop.Engine.Core;
 using SnackShop.Game.Shop;
 
@@ -18,7 +19,7 @@ public sealed class AdviceService : Component
     public const double AskSeconds = 10;
 
     private readonly PurchaseAdvisor advisor = new(AdviceSettings.Window);
-    private Task<AdviceTable>? work;
+    private Task<(AdviceTable Table, TimeSpan Took)>? work;
     private CancellationTokenSource? cancel;
     private ShopModel? model;
     private long requestedKey;
@@ -65,7 +66,8 @@ public sealed class AdviceService : Component
             work = null;
             if (done.IsCompletedSuccessfully)
             {
-                Table = done.Result;
+                (Table, TimeSpan took) = done.Result;
+                Runtime.Log.Debug($"Advice: look {Looks} weighed {Table.Purchases.Length} purchases in {took.TotalMilliseconds:F1} ms on a worker.");
                 Changed?.Invoke();
             }
         }
@@ -114,6 +116,13 @@ public sealed class AdviceService : Component
     }
 
     // A method of its own, so that the lambda's captures are made only when a look starts.
-    private Task<AdviceTable> Weigh(ShopModel snapshot, CancellationToken token) =>
-        Task.Run(() => advisor.Advise(snapshot, token), token);
+    private Task<(AdviceTable, TimeSpan)> Weigh(ShopModel snapshot, CancellationToken token) =>
+        Task.Run(
+            () =>
+            {
+                long start = Stopwatch.GetTimestamp();
+                AdviceTable table = advisor.Advise(snapshot, token);
+                return (table, Stopwatch.GetElapsedTime(start));
+            },
+            token);
 }
