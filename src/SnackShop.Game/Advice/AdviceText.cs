@@ -10,7 +10,7 @@ public static class AdviceText
     public const string Caption = "建议";
 
     /// <summary>The 建议 row before the first table is in.</summary>
-    public const string Weighing = "计算中…";
+    public const string Weighing = "稍候…";
 
     /// <summary>"回本约 N分钟" or "不回本" for the purchase, from the advice now on screen; null (and a new look asked for) when it has not been weighed.</summary>
     public static string? Payback(PurchaseKind kind, int category, int index)
@@ -38,7 +38,7 @@ public static class AdviceText
     /// <summary>
     /// Fills the 建议 cells with the purchases that pay back soonest, best first: the dish or
     /// facility on top, what to buy and its payback below ("解锁 · 12分钟"); "暂无" in the
-    /// first when nothing pays back, "计算中…" before the first look at the shop has ended.
+    /// first when nothing pays back, "稍候…" before the first look at the shop has ended.
     /// </summary>
     public static void Fill(AdviceTable table, (Label Name, Label Payback)[] cells)
     {
