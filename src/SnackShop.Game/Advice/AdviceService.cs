@@ -31,6 +31,14 @@ public sealed class AdviceService : Component
     /// <summary>The latest finished advice; empty until the first look ends.</summary>
     public AdviceTable Table { get; private set; } = AdviceTable.Empty;
 
+    /// <summary>
+    /// <see cref="Table"/> when it was worked out for what the shop has bought now, else null: a
+    /// purchase since (or a shop not yet weighed) leaves the last table naming what may be bought
+    /// already or no longer pays best, until the look at the shop as it stands ends.
+    /// </summary>
+    public AdviceTable? Current =>
+        model != null && Table != AdviceTable.Empty && Table.StateKey == ShopState.Key(model.Tables) ? Table : null;
+
     /// <summary>The look under way, if any: a test waits for it, then steps a frame to take it up.</summary>
     public Task? Pending => work;
 
