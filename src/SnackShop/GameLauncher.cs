@@ -46,7 +46,7 @@ public sealed class GameLauncher(LaunchOptions options, DeploymentSettings setti
 
         using (display)
         {
-            return Run(new ConsoleLog(), paths);
+            return Run(new ConsoleLog(debug: env(ConsoleLog.DebugVariable) == "1"), paths);
         }
     }
 

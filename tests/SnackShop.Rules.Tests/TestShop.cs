@@ -1,3 +1,5 @@
+using SnackShop.Engine.Randomness;
+
 namespace SnackShop.Rules.Tests;
 
 /// <summary>Small shops for the rules: the first-run dish tables (prices of the real menu), stall rows and purse as a test asks.</summary>
@@ -42,7 +44,7 @@ internal sealed class ScriptedDraws(int seed = 11) : IShopRandom
 {
     private readonly Queue<int> ints = new();
     private readonly Queue<float> floats = new();
-    private readonly ShopRandom rest = ShopRandom.Seeded(seed);
+    private readonly RandomSource rest = RandomSource.CreateSeeded(seed);
 
     public int Seed => seed;
 

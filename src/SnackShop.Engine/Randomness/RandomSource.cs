@@ -4,8 +4,10 @@ namespace SnackShop.Engine.Randomness;
 #pragma warning disable RS0030
 
 /// <summary>
-/// The runtime's generator: unseeded for play, seeded for reproducible runs (--seed, tests).
-/// Floats are drawn on a grid of 2^24 + 1 points so that both ends can come up.
+/// The game's generator: unseeded for play, seeded for reproducible runs (--seed, tests, the
+/// purchase advisor's what-if copies, the music). The rules draw from it too, so a seed gives the
+/// same shop wherever it is stepped. Floats are drawn on a grid of 2^24 + 1 points so that both
+/// ends can come up.
 /// </summary>
 public sealed class RandomSource : IRandomSource
 {

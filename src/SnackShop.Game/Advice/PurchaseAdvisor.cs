@@ -1,4 +1,5 @@
 using SnackShop.Game.Players;
+using SnackShop.Game.Shop;
 
 namespace SnackShop.Game.Advice;
 

@@ -13,14 +13,16 @@ namespace SnackShop.Game.Audio;
 public sealed class SettingsPanel : Component
 {
     public const float SheetWidth = 460;
-    public const float SheetHeight = 340;
-    public const float RowPitch = 90;
+    public const float RowPitch = ChoiceRow.Height + 6;
+
+    // The two volume rows come first; the rows added after them start here.
+    private const float FirstAddedTop = 12 + (2 * RowPitch);
 
     private readonly Label musicValue;
     private readonly Label effectsValue;
     private readonly Node hint;
     private readonly Label hintText;
-    private float nextTop = 200;
+    private float nextTop = FirstAddedTop;
 
     private SettingsPanel(Sheet sheet, Slider music, Slider effects, Label musicValue, Label effectsValue, Node hint)
     {
@@ -74,10 +76,10 @@ public sealed class SettingsPanel : Component
     /// <summary>Build it late among the screen's children so that it covers everything when open.</summary>
     public static SettingsPanel Build(Node parent)
     {
-        Sheet sheet = Sheet.Build(parent, "SettingsPanel", "设置", SheetWidth, SheetHeight);
-        (Slider music, Label musicValue) = Row(sheet.Body, "背景音乐", 20);
-        (Slider effects, Label effectsValue) = Row(sheet.Body, "其它音效", 110);
-        Label hint = Ui.Text(sheet.Body, "Hint", LayoutRect.At(0, 196, SheetWidth - 32, 30), AutosaveText, Theme.SmallSize, Theme.InkSoft);
+        Sheet sheet = Sheet.Build(parent, "SettingsPanel", "设置", SheetWidth, HeightFor(FirstAddedTop));
+        (Slider music, Label musicValue) = Row(sheet.Body, "背景音乐", 12);
+        (Slider effects, Label effectsValue) = Row(sheet.Body, "其它音效", 12 + RowPitch);
+        Label hint = Ui.Text(sheet.Body, "Hint", LayoutRect.At(0, FirstAddedTop - 2, SheetWidth - 32, 30), AutosaveText, Theme.SmallSize, Theme.InkSoft);
         return sheet.Node.AddComponent(new SettingsPanel(sheet, music, effects, musicValue, effectsValue, hint.Node));
     }
 
@@ -85,9 +87,7 @@ public sealed class SettingsPanel : Component
     public ChoiceRow AddChoice(string name, IReadOnlyList<string> choices)
     {
         ChoiceRow row = ChoiceRow.Build(Sheet.Body, name, nextTop, SheetWidth - 40, choices);
-        nextTop += RowPitch;
-        hint.Layout.Position.Y = nextTop - 4;
-        Sheet.Panel.Layout = LayoutRect.Centered(SheetWidth, SheetHeight + nextTop - 200);
+        Grow();
         return row;
     }
 
@@ -95,22 +95,31 @@ public sealed class SettingsPanel : Component
     public Button[] AddButtons(string name, IReadOnlyList<string> labels)
     {
         float width = SheetWidth - 40;
-        Node row = Ui.Panel(Sheet.Body, name, LayoutRect.At(4, nextTop, width, 70), Sheet.RowColor, 14);
-        Ui.Text(row, "Label", LayoutRect.At(16, 0, 110, 70), name, 24, Theme.Ink, HorizontalAlign.Left);
-        const float Left = 128, Gap = 8;
+        Node row = ChoiceRow.Frame(Sheet.Body, name, nextTop, width);
+        const float Left = ChoiceRow.ContentLeft, Gap = 8;
         float each = (width - Left - 12 - (Gap * (labels.Count - 1))) / labels.Count;
         var buttons = new Button[labels.Count];
         for (int i = 0; i < labels.Count; i++)
         {
-            buttons[i] = Ui.Button(row, "Button" + labels[i], LayoutRect.At(Left + (i * (each + Gap)), 13, each, 46), labels[i], Theme.Orange, 20);
+            buttons[i] = Ui.Button(row, "Button" + labels[i], LayoutRect.At(Left + (i * (each + Gap)), (ChoiceRow.Height - ChoiceRow.ButtonHeight) / 2, each, ChoiceRow.ButtonHeight), labels[i], Theme.Orange, 20);
             buttons[i].CornerRadius = 12;
         }
 
-        nextTop += RowPitch;
-        hint.Layout.Position.Y = nextTop - 4;
-        Sheet.Panel.Layout = LayoutRect.Centered(SheetWidth, SheetHeight + nextTop - 200);
+        Grow();
         return buttons;
     }
+
+    // Each row moves the foot line down and the sheet grows to hold it.
+    private void Grow()
+    {
+        nextTop += RowPitch;
+        hint.Layout.Position.Y = nextTop - 2;
+        Sheet.Panel.Layout = LayoutRect.Centered(SheetWidth, HeightFor(nextTop));
+    }
+
+    // The header, the rows down to rowsEnd, the foot line and the body's margin: nine rows fit in
+    // the height of a menu, so the sheet leaves the purse and the bottom bar in view as they do.
+    private static float HeightFor(float rowsEnd) => 92 + rowsEnd + 28 + 16;
 
     /// <summary>A volume as the player reads it: 0.1 is "10%", halves round up.</summary>
     public static string Percent(float volume) => $"{(int)MathF.Round(volume * 100, MidpointRounding.AwayFromZero)}%";
@@ -121,10 +130,9 @@ public sealed class SettingsPanel : Component
 
     private static (Slider Slider, Label Value) Row(Node body, string name, float top)
     {
-        Node row = Ui.Panel(body, name, LayoutRect.At(4, top, SheetWidth - 40, 70), Sheet.RowColor, 14);
-        Ui.Text(row, "Label", LayoutRect.At(16, 0, 110, 70), name, 24, Theme.Ink, HorizontalAlign.Left);
-        Slider slider = row.Add("Slider", LayoutRect.At(128, 15, 210, 40)).AddComponent(new Slider());
-        Label value = Ui.Text(row, "Value", LayoutRect.At(342, 0, 62, 70), "", 22, Theme.InkSoft, HorizontalAlign.Right);
+        Node row = ChoiceRow.Frame(body, name, top, SheetWidth - 40);
+        Slider slider = row.Add("Slider", LayoutRect.At(ChoiceRow.ContentLeft, (ChoiceRow.Height - 40) / 2, 210, 40)).AddComponent(new Slider());
+        Label value = Ui.Text(row, "Value", LayoutRect.At(342, 0, 62, ChoiceRow.Height), "", 22, Theme.InkSoft, HorizontalAlign.Right);
         return (slider, value);
     }
 

@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
@@ -21,6 +22,7 @@ public sealed class AwayController : Component
     private readonly Image progressFill;
     private readonly AwaySheet sheet;
     private AwayCatchUp? catchUp;
+    private AdviceService? advice;
     private long shownMinutes = -1;
 
     private AwayController(Node progress, Label progressText, Image progressFill, Button skip, AwaySheet sheet)
@@ -71,6 +73,27 @@ public sealed class AwayController : Component
         }
     }
 
+    // The summary may open before the advice has weighed the caught-up shop (headless, the
+    // catch-up runs before the first frame): its line names the purchase once that advice is in.
+    protected override void Start()
+    {
+        advice = Runtime.Singletons.Get<AdviceService>();
+        if (advice != null)
+        {
+            advice.Changed += ShowRemedy;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (advice != null)
+        {
+            advice.Changed -= ShowRemedy;
+        }
+    }
+
+    private void ShowRemedy() => sheet.ShowLostMost(advice?.Current);
+
     internal void ShowProgress(double done, double total)
     {
         if (!progress.ActiveSelf)
@@ -98,7 +121,7 @@ public sealed class AwayController : Component
             return;
         }
 
-        sheet.Show(summary);
+        sheet.Show(summary, (advice ?? Runtime.Singletons.Get<AdviceService>())?.Current);
         if (GameManager.Instance is GameManager gm)
         {
             Runtime.Log.Info($"Away summary shown: +{summary.Coins} coins, +{summary.Stars} stars; the top bar shows {gm.moneyText.Text} coins and {gm.starText.Text} stars.");

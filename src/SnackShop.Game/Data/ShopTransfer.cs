@@ -158,7 +158,7 @@ public sealed class ShopTransfer
 
         if (name == GoalsFile.FileName)
         {
-            return GoalsFile.TryRead(text, out _, out string goals) ? null : $"cannot be read: {goals}";
+            return GoalsFile.TryRead(text, out _, out _, out string goals) ? null : $"cannot be read: {goals}";
         }
 
         return name switch

@@ -14,6 +14,9 @@ public sealed class GoalProgress
 
     public int TopFacility { get; private set; }
 
+    /// <summary>The facilities' levels added up: it rises with every facility level bought.</summary>
+    public int FacilityLevels { get; private set; }
+
     public long CoinsEarned { get; set; }
 
     /// <summary>Sales: customers who got what they asked for.</summary>
@@ -49,9 +52,11 @@ public sealed class GoalProgress
         }
 
         TopFacility = 0;
+        FacilityLevels = 0;
         for (int f = 0; f < tables.Facilities.Count; f++)
         {
             TopFacility = Math.Max(TopFacility, tables.Facilities[f].Level);
+            FacilityLevels += tables.Facilities[f].Level;
         }
     }
 

@@ -10,9 +10,12 @@ namespace SnackShop.Game.Goals;
 
 /// <summary>
 /// Watches the goals once a game second (time away caught up counts too): a goal reached for the
-/// first time gets its date (the wall clock, UTC) and a short toast, once; the dates go into every
-/// save's commit as goals.json. The line under the floor names the unmet goal nearest to done.
-/// Goals give no coins or stars.
+/// first time gets its date and a short toast, once; the dates go into every save's commit as
+/// goals.json. A goal is dated when the shop reached it: the wall clock (UTC), or during a
+/// catch-up the moment of the time away the catch-up has run to. Toasts wait their turn, one
+/// after another, and those of a catch-up wait for its end, so each is on screen for its moment.
+/// The line under the floor names the next goal of the kind the player is pursuing
+/// (<see cref="GoalPursuit"/>). Goals give no coins or stars.
 /// </summary>
 public sealed class GoalTracker : Component
 {
@@ -20,6 +23,8 @@ public sealed class GoalTracker : Component
 
     private readonly Dictionary<string, DateTime> reached = [];
     private readonly GoalProgress progress = new();
+    private readonly GoalPursuit pursuit = new();
+    private readonly Queue<Goal> toasts = [];
     private long nextSecond = 1;
     private double startTime;
     private bool writable = true;
@@ -35,6 +40,9 @@ public sealed class GoalTracker : Component
     /// <summary>The unmet goal shown under the floor, or null once all are met.</summary>
     public Goal? Next => next;
 
+    /// <summary>The kind of goal the player pursues, or null before their first purchase.</summary>
+    public string? Pursuing => pursuit.Kind;
+
     /// <summary>Goals reached in this run, in order: each is toasted once.</summary>
     public List<string> ReachedNow { get; } = [];
 
@@ -49,7 +57,7 @@ public sealed class GoalTracker : Component
             Load(storage, Path.Combine(storage.PersistentDataPath, GoalsFile.FileName));
         }
 
-        DataManager.Instance?.AddToSave(GoalsFile.FileName, () => writable ? GoalsFile.Write(reached) : null);
+        DataManager.Instance?.AddToSave(GoalsFile.FileName, () => writable ? GoalsFile.Write(reached, pursuit.Kind) : null);
     }
 
     // The shop as loaded is measured at once: goals met before this build knew them are dated now, without a toast.
@@ -61,6 +69,13 @@ public sealed class GoalTracker : Component
         {
             nextSecond = (long)Math.Floor(Runtime.Clock.Time - startTime + GameTime.Tolerance) + 1;
             Check(toastNew: true);
+        }
+
+        if (toasts.Count > 0 && toast.Shown == null && DataManager.Instance?.CaughtUpTo == null)
+        {
+            string text = ToastPrefix + toasts.Dequeue().Title;
+            toast.Show(text);
+            Runtime.Log.Info($"Goal toast shown: {text}");
         }
     }
 
@@ -80,50 +95,48 @@ public sealed class GoalTracker : Component
     private void Check(bool toastNew)
     {
         Measure();
-        Goal? nearest = null;
-        double nearestFraction = -1;
+        pursuit.Observe(progress);
+        Func<DateTime>? caughtUpTo = DataManager.Instance?.CaughtUpTo;
+        DateTime? now = null;
+        List<string>? dated = null;
         foreach (Goal goal in GoalList.All)
         {
-            if (reached.ContainsKey(goal.Id))
+            if (reached.ContainsKey(goal.Id) || !goal.Reached(progress))
             {
                 continue;
             }
 
-            if (goal.Reached(progress))
+            now ??= caughtUpTo?.Invoke() ?? Runtime.Services.WallClock.GetUtcNow().UtcDateTime;
+            reached[goal.Id] = now.Value;
+            if (toastNew)
             {
-                reached[goal.Id] = Runtime.Services.WallClock.GetUtcNow().UtcDateTime;
-                if (toastNew)
-                {
-                    ReachedNow.Add(goal.Id);
-                    toast.Show(ToastPrefix + goal.Title);
-                }
-
-                continue;
+                ReachedNow.Add(goal.Id);
+                toasts.Enqueue(goal);
+                Runtime.Log.Info($"Goal reached: {goal.Id} ({goal.Title}), dated {now.Value:O}{(caughtUpTo != null ? " in the time away" : "")}.");
             }
-
-            double fraction = goal.Fraction(progress);
-            if (fraction > nearestFraction)
+            else
             {
-                nearest = goal;
-                nearestFraction = fraction;
+                (dated ??= []).Add(goal.Id);
             }
         }
 
-        if (nearest != next || nextLine != null)
+        if (dated != null)
         {
-            next = nearest;
-            ShowNext(nearestFraction);
+            Runtime.Log.Info($"Goals met by the shop as loaded, dated {now!.Value:O} without a toast: {string.Join(", ", dated)}.");
         }
+
+        next = pursuit.Next(reached);
+        ShowNext();
     }
 
-    private void ShowNext(double fraction)
+    private void ShowNext()
     {
         if (nextLine == null)
         {
             return;
         }
 
-        string text = next == null ? "全部目标已达成" : "下一个目标：" + next.Title + " " + (int)(fraction * 100) + "%";
+        string text = next == null ? "全部目标已达成" : "下一个目标：" + next.Title + " " + (int)(next.Fraction(progress) * 100) + "%";
         if (nextLine.Text != text)
         {
             nextLine.Text = text;
@@ -140,12 +153,14 @@ public sealed class GoalTracker : Component
         string problem;
         try
         {
-            if (GoalsFile.TryRead(files.ReadLimitedText(path, GoalsFile.MaxBytes), out Dictionary<string, DateTime> dates, out problem))
+            if (GoalsFile.TryRead(files.ReadLimitedText(path, GoalsFile.MaxBytes), out Dictionary<string, DateTime> dates, out string? pursuing, out problem))
             {
                 foreach ((string id, DateTime at) in dates)
                 {
                     reached[id] = at;
                 }
+
+                pursuit.Kind = pursuing;
 
                 return;
             }

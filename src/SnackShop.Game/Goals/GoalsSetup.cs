@@ -5,7 +5,7 @@ using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Goals;
 
-/// <summary>Puts the goals on the shop screen: the tracker with its toast, the line under the floor, the 目标 sheet and its button in the 统计 sheet.</summary>
+/// <summary>Puts the goals on the shop screen: the tracker, its toast's layer, the line under the floor, the 目标 sheet and its button in the 统计 sheet.</summary>
 public static class GoalsSetup
 {
     public static GoalTracker Build(Node root, PlayStatistics statistics, StatisticsSheet statisticsSheet, float lineTop)
@@ -14,7 +14,9 @@ public static class GoalsSetup
         ArgumentNullException.ThrowIfNull(statisticsSheet);
         Node node = root.Add("Goals", LayoutRect.Fill());
         Label line = Ui.Text(node, "Next", LayoutRect.At(14, lineTop, 512, 20), "", Theme.MinTextSize, Theme.InkSoft);
-        GoalTracker tracker = node.AddComponent(new GoalTracker { statistics = statistics, nextLine = line, toast = Toast.Create(node) });
+        // The toast has a layer of its own, which the screen keeps above the sheets: a goal is often reached in an open menu.
+        Toast toast = Toast.Create(root.Add("GoalToast", LayoutRect.Fill()));
+        GoalTracker tracker = node.AddComponent(new GoalTracker { statistics = statistics, nextLine = line, toast = toast });
         GoalsSheet sheet = GoalsSheet.Build(root, tracker);
         // In the 统计 sheet's header, across from 关闭.
         Ui.Button(statisticsSheet.Sheet.Panel.Child("Header"), "目标Button", LayoutRect.At(10, 10, 82, 44), GoalsSheet.Title, Theme.Jade, 22).AddListener(sheet.Sheet.Open);

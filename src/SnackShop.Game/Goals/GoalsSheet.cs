@@ -16,7 +16,14 @@ public sealed class GoalsSheet : Component
     public const string Title = "目标";
     public const Key Hotkey = Key.G;
     public const float RowHeight = 40;
-    private const float BarWidth = 150;
+    private const float RowWidth = 468;
+
+    // Title, bar and state with air between, so that at the larger text sizes, where the title and
+    // the state fill their boxes, neither runs up to the bar.
+    private const float BarX = 222, BarWidth = 128, StateX = 362;
+
+    // The dates and shares end left of the list's scroll bar, with a little air.
+    private const float BarGutter = ScrollView.BarWidth + 8;
 
     private readonly List<(Goal Goal, Node Bar, Label State)> rows = [];
     private GoalTracker tracker = null!;
@@ -32,17 +39,17 @@ public sealed class GoalsSheet : Component
         ArgumentNullException.ThrowIfNull(tracker);
         Sheet sheet = Sheet.Build(root, Title + "Sheet", Title);
         var view = sheet.Node.AddComponent(new GoalsSheet { tracker = tracker, Sheet = sheet });
-        Node viewport = sheet.Body.Add("Viewport", LayoutRect.At(0, 0, 468, 652));
+        Node viewport = sheet.Body.Add("Viewport", LayoutRect.At(0, 0, RowWidth, 652));
         Node content = viewport.Add("Rows", new LayoutRect { AnchorMin = System.Numerics.Vector2.Zero, AnchorMax = new System.Numerics.Vector2(1, 0), Size = System.Numerics.Vector2.Zero });
         content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 3 });
         viewport.AddComponent(new ScrollView { Content = content });
         foreach (Goal goal in GoalList.All)
         {
-            Node row = Ui.Panel(content, goal.Id, LayoutRect.At(0, 0, 468, RowHeight), view.rows.Count % 2 == 0 ? Theme.Paper : Theme.Background, 8);
+            Node row = Ui.Panel(content, goal.Id, LayoutRect.At(0, 0, RowWidth, RowHeight), view.rows.Count % 2 == 0 ? Theme.Paper : Theme.Background, 8);
             Ui.Text(row, "Title", LayoutRect.At(12, 0, 200, RowHeight), goal.Title, Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
-            Ui.Panel(row, "Track", LayoutRect.At(216, 14, BarWidth, 12), Theme.PaperEdge, 6);
-            Node bar = Ui.Panel(row, "Bar", LayoutRect.At(216, 14, 0, 12), Theme.Jade, 6);
-            Label state = Ui.Text(row, "State", LayoutRect.At(372, 0, 88, RowHeight), "", Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Right);
+            Ui.Panel(row, "Track", LayoutRect.At(BarX, 14, BarWidth, 12), Theme.PaperEdge, 6);
+            Node bar = Ui.Panel(row, "Bar", LayoutRect.At(BarX, 14, 0, 12), Theme.Jade, 6);
+            Label state = Ui.Text(row, "State", LayoutRect.At(StateX, 0, RowWidth - BarGutter - StateX, RowHeight), "", Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Right);
             view.rows.Add((goal, bar, state));
         }
 

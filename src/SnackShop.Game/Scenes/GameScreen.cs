@@ -81,7 +81,7 @@ public sealed class GameScreen : IScreen
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         PlayStatistics statistics = StatisticsSetup.Build(root, bottomButtons, numbers);
-        GoalsSetup.Build(root, statistics, statistics.sheet!, FloorTop + (RowHeight * CategoryNames.Length));
+        GoalTracker goals = GoalsSetup.Build(root, statistics, statistics.sheet!, FloorTop + (RowHeight * CategoryNames.Length));
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.
@@ -130,10 +130,10 @@ public sealed class GameScreen : IScreen
         // its summary leaves the purse bright, so the coins earned read against the top bar.
         AwayController.Build(root, numbers).Sheet.Sheet.KeepClear(TopBarHeight, BottomBarHeight);
 
-        // Last, so that a notice about the save files draws above everything else. Notes, pointers
-        // and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
+        // Last, so that a notice about the save files draws above everything else. Notes, pointers,
+        // the goals' toast and tooltips stay just below it, above a sheet that moves itself to the top as it opens.
         Node banner = SaveNoticeBanner.Create(root);
-        root.AddComponent(new StayOnTop { layers = [menu.Overlay, menu.Tooltip.Node, banner] });
+        root.AddComponent(new StayOnTop { layers = [menu.Overlay, goals.toast.Node.Parent!, menu.Tooltip.Node, banner] });
 
         // In a landscape window: the shop on the left, the sheets beside it on the right.
         Node[] sheets = [.. root.Children.Where(static c => c.GetComponent<Sheet>() != null)];

@@ -47,6 +47,22 @@ public sealed class WideLayout : Component
 
     protected override void OnDestroy() => Runtime.CanvasResized -= Apply;
 
+    // The summary gives way to an open sheet: one narrower or shorter than it would leave its edges showing.
+    protected override void Update()
+    {
+        bool open = false;
+        foreach (Node sheet in sides)
+        {
+            open |= sheet.ActiveSelf;
+        }
+
+        bool show = IsWide && !open;
+        if (side.ActiveSelf != show)
+        {
+            side.SetActive(show);
+        }
+    }
+
     private void Apply()
     {
         float width = Runtime.CanvasSize.X;

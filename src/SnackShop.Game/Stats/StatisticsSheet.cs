@@ -30,6 +30,9 @@ public sealed class StatisticsSheet : Component
     private readonly DishTally scratch = new();
     private readonly (Label Name, Label Payback)[] advice = new (Label, Label)[3];
     private const float SpanX = 84, SpanWidth = 128;
+
+    // The 建议 cells: the caption, then three of a width that holds the longest dish name, with air between.
+    private const float AdviceX = 56, AdviceCellWidth = 124, AdviceGap = 12;
     private Label playTime = null!, rate = null!, coins = null!, portions = null!;
     private Label lostMost = null!;
     private Label awayTime = null!, totalTime = null!, awayCoins = null!, totalCoins = null!, awayPortions = null!, totalPortions = null!;
@@ -79,7 +82,8 @@ public sealed class StatisticsSheet : Component
 
         // What held the shop back most, over all of it, and the menu that raises it.
         Ui.Text(summary, "流失最多", LayoutRect.At(12, 102, SpanX - 12, 26), "流失最多", Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
-        view.lostMost = Ui.Text(summary, "LostMost", LayoutRect.At(SpanX, 102, 372, 26), "—", Theme.SmallSize, Theme.RedDark, HorizontalAlign.Right);
+        // Apart from its caption, which fills its box: the longest line (twenty characters) still fits at the small size.
+        view.lostMost = Ui.Text(summary, "LostMost", LayoutRect.At(SpanX + 8, 102, 364, 26), "—", Theme.SmallSize, Theme.RedDark, HorizontalAlign.Right);
 
         Node chartPanel = Ui.Panel(body, "ChartPanel", LayoutRect.At(0, 136, 468, 166), Theme.Paper, 14, Theme.PaperEdge);
         Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 272, 28), "近10分钟每分钟收入（铜币）", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
@@ -88,11 +92,11 @@ public sealed class StatisticsSheet : Component
         view.Chart = chartPanel.Add("Chart", LayoutRect.Fill(4, 34, 4, 4)).AddComponent(new IncomeChart { History = statistics.Income });
 
         Node advice = Ui.Panel(body, "Advice", LayoutRect.At(0, 306, 468, 50), Theme.BackgroundDeep, 10);
-        Ui.Text(advice, "Caption", LayoutRect.At(8, 0, 44, 50), AdviceText.Caption, Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
+        Ui.Text(advice, "Caption", LayoutRect.At(10, 0, 40, 50), AdviceText.Caption, Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Left);
         for (int i = 0; i < view.advice.Length; i++)
         {
-            Node cell = advice.Add("Best" + i, LayoutRect.At(52 + (i * 138), 2, 134, 46));
-            view.advice[i] = (Ui.Text(cell, "Name", LayoutRect.At(0, 0, 134, 24), "", 17, Theme.Ink), Ui.Text(cell, "Payback", LayoutRect.At(0, 22, 134, 22), "", Theme.MinTextSize, Theme.Jade));
+            Node cell = advice.Add("Best" + i, LayoutRect.At(AdviceX + (i * (AdviceCellWidth + AdviceGap)), 2, AdviceCellWidth, 46));
+            view.advice[i] = (Ui.Text(cell, "Name", LayoutRect.At(0, 0, AdviceCellWidth, 24), "", 17, Theme.Ink), Ui.Text(cell, "Payback", LayoutRect.At(0, 22, AdviceCellWidth, 22), "", Theme.MinTextSize, Theme.Jade));
         }
 
         Node header = Ui.Panel(body, "Header", LayoutRect.At(0, 362, 468, 30), Theme.Red, 10);
@@ -183,7 +187,7 @@ public sealed class StatisticsSheet : Component
         }
 
         lostMost.Text = dm.list首页小吃.Count == 0 ? CostliestLimit.FirstStallText :
-            CostliestLimit.Find(dishes, dm.list首页小吃, statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Table) : "—";
+            CostliestLimit.Find(dishes, dm.list首页小吃, statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Current) : "—";
     }
 
     /// <summary>"45秒", "12分05秒", "3时07分", "2天5时".</summary>
@@ -217,9 +221,9 @@ public sealed class StatisticsSheet : Component
         return (name, cells);
     }
 
-    /// <summary>One line of the summary: its caption, then the played, away and total figures.</summary>
     private static float CellWidth(int column) => ColumnWidths[column] - (column == Columns.Length - 1 ? BarGutter : 8);
 
+    /// <summary>One line of the summary: its caption, then the played, away and total figures.</summary>
     private static Label Figures(Node summary, string caption, int line, out Label away, out Label total)
     {
         float y = 24 + (line * 26);

@@ -26,6 +26,29 @@ public sealed class ChoiceRow : Component
         }
     }
 
+    /// <summary>How tall a settings row is, and its buttons.</summary>
+    public const float Height = 62;
+    public const float ButtonHeight = 46;
+
+    /// <summary>Where a row's buttons (or slider) begin, clear of its name.</summary>
+    public const float ContentLeft = 128;
+
+    // The name's box stops short of the buttons, and is only as tall as the longest name can be
+    // drawn in its width, so that at a larger text size every name grows alike and none touches a button.
+    private const float NameWidth = 104;
+    private const float NameHeight = 28;
+
+    /// <summary>
+    /// A settings row's paper, <paramref name="width"/> wide at <paramref name="top"/>, with its
+    /// name on the left; what the row holds goes from <see cref="ContentLeft"/>.
+    /// </summary>
+    public static Node Frame(Node parent, string name, float top, float width)
+    {
+        Node row = Ui.Panel(parent, name, LayoutRect.At(4, top, width, Height), Sheet.RowColor, 14);
+        Ui.Text(row, "Label", LayoutRect.At(16, (Height - NameHeight) / 2, NameWidth, NameHeight), name, 24, Theme.Ink, HorizontalAlign.Left);
+        return row;
+    }
+
     /// <summary>Raised when the player (or <see cref="Choose"/>) picks another option.</summary>
     public event Action<int>? Changed;
 
@@ -36,15 +59,13 @@ public sealed class ChoiceRow : Component
     /// <summary>A row <paramref name="width"/> wide at <paramref name="top"/> of <paramref name="parent"/>, named <paramref name="name"/>.</summary>
     public static ChoiceRow Build(Node parent, string name, float top, float width, IReadOnlyList<string> choices)
     {
-        Node row = Ui.Panel(parent, name, LayoutRect.At(4, top, width, 70), Sheet.RowColor, 14);
-        Ui.Text(row, "Label", LayoutRect.At(16, 0, 110, 70), name, 24, Theme.Ink, HorizontalAlign.Left);
-        float left = 128;
+        Node row = Frame(parent, name, top, width);
         float gap = 8;
-        float each = (width - left - 12 - (gap * (choices.Count - 1))) / choices.Count;
+        float each = (width - ContentLeft - 12 - (gap * (choices.Count - 1))) / choices.Count;
         var buttons = new Button[choices.Count];
         for (int i = 0; i < choices.Count; i++)
         {
-            buttons[i] = Ui.Button(row, "Option" + i, LayoutRect.At(left + (i * (each + gap)), 13, each, 46), choices[i], OtherColor, 20);
+            buttons[i] = Ui.Button(row, "Option" + i, LayoutRect.At(ContentLeft + (i * (each + gap)), (Height - ButtonHeight) / 2, each, ButtonHeight), choices[i], OtherColor, 20);
             buttons[i].CornerRadius = 12;
         }
 

@@ -158,6 +158,9 @@ public sealed class Tooltip : Component
 
         box.Layout = LayoutRect.At(x, y, width, height);
         box.SetActive(true);
+
+        // What the box says, line by line, for a developer's log (SNACKSHOP_DEBUG_LOG) and the window tests.
+        Runtime.Log.Debug($"Tooltip: {tip.Text} | {tip.Detail} | {tip.Payback} | {tip.Hint}");
     }
 
     private void Hide()

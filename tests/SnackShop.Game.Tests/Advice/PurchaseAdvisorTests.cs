@@ -1,5 +1,6 @@
 using SnackShop.Game.Advice;
 using SnackShop.Game.Players;
+using SnackShop.Game.Shop;
 
 namespace SnackShop.Game.Tests.Advice;
 

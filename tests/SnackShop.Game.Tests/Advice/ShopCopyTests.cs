@@ -1,3 +1,5 @@
+using SnackShop.Game.Shop;
+
 namespace SnackShop.Game.Tests.Advice;
 
 public sealed class ShopCopyTests

@@ -1,5 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
@@ -36,7 +37,7 @@ public sealed class AwaySummaryTests : CatchUpShop
         AwaySummary summary = back.CatchUp.Summary!;
         CostliestLimit most = summary.LostMost!.Value;
         Assert.InRange(most.Customers, 1, summary.Misses);
-        Assert.Equal(most.Text, back.View.Sheet.Values[9].Text);
+        Assert.Equal(LimitRemedy.Text(most, back.Runtime.Singletons.Get<AdviceService>()?.Current), back.View.Sheet.Values[9].Text);
         Assert.Matches("^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁|升级|抽厨艺)$", most.Text);
     }
 
@@ -92,7 +93,8 @@ public sealed class AwaySummaryTests : CatchUpShop
         Assert.Equal(
             (Count(back.Stats.CoinsEarned - coinsBefore), Count(away.Coins), Count(back.Stats.CoinsEarned)),
             (Figure("铜币", 0), Figure("铜币", 1), Figure("铜币", 2)));
-        Assert.Matches("^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁|升级|抽厨艺)$", sheet.LostMostText);
+        // With the purchase that lifts it once the advice has weighed the shop.
+        Assert.Matches(@"^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁\w*|升级\w*|抽\w*厨艺)$", sheet.LostMostText);
 
         // What a save writes keeps the split, so the sheet reads the same after a restart.
         PlayStatistics statistics = back.Runtime.ScreenRoot.FindPath("GameScreen/PlayStatistics")!.Get<PlayStatistics>();

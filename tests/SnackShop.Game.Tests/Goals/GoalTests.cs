@@ -51,6 +51,9 @@ public sealed class GoalTests
     [Theory]
     [InlineData("{\"version\":1,\"reached\":{}}", true)]
     [InlineData("{\"version\":1,\"reached\":{\"coins-10000\":\"2026-05-17T12:00:00Z\",\"a-later-goal\":\"2027-01-01T00:00:00Z\"}}", true)]
+    [InlineData("{\"version\":1,\"reached\":{},\"pursuing\":\"stalls-2\"}", true)]
+    [InlineData("{\"version\":1,\"reached\":{},\"pursuing\":\"a-later-kind\"}", true)]
+    [InlineData("{\"version\":1,\"reached\":{},\"pursuing\":5}", false)]
     [InlineData("{\"version\":2,\"reached\":{}}", false)]
     [InlineData("{\"version\":1}", false)]
     [InlineData("{\"version\":1,\"reached\":{\"coins-10000\":\"soon\"}}", false)]
@@ -59,12 +62,13 @@ public sealed class GoalTests
     [InlineData("", false)]
     public void The_goals_file_is_read_whole_or_not_at_all(string text, bool readable)
     {
-        Assert.Equal(readable, GoalsFile.TryRead(text, out Dictionary<string, DateTime> reached, out string problem));
+        Assert.Equal(readable, GoalsFile.TryRead(text, out Dictionary<string, DateTime> reached, out string? pursuing, out string problem));
         Assert.Equal(readable, problem.Length == 0);
         if (readable)
         {
-            Assert.True(GoalsFile.TryRead(GoalsFile.Write(reached), out Dictionary<string, DateTime> again, out _));
+            Assert.True(GoalsFile.TryRead(GoalsFile.Write(reached, pursuing), out Dictionary<string, DateTime> again, out string? pursuingAgain, out _));
             Assert.Equal(reached, again);
+            Assert.Equal(pursuing, pursuingAgain);
         }
     }
 
@@ -85,7 +89,7 @@ public sealed class GoalTests
                 shop.Entry(0, 0).ButtonAt("解锁/解锁Button").Click();
                 shop.Frames(61);
                 Assert.Equal(["first-stall-0"], tracker.ReachedNow);
-                Assert.Equal(GoalTracker.ToastPrefix + "炒类开张", shop.Runtime.ScreenRoot.Child("GameScreen/Goals/Toast").Get<Toast>().Shown);
+                Assert.Equal(GoalTracker.ToastPrefix + "炒类开张", shop.Runtime.ScreenRoot.Child("GameScreen/GoalToast/Toast").Get<Toast>().Shown);
                 reachedAt = tracker.Reached["first-stall-0"];
                 Assert.Equal(clock.GetUtcNow().UtcDateTime, reachedAt);
                 shop.Frames(180);
