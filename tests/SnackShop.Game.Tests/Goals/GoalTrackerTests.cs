@@ -87,6 +87,7 @@ public sealed class GoalTrackerTests
 
                 // A new shop is pointed at its first stall.
                 Assert.Equal("first-stall-0", tracker.Next?.Id);
+                Assert.Equal("下一个目标：炒类开张", Line(shop));
                 shop.Entry(2, 0).ButtonAt("解锁/解锁Button").Click();
                 shop.Frames(61);
                 Assert.Equal("all-stalls-2", tracker.Next?.Id);
@@ -103,6 +104,32 @@ public sealed class GoalTrackerTests
             again.Frames(90);
             Assert.Equal("facility-10", Tracker(again.Runtime).Next?.Id);
             Assert.StartsWith("下一个目标：设施升到10级", Line(again), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_goals_file_is_kept_aside_and_the_goals_the_shop_meets_are_dated_afresh_without_a_toast()
+    {
+        const string damaged = "{\"version\":1,\"reached\":{\"first-stall-0\":";
+        string dir = Directory.CreateTempSubdirectory("snackshop-goals-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, GoalsFile.FileName), damaged);
+            using (var shop = new ShopFixture(dataDir: dir, arrange: dm => dm.list炒类[0].是否解锁 = true))
+            {
+                List<string> seen = ToastsOver(shop.Runtime, seconds: 3);
+                Assert.Empty(seen);
+                Assert.Contains("first-stall-0", Tracker(shop.Runtime).Reached.Keys);
+                Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, GoalsFile.FileName + ".unreadable-*"))));
+                shop.Data.SaveNow();
+            }
+
+            Assert.True(GoalsFile.TryRead(File.ReadAllText(Path.Combine(dir, GoalsFile.FileName)), out Dictionary<string, DateTime> saved, out _, out string problem), problem);
+            Assert.Contains("first-stall-0", saved.Keys);
         }
         finally
         {
