@@ -3,6 +3,7 @@ using SnackShop.Engine.Input;
 using SnackShop.Game.Advice;
 using SnackShop.Game.Data;
 using SnackShop.Game.Players;
+using SnackShop.Game.Shop;
 using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Advice;
@@ -87,6 +88,30 @@ public sealed class AdviceServiceTests
     }
 
     [Fact]
+    public void A_shop_with_no_stall_shows_no_mark_beside_the_first_run_guide_until_its_first_unlock()
+    {
+        using var shop = new ShopFixture();
+        shop.Frames(1);
+        Settle(shop);
+        AdviceService service = Service(shop);
+        AdviceMarks marks = Marks(shop);
+
+        // The advisor has a pick (a first dish of another menu may pay back sooner), yet only the
+        // guide points the way.
+        Assert.NotNull(service.Table.Best());
+        Assert.True(shop.Runtime.ScreenRoot.Child("GameScreen/FirstRunGuide").Get<FirstRunGuide>().IsShowing);
+        Assert.Null(marks.Marked);
+        Assert.Equal(0, ShownMarks(shop.Runtime.ScreenRoot));
+
+        shop.Entry(0, 0).ButtonAt("解锁/解锁Button").Click();
+        shop.Frames(1);
+        Settle(shop);
+        Assert.NotNull(marks.Marked);
+        Assert.Equal(service.Table.Best(), marks.Marked);
+        Assert.Equal(2, ShownMarks(shop.Runtime.ScreenRoot));
+    }
+
+    [Fact]
     public void A_tooltip_about_a_purchase_out_of_reach_asks_for_a_new_look_once_the_last_is_old_enough()
     {
         using var shop = new ShopFixture(arrange: Early);
@@ -107,6 +132,10 @@ public sealed class AdviceServiceTests
         shop.Frames(600);
         Assert.Equal(2, service.Looks);
     }
+
+    // Marks shown anywhere on the screen (a coin with its tick): on an entry and on its menu's button when one is marked.
+    private static int ShownMarks(Node node) =>
+        (node.Name == AdviceMarks.MarkName && node.ActiveSelf && node.Find("Tick") != null ? 1 : 0) + node.Children.Sum(ShownMarks);
 
     private static Node MenuButton(ShopFixture shop, int index) =>
         shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons").Children[index];
