@@ -26,10 +26,16 @@ public static class Measurements
                     return 0;
                 }
 
+            case "advice-frames":
+                return AdviceFrames.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
+            case "advice-cpu":
+                return AdviceCpu.Run(
+                    args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20,
+                    args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 1);
             case "alloc-types":
                 return AllocationTypes(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600);
             default:
-                Console.Error.WriteLine("measure frames [SECONDS] | alloc-types [SECONDS]");
+                Console.Error.WriteLine("measure frames [SECONDS] | alloc-types [SECONDS] | advice-frames [LOOKS] | advice-cpu [SECONDS] [INTERVAL]");
                 return 2;
         }
     }

@@ -10,6 +10,7 @@ using SnackShop.Game.Platform.LocalAds;
 using SnackShop.Game.Scenes;
 using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
+using SnackShop.Rules;
 
 namespace SnackShop.Benchmarks;
 
@@ -69,6 +70,23 @@ public sealed class TopShop : IDisposable
     {
         Frames((long)seconds * FramesPerSecond);
         return this;
+    }
+
+    /// <summary>Puts every capacity and facility of <paramref name="tables"/> one level below the top, so that each is a purchase in reach.</summary>
+    public static void OneLevelShort(ShopTables tables)
+    {
+        foreach (List<Data小吃> category in tables.Dishes)
+        {
+            foreach (Data小吃 dish in category)
+            {
+                dish.容量级别 = ShopModel.MaxLevel - 1;
+            }
+        }
+
+        foreach (Data设施 facility in tables.Facilities)
+        {
+            facility.Level = ShopModel.MaxLevel - 1;
+        }
     }
 
     public void Dispose()

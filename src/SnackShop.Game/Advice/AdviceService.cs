@@ -8,15 +8,20 @@ namespace SnackShop.Game.Advice;
 /// Keeps the purchase advice of the shop on screen up to date without ever holding up a frame:
 /// when what the player has bought changes (looked at every frame: a hash of a hundred numbers,
 /// no allocation), or when a tooltip asks about a purchase the last look left out (it came within
-/// reach since), it copies the shop's rules on the frame (a few small tables) and weighs the copy on a worker
-/// thread; the finished table is taken up at the start of a later frame and <see cref="Changed"/>
-/// is raised there. A newer shop cancels a look still running. The shop and its random source are
-/// never touched off the frame.
+/// reach since), it copies the shop's rules on the frame (a few small tables) and weighs the copy
+/// on a worker thread; the finished table is taken up at the start of a later frame and
+/// <see cref="Changed"/> is raised there. One look runs at a time, and the next starts only once
+/// the worker has been idle long enough to keep within <see cref="Budget"/>: a player clicking
+/// through the 升级 buttons of a late shop gets one look after another, each of the newest shop,
+/// never a worker busy all the while. The shop and its random source are never touched off the frame.
 /// </summary>
 public sealed class AdviceService : Component
 {
     /// <summary>A tooltip's question brings a new look at most this often.</summary>
     public const double AskSeconds = 10;
+
+    /// <summary>The most of one core's time the looks take, counted from the start of one look to the start of the next.</summary>
+    public const double Budget = 0.05;
 
     private readonly PurchaseAdvisor advisor = new(AdviceSettings.Window);
     private Task<(AdviceTable Table, TimeSpan Took)>? work;
@@ -45,6 +50,9 @@ public sealed class AdviceService : Component
     /// <summary>Looks started so far.</summary>
     public int Looks { get; private set; }
 
+    /// <summary>The game time before which no new look starts: the last look's start plus its time on the worker ÷ <see cref="Budget"/>.</summary>
+    public double NextLookAt { get; private set; } = double.NegativeInfinity;
+
     /// <summary>Raised on the frame when a new table has been taken up.</summary>
     public event Action? Changed;
 
@@ -57,7 +65,7 @@ public sealed class AdviceService : Component
     }
 
     // The first look is at the shop as loaded, before its first step.
-    protected override void Start() => Look(force: true);
+    protected override void Start() => Look();
 
     protected override void Update()
     {
@@ -67,12 +75,13 @@ public sealed class AdviceService : Component
             if (done.IsCompletedSuccessfully)
             {
                 (Table, TimeSpan took) = done.Result;
+                NextLookAt = requestedAt + (took.TotalSeconds / Budget);
                 Runtime.Log.Debug($"Advice: look {Looks} weighed {Table.Purchases.Length} purchases in {took.TotalMilliseconds:F1} ms on a worker.");
                 Changed?.Invoke();
             }
         }
 
-        Look(force: false);
+        Look();
     }
 
     /// <summary>Asks for a new look soon: a purchase the player is looking at has not been weighed.</summary>
@@ -86,29 +95,30 @@ public sealed class AdviceService : Component
         Runtime.Singletons.Release(this);
     }
 
-    private void Look(bool force)
+    private void Look()
     {
         // Found once: the model lives as long as the shop screen, as this service does.
         model ??= GameManager.Instance?.Model;
-        if (model == null)
+        double now = Runtime.Clock.Time;
+        if (model == null || work != null || now < NextLookAt)
         {
             return;
         }
 
         long key = ShopState.Key(model.Tables);
+        bool first = Looks == 0;
         bool stale = key != requestedKey;
-        bool answer = asked && work == null && Runtime.Clock.Time - requestedAt >= AskSeconds;
-        if (!force && !stale && !answer)
+        bool answer = asked && now - requestedAt >= AskSeconds;
+        if (!first && !stale && !answer)
         {
             return;
         }
 
         asked = false;
-        cancel?.Cancel();
         cancel?.Dispose();
         cancel = new CancellationTokenSource();
         requestedKey = key;
-        requestedAt = Runtime.Clock.Time;
+        requestedAt = now;
         Looks++;
 
         // The copy is taken here, on the frame; the worker only ever reads it.

@@ -9,6 +9,9 @@ public static class AdviceText
 {
     public const string Caption = "建议";
 
+    /// <summary>The 建议 row before the first table is in.</summary>
+    public const string Weighing = "稍候…";
+
     /// <summary>"回本约 N分钟" or "不回本" for the purchase, from the advice now on screen; null (and a new look asked for) when it has not been weighed.</summary>
     public static string? Payback(PurchaseKind kind, int category, int index)
     {
@@ -35,7 +38,7 @@ public static class AdviceText
     /// <summary>
     /// Fills the 建议 cells with the purchases that pay back soonest, best first: the dish or
     /// facility on top, what to buy and its payback below ("解锁 · 12分钟"); "暂无" in the
-    /// first when nothing pays back.
+    /// first when nothing pays back, "稍候…" before the first look at the shop has ended.
     /// </summary>
     public static void Fill(AdviceTable table, (Label Name, Label Payback)[] cells)
     {
@@ -51,7 +54,7 @@ public static class AdviceText
 
         for (int i = n; i < cells.Length; i++)
         {
-            cells[i].Name.Text = i == 0 ? "暂无" : "";
+            cells[i].Name.Text = i > 0 ? "" : table == AdviceTable.Empty ? Weighing : "暂无";
             cells[i].Payback.Text = "";
         }
     }

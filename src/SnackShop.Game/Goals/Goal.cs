@@ -12,16 +12,12 @@ public sealed record Goal(string Id, string Title, long Target, Func<GoalProgres
     public double Fraction(GoalProgress shop) => Target <= 0 ? 1 : Math.Clamp(Measure(shop) / (double)Target, 0, 1);
 
     public bool Reached(GoalProgress shop) => Measure(shop) >= Target;
-
-    /// <summary>Whether this goal lies on the way of <paramref name="pursuit"/>: its own kind, or a wider one ("stalls" for "stalls-2").</summary>
-    public bool Serves(string? pursuit) =>
-        pursuit != null && (pursuit == Kind || (pursuit.StartsWith(Kind, StringComparison.Ordinal) && pursuit.Length > Kind.Length && pursuit[Kind.Length] == '-'));
 }
 
 /// <summary>The kinds of goal, as goals.json records the one the player pursues.</summary>
 public static class GoalKinds
 {
-    /// <summary>Every dish unlocked; each category's own stalls are <see cref="StallsIn"/>, which leads here.</summary>
+    /// <summary>Every dish unlocked; each category's own stalls are <see cref="StallsIn"/>, of the same family.</summary>
     public const string Stalls = "stalls";
     public const string Recipes = "recipes";
     public const string Skills = "skills";
@@ -34,6 +30,11 @@ public static class GoalKinds
 
     /// <summary>The first stall and all five of category <paramref name="category"/>.</summary>
     public static string StallsIn(int category) => Categories[category];
+
+    /// <summary>Whether two kinds are of one family: the stalls of each category and every dish are.</summary>
+    public static bool SameFamily(string a, string b) => Family(a).SequenceEqual(Family(b));
+
+    private static ReadOnlySpan<char> Family(string kind) => kind.AsSpan(0, kind.IndexOf('-') is int dash and >= 0 ? dash : kind.Length);
 }
 
 /// <summary>

@@ -62,13 +62,15 @@ public sealed class GoalPursuit
     }
 
     /// <summary>
-    /// The goal to show next: the first unmet one of the pursued kind in the 目标 sheet's order (the
-    /// list runs from near to far within a kind), else the first unmet one of all (a new shop's
-    /// first stall); null once every goal is met.
+    /// The goal to show next, in the 目标 sheet's order (which runs from near to far within a
+    /// kind): the first unmet one of the pursued kind, else of its family (another category's
+    /// stalls before every dish), else the first unmet one of all (a new shop's first stall);
+    /// null once every goal is met.
     /// </summary>
     public Goal? Next(IReadOnlyDictionary<string, DateTime> reached)
     {
         ArgumentNullException.ThrowIfNull(reached);
+        Goal? family = null;
         Goal? first = null;
         foreach (Goal goal in GoalList.All)
         {
@@ -77,15 +79,20 @@ public sealed class GoalPursuit
                 continue;
             }
 
-            if (goal.Serves(Kind))
+            if (goal.Kind == Kind)
             {
                 return goal;
+            }
+
+            if (Kind != null && GoalKinds.SameFamily(goal.Kind, Kind))
+            {
+                family ??= goal;
             }
 
             first ??= goal;
         }
 
-        return first;
+        return family ?? first;
     }
 
     private static int AboveFirstRung(int[] atLeast)

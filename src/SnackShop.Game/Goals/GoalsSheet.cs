@@ -16,9 +16,11 @@ public sealed class GoalsSheet : Component
     public const string Title = "目标";
     public const Key Hotkey = Key.G;
     public const float RowHeight = 40;
-    private const float BarWidth = 150;
     private const float RowWidth = 468;
-    private const float StateX = 372;
+
+    // Title, bar and state with air between, so that at the larger text sizes, where the title and
+    // the state fill their boxes, neither runs up to the bar.
+    private const float BarX = 222, BarWidth = 128, StateX = 362;
 
     // The dates and shares end left of the list's scroll bar, with a little air.
     private const float BarGutter = ScrollView.BarWidth + 8;
@@ -45,8 +47,8 @@ public sealed class GoalsSheet : Component
         {
             Node row = Ui.Panel(content, goal.Id, LayoutRect.At(0, 0, RowWidth, RowHeight), view.rows.Count % 2 == 0 ? Theme.Paper : Theme.Background, 8);
             Ui.Text(row, "Title", LayoutRect.At(12, 0, 200, RowHeight), goal.Title, Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
-            Ui.Panel(row, "Track", LayoutRect.At(216, 14, BarWidth, 12), Theme.PaperEdge, 6);
-            Node bar = Ui.Panel(row, "Bar", LayoutRect.At(216, 14, 0, 12), Theme.Jade, 6);
+            Ui.Panel(row, "Track", LayoutRect.At(BarX, 14, BarWidth, 12), Theme.PaperEdge, 6);
+            Node bar = Ui.Panel(row, "Bar", LayoutRect.At(BarX, 14, 0, 12), Theme.Jade, 6);
             Label state = Ui.Text(row, "State", LayoutRect.At(StateX, 0, RowWidth - BarGutter - StateX, RowHeight), "", Theme.SmallSize, Theme.InkSoft, HorizontalAlign.Right);
             view.rows.Add((goal, bar, state));
         }

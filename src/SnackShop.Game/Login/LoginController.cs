@@ -81,8 +81,12 @@ public sealed class LoginController : Component
         }
     }
 
+    /// <summary>Whether the login UI has shown on this screen: the player had to log in, rather than being remembered.</summary>
+    public bool AskedToLogIn { get; private set; }
+
     public void RefreshUI(bool login, bool gameStar)
     {
+        AskedToLogIn |= login;
         loginGo.SetActive(login);
         gameStarGo.SetActive(gameStar);
     }

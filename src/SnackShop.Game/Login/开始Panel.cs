@@ -12,13 +12,17 @@ public sealed class 开始Panel : Component
     /// <summary>Greets the player by the nickname typed at login; optional.</summary>
     public Label? greeting;
 
+    /// <summary>The screen's gate: a player it has just asked to log in is welcomed, not welcomed back; optional.</summary>
+    public LoginController? login;
+
     protected override void Start()
     {
         button开始游戏.AddListener(OnClick);
         if (greeting != null)
         {
             string? name = PlayerName.Of(Runtime);
-            greeting.Text = name != null ? "欢迎回来，" + name : "";
+            string welcome = login is { AskedToLogIn: true } ? "欢迎，" : "欢迎回来，";
+            greeting.Text = name != null ? welcome + name : "";
         }
     }
 

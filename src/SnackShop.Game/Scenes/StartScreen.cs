@@ -48,6 +48,7 @@ public sealed class StartScreen : IScreen
             gameStarGo = startGo,
         });
         loginButton.Node.AddComponent(new Button登录 { loginController = controller });
+        startGo.Get<开始Panel>().login = controller;
 
         Ui.Text(root, "Footer", LayoutRect.Centered(500, 30, 0.5f, 1, 0, -30), "经营你的小吃店，做出一条街的好味道", Theme.SmallSize, Theme.InkSoft);
     }
@@ -64,7 +65,7 @@ public sealed class StartScreen : IScreen
     {
         Node panel = Ui.Panel(root, "开始Panel", LayoutRect.Centered(400, 170, 0.5f, 0, 0, 740), Theme.Paper, 28, Theme.PaperEdge);
         Button start = Ui.Button(panel, "Button开始游戏", LayoutRect.Centered(300, 92, 0.5f, 0.5f, 0, 12), "开始游戏", Theme.Red, 34);
-        Label greeting = Ui.Text(panel, "Greeting", LayoutRect.At(20, 4, 360, 30), "", Theme.SmallSize, Theme.InkSoft);
+        Label greeting = Ui.Text(panel, "Greeting", LayoutRect.At(20, 12, 360, 30), "", Theme.SmallSize, Theme.InkSoft);
         panel.AddComponent(new 开始Panel { button开始游戏 = start, greeting = greeting });
         return panel;
     }

@@ -44,8 +44,10 @@ public sealed class Toast : Component
     {
         label.Text = text;
 
-        // About one font size per character, for the Chinese messages it carries; the label shrinks what still overflows.
-        Node.Layout.Size.X = Math.Clamp((text.Length * FontSize) + 48, 160, Canvas.Width - 40);
+        // About one font size per character, for the Chinese messages it carries, at the player's
+        // text size; the label shrinks what still overflows.
+        float scale = Node.Runtime?.TextScale ?? 1;
+        Node.Layout.Size.X = Math.Clamp((text.Length * FontSize * scale) + 48, 160, Canvas.Width - 40);
         age = 0;
         SetOpacity(1);
         Node.SetActive(true);

@@ -148,15 +148,18 @@ public sealed class Tooltip : Component
             hint.Node.Layout = LayoutRect.At(12, line, width - 24, 20 * s);
         }
 
+        // Placed in the layer's own frame, which spans the whole canvas in the wide layout: the tip
+        // stands over its button in either column, kept inside the canvas.
         Rect at = button.Node.WorldRect;
-        float x = Math.Clamp(at.Center.X - (width * 0.5f), 8, Canvas.Width - 8 - width);
+        Rect area = Node.WorldRect;
+        float x = Math.Clamp(at.Center.X - (width * 0.5f), area.X + 8, MathF.Max(area.X + 8, area.Right - 8 - width));
         float y = at.Y - Gap - height;
-        if (y < 4)
+        if (y < area.Y + 4)
         {
             y = at.Bottom + Gap;
         }
 
-        box.Layout = LayoutRect.At(x, y, width, height);
+        box.Layout = LayoutRect.At(x - area.X, y - area.Y, width, height);
         box.SetActive(true);
 
         // What the box says, line by line, for a developer's log (SNACKSHOP_DEBUG_LOG) and the window tests.

@@ -1,11 +1,16 @@
+using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
+using SnackShop.Engine.UI;
 using SnackShop.Game.Advice;
+using SnackShop.Game.Data;
+using SnackShop.Game.Scenes;
 using SnackShop.Game.Tests.Support;
+using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Tests.Advice;
 
-/// <summary>The best-buy mark on a dish entry sits clear of the entry's texts.</summary>
+/// <summary>The best-buy mark on a dish entry sits clear of the entry's texts, whole on its sheet.</summary>
 public sealed class AdviceMarkPlacementTests
 {
     private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
@@ -27,6 +32,40 @@ public sealed class AdviceMarkPlacementTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1707, 960)]
+    public void The_mark_on_every_entry_shows_whole_on_its_sheet_in_either_layout(float width, float height)
+    {
+        using var shop = new ShopFixture(arrange: dm => ShopFixtures.Apply("demo", dm));
+        shop.Runtime.SetCanvasSize(new Vector2(width, height));
+        shop.Frames(1);
+        foreach (string title in (string[])["炒类", "套餐", "盖浇", "卤味", "汤类", "设施"])
+        {
+            Sheet sheet = shop.Sheet(title);
+            sheet.Open();
+            shop.Frames(1);
+            IReadOnlyList<Node> entries = title == "设施" ? shop.Facilities().Entries : shop.Panel(GameScreen.CategoryNames.IndexOf(title)).Entries;
+            foreach (Node entry in entries)
+            {
+                Rect mark = entry.Child(AdviceMarks.MarkName).WorldRect;
+                Assert.True(Inside(sheet.Panel.WorldRect, mark), $"{title}/{entry.Name}: the mark {mark} leaves the sheet {sheet.Panel.WorldRect}");
+
+                // Nothing between the entry and the screen cuts it off, as a scrolled list's edge would.
+                for (Node? n = entry; n != null; n = n.Parent)
+                {
+                    if (n.Components.OfType<Widget>().Any(w => w.ClipsChildren))
+                    {
+                        Assert.True(Inside(n.WorldRect, mark), $"{title}/{entry.Name}: {n.Name} clips the mark {mark} to {n.WorldRect}");
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
     [Fact]
     public void The_mark_on_a_bottom_bar_button_meets_no_badge()

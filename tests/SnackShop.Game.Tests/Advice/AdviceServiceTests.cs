@@ -65,6 +65,7 @@ public sealed class AdviceServiceTests
         long before = service.Table.StateKey;
 
         shop.Entry(0, 1).ButtonAt("解锁/解锁Button").Click();
+        shop.RunUntil(service.NextLookAt);
         shop.Frames(1);
         Assert.Equal(2, service.Looks);
         Settle(shop);
@@ -127,10 +128,49 @@ public sealed class AdviceServiceTests
         Assert.Equal("", shop.Tooltip().PaybackText);
         Assert.Equal(1, service.Looks);
 
-        shop.RunUntil(AdviceService.AskSeconds + 0.1);
+        shop.RunUntil(Math.Max(AdviceService.AskSeconds + 0.1, service.NextLookAt));
+        shop.Frames(1);
         Assert.Equal(2, service.Looks);
         shop.Frames(600);
         Assert.Equal(2, service.Looks);
+    }
+
+    [Fact]
+    public void Purchases_one_a_frame_bring_looks_one_at_a_time_within_the_budget_and_the_last_shop_is_weighed()
+    {
+        using var shop = new ShopFixture(arrange: Early);
+        shop.Frames(1);
+        AdviceService service = Service(shop);
+        int looks = service.Looks;
+
+        // Twenty capacity levels of the fried rice, one a frame, as fast clicks on 升级 would buy
+        // them; then frames, each after the look under way has ended, until the table is of the
+        // shop they left.
+        const int Clicks = 20;
+        for (int frame = 0; frame < Clicks || service.Table.StateKey != ShopState.Key(shop.Game.Model.Tables) || service.Pending != null; frame++)
+        {
+            Assert.True(frame < 10_000, "the last purchases were never weighed");
+            if (frame < Clicks)
+            {
+                shop.Entry(0, 0).ButtonAt("容量/升级Button").Click();
+            }
+            else
+            {
+                service.Pending?.Wait(TimeSpan.FromMinutes(1));
+            }
+
+            Task? before = service.Pending;
+            shop.Frames(1);
+            if (service.Looks > looks)
+            {
+                // The one before may have ended in this frame, and been taken up ahead of the new one.
+                Assert.True(before is null or { IsCompleted: true }, "a look started while another ran");
+                Assert.True(shop.Runtime.Clock.Time >= service.NextLookAt, $"a look started at {shop.Runtime.Clock.Time:F3} s, before the budget allowed it at {service.NextLookAt:F3} s");
+                looks = service.Looks;
+            }
+        }
+
+        Assert.Equal(22, shop.Game.Model.Tables.Dishes[0][0].容量级别);
     }
 
     // Marks shown anywhere on the screen (a coin with its tick): on an entry and on its menu's button when one is marked.

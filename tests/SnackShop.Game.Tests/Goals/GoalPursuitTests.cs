@@ -53,14 +53,27 @@ public sealed class GoalPursuitTests
     }
 
     [Fact]
-    public void A_kind_whose_goals_are_all_met_gives_way_to_the_first_unmet_goal_and_all_met_gives_none()
+    public void A_kind_whose_goals_are_all_met_gives_way_to_its_family_then_to_the_first_unmet_goal()
     {
+        // 卤味 all open: the next opening of another category is nearer than every dish.
         var pursuit = new GoalPursuit { Kind = GoalKinds.StallsIn(3) };
         Dictionary<string, DateTime> reached = new() { ["first-stall-0"] = DateTime.UnixEpoch, ["first-stall-3"] = DateTime.UnixEpoch, ["all-stalls-3"] = DateTime.UnixEpoch };
-        Assert.Equal("every-dish", pursuit.Next(reached)?.Id);
-        reached["every-dish"] = DateTime.UnixEpoch;
         Assert.Equal("first-stall-1", pursuit.Next(reached)?.Id);
+        foreach (Goal stall in GoalList.All.Where(g => g.Kind.StartsWith(GoalKinds.Stalls + "-", StringComparison.Ordinal)))
+        {
+            reached[stall.Id] = DateTime.UnixEpoch;
+        }
+
+        Assert.Equal("every-dish", pursuit.Next(reached)?.Id);
+
+        // Every recipe goal met: the first unmet goal of all.
+        foreach (Goal recipe in GoalList.All.Where(g => g.Kind == GoalKinds.Recipes))
+        {
+            reached[recipe.Id] = DateTime.UnixEpoch;
+        }
+
+        Assert.Equal("every-dish", new GoalPursuit { Kind = GoalKinds.Recipes }.Next(reached)?.Id);
+        Assert.Equal("every-dish", new GoalPursuit { Kind = "a-later-kind" }.Next(reached)?.Id);
         Assert.Null(pursuit.Next(GoalList.All.ToDictionary(g => g.Id, _ => DateTime.UnixEpoch)));
-        Assert.Equal("first-stall-1", new GoalPursuit { Kind = "a-later-kind" }.Next(reached)?.Id);
     }
 }

@@ -110,6 +110,32 @@ public sealed class GoalTrackerTests
         }
     }
 
+    [Fact]
+    public void An_unreadable_goals_file_is_kept_aside_and_the_goals_the_shop_meets_are_dated_afresh_without_a_toast()
+    {
+        const string damaged = "{\"version\":1,\"reached\":{\"first-stall-0\":";
+        string dir = Directory.CreateTempSubdirectory("snackshop-goals-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, GoalsFile.FileName), damaged);
+            using (var shop = new ShopFixture(dataDir: dir, arrange: dm => dm.list炒类[0].是否解锁 = true))
+            {
+                List<string> seen = ToastsOver(shop.Runtime, seconds: 3);
+                Assert.Empty(seen);
+                Assert.Contains("first-stall-0", Tracker(shop.Runtime).Reached.Keys);
+                Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(dir, GoalsFile.FileName + ".unreadable-*"))));
+                shop.Data.SaveNow();
+            }
+
+            Assert.True(GoalsFile.TryRead(File.ReadAllText(Path.Combine(dir, GoalsFile.FileName)), out Dictionary<string, DateTime> saved, out _, out string problem), problem);
+            Assert.Contains("first-stall-0", saved.Keys);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static GameRuntime Start(string dir, TimeProvider clock, MemoryLog log, AwayCatchUp catchUp, string? fixture = null)
     {
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices

@@ -2,6 +2,7 @@ using System.Text;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Input;
 using SnackShop.Engine.Services;
+using SnackShop.Engine.UI;
 using SnackShop.Game.Platform;
 using SnackShop.Game.Platform.LocalLogin;
 using SnackShop.Game.Scenes;
@@ -30,6 +31,8 @@ public sealed class StartScreenFlowTests : IDisposable
         public bool LoginShows => Screen.Child("LoginPanel").ActiveSelf;
 
         public bool StartShows => Screen.Child("开始Panel").ActiveSelf;
+
+        public string Greeting => Screen.Child("开始Panel/Greeting").Get<Label>().Text;
 
         public void Frames(int count)
         {
@@ -110,6 +113,7 @@ public sealed class StartScreenFlowTests : IDisposable
         Assert.False(first.LoginShows);
         Assert.True(first.StartShows);
         Assert.Equal(1, first.Kit.EnteredGame);
+        Assert.Equal("欢迎，小吃王", first.Greeting);
 
         first.Frames(1);
         first.Click("开始Panel/Button开始游戏");
@@ -126,6 +130,7 @@ public sealed class StartScreenFlowTests : IDisposable
         second.Frames(40);
         Assert.True(second.StartShows);
         Assert.Equal(1, second.Kit.EnteredGame);
+        Assert.Equal("欢迎回来，小吃王", second.Greeting);
         Assert.Equal(first.Account.Current!.UnionId, second.Account.Current!.UnionId);
         second.Runtime.EndScreen();
 

@@ -1,4 +1,5 @@
 using SnackShop.Engine.Input;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Data;
 using SnackShop.Game.Tests.Support;
 
@@ -29,6 +30,7 @@ public sealed class MenuFrameCostTests
         shop.Entry(0, 1).ButtonAt("容量/升级Button").Click();
         shop.Frames(2);
         Assert.True(shop.Refusals().Active > 0);
+        SettleAdvice(shop);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)
         {
@@ -52,6 +54,7 @@ public sealed class MenuFrameCostTests
         shop.Entry(0, 1).ButtonAt("配方/铜币随机").Click();
         shop.Entry(0, 2).ButtonAt("解锁/解锁Button").Click();
         shop.Frames(2);
+        SettleAdvice(shop);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
         {
@@ -60,5 +63,16 @@ public sealed class MenuFrameCostTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>
+    /// Waits for the advice's look at the shop (started when the shop opened or bought something)
+    /// and takes it up: a new table comes once a purchase, on a worker's time, so the frames
+    /// counted come after it.
+    /// </summary>
+    private static void SettleAdvice(ShopFixture shop)
+    {
+        Assert.True(shop.Runtime.Singletons.Get<AdviceService>()?.Pending?.Wait(TimeSpan.FromSeconds(60)) ?? true, "the advice's look did not end");
+        shop.Frames(1);
     }
 }

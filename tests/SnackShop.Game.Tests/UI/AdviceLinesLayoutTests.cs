@@ -22,7 +22,7 @@ public sealed class AdviceLinesLayoutTests
 {
     private const string LongestDish = "回锅炒肉盖浇饭";
     private const string LongestRemedy = "出餐慢，去「盖浇」抽" + LongestDish + "厨艺";
-    private const float Air = 6;
+    private const float Air = 8;
 
     public static TheoryData<int> Sizes => [0, 1, 2];
 

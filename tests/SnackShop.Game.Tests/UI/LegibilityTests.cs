@@ -19,7 +19,7 @@ public sealed class LegibilityTests
         { "demo", "设施" }, { "demo", "SettingsPanel" }, { "demo", "rewardPanel" }, { "demo", "fullPanel" },
         { "top", null }, { "top", "盖浇" }, { "top", "设施" },
         { "first run", null }, { "first run", "汤类" },
-        { "demo", "炒类 with a tooltip" }, { "demo", "设施 with a tooltip" }, { "demo", "统计" },
+        { "demo", "炒类 with a tooltip" }, { "demo", "设施 with a tooltip" }, { "demo", "统计" }, { "demo", "目标" },
     };
 
     [Theory]

@@ -29,6 +29,23 @@ public sealed class ToastTests
         Assert.Equal(0f, toast.Opacity);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_short_message_grows_with_the_text_size_instead_of_shrinking_back_in_its_pill(float scale)
+    {
+        Toast? toast = null;
+        var runtime = new GameRuntime([new TestScreen(root => toast = Toast.Create(root))]) { TextScale = scale };
+        runtime.LoadScreen(0);
+        toast!.Show("目标达成：套餐开张");
+        Steps(runtime, 1);
+        var drawn = new Audio.TextRecorder();
+        runtime.Draw(drawn);
+
+        (string _, Engine.Drawing.Rect _, float size) = drawn.Texts.Single(t => t.Text == "目标达成：套餐开张");
+        Assert.Equal(22 * scale, size, 0.5f);
+    }
+
     private static void Steps(GameRuntime runtime, int frames)
     {
         for (int i = 0; i < frames; i++)

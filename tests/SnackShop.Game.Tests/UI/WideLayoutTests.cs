@@ -105,6 +105,38 @@ public sealed class WideLayoutTests
         Assert.True(summary.Node.WorldRect.X >= 853);
     }
 
+    // The tip stands over the button it explains: a menu's in the right column, a stall's at the
+    // floor's right end, each inside the canvas.
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("last stall")]
+    public void A_tooltip_stands_over_its_button_in_either_column(string where)
+    {
+        using ShopFixture shop = Shop();
+        Canvas_(shop, Wide);
+        if (where == "menu")
+        {
+            shop.Sheet("炒类").Open();
+            shop.Frames(1);
+        }
+
+        Node button = where switch
+        {
+            "menu" => shop.Entry(0, 0).Child("容量/升级Button"),
+            _ => shop.Game.list小吃分类Tf[0].Children[^1],
+        };
+        Tooltip tip = shop.Tooltip();
+        shop.Runtime.Input.Pointer = button.WorldRect.Center;
+        shop.Frames(30);
+
+        Assert.NotNull(tip.Showing);
+        Rect box = tip.Node.Child("Box").WorldRect;
+        Rect at = button.WorldRect;
+        Assert.True(box.X <= at.Center.X && at.Center.X <= box.Right, $"the tip {box} is not over its button {at}");
+        Assert.True(box.Bottom <= at.Y || box.Y >= at.Bottom, $"the tip {box} covers its button {at}");
+        Assert.True(box.X >= 0 && box.Right <= Wide.X, $"the tip {box} leaves the canvas");
+    }
+
     [Theory]
     [InlineData(1280f, null)]
     [InlineData(1707f, null)]
