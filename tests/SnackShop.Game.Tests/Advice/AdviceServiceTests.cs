@@ -105,8 +105,10 @@ public sealed class AdviceServiceTests
         Assert.Equal(0, ShownMarks(shop.Runtime.ScreenRoot));
 
         shop.Entry(0, 0).ButtonAt("解锁/解锁Button").Click();
+        shop.RunUntil(service.NextLookAt);
         shop.Frames(1);
         Settle(shop);
+        Assert.Equal(ShopState.Key(shop.Game.Model.Tables), service.Table.StateKey);
         Assert.NotNull(marks.Marked);
         Assert.Equal(service.Table.Best(), marks.Marked);
         Assert.Equal(2, ShownMarks(shop.Runtime.ScreenRoot));
