@@ -136,7 +136,10 @@ public sealed class GoalTracker : Component
             return;
         }
 
-        string text = next == null ? "全部目标已达成" : "下一个目标：" + next.Title + " " + (int)(next.Fraction(progress) * 100) + "%";
+        // A goal of one step (a first stall, a first rank) is met or not: no share to show.
+        string text = next == null ? "全部目标已达成"
+            : next.Target > 1 ? "下一个目标：" + next.Title + " " + (int)(next.Fraction(progress) * 100) + "%"
+            : "下一个目标：" + next.Title;
         if (nextLine.Text != text)
         {
             nextLine.Text = text;

@@ -87,6 +87,7 @@ public sealed class GoalTrackerTests
 
                 // A new shop is pointed at its first stall.
                 Assert.Equal("first-stall-0", tracker.Next?.Id);
+                Assert.Equal("下一个目标：炒类开张", Line(shop));
                 shop.Entry(2, 0).ButtonAt("解锁/解锁Button").Click();
                 shop.Frames(61);
                 Assert.Equal("all-stalls-2", tracker.Next?.Id);
