@@ -38,7 +38,9 @@ public static class MenuTemplates
         Node capacity = node.Add("容量", LayoutRect.At(154, 0, 104, DishEntryHeight));
         Ui.Text(capacity, "容量", LayoutRect.At(0, 8, 104, 24), "", 19, Theme.Ink);
         Node level = Ui.Panel(capacity, "Level", LayoutRect.At(16, 34, 72, 24), Theme.WoodDark, 12);
-        Ui.Text(level, "Text", LayoutRect.Fill(), "", 16, Theme.Gold);
+
+        // Inset from the pill's rounded ends, which a larger text size would otherwise fill.
+        Ui.Text(level, "Text", LayoutRect.Fill(6, 0, 6, 0), "", 16, Theme.Gold);
         Finished(capacity, LayoutRect.At(4, 86, 96, 34), 19);
         Ui.Text(capacity, "Money", LayoutRect.At(0, 60, 104, 24), "", 16, Theme.InkSoft).Format = numbers;
         Ui.Button(capacity, "升级Button", LayoutRect.At(8, 86, 88, 36), "升级", Theme.Green, 20);
@@ -73,7 +75,7 @@ public static class MenuTemplates
         Ui.Text(node, "Name", LayoutRect.At(92, 14, 220, 34), "", 26, Theme.Ink, HorizontalAlign.Left);
         Ui.Text(node, "Explain", LayoutRect.At(92, 52, 230, 28), "", 18, Theme.InkSoft, HorizontalAlign.Left).Format = UnderscoresHidden.Instance;
         Node level = Ui.Panel(node, "Level", LayoutRect.At(14, 96, 96, 34), Theme.WoodDark, 17);
-        Ui.Text(level, "Text", LayoutRect.Fill(), "", 20, Theme.Gold);
+        Ui.Text(level, "Text", LayoutRect.Fill(9, 0, 9, 0), "", 20, Theme.Gold);
         Ui.Text(node, "Money", LayoutRect.At(122, 96, 190, 34), "", 20, Theme.RedDark, HorizontalAlign.Left).Format = numbers;
         Finished(node, LayoutRect.At(330, 50, 124, 52), 22);
         Ui.Button(node, "升级Button", LayoutRect.At(330, 50, 124, 52), "升级", Theme.Green, 24);

@@ -105,6 +105,33 @@ public sealed class TextSizeTests
         Assert.Equal(0, TextSizeSetting.Stored(preferences));
     }
 
+    [Theory]
+    [InlineData("炒类")]
+    [InlineData("设施")]
+    public void At_the_largest_size_a_level_pill_s_text_keeps_off_its_rounded_ends(string sheet)
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(TextSizeSetting.PreferenceKey, 2);
+        using var game = new ShopFixture(preferences: preferences, arrange: dm => ShopFixtures.Apply("top", dm));
+        game.Frames(2);
+        game.Sheet(sheet).Open();
+        game.Frames(2);
+        var renderer = new TextRecorder();
+        game.Runtime.Draw(renderer);
+
+        Node[] pills = sheet == "设施"
+            ? [.. game.Facilities().Entries.Select(static e => e.Child("Level"))]
+            : [.. Enumerable.Range(0, 5).Select(i => game.Entry(0, i).Child("容量/Level"))];
+        foreach (Node pill in pills)
+        {
+            Rect box = pill.WorldRect;
+            float inset = pill.Get<Image>().CornerRadius / 2;
+            int i = renderer.Texts.FindLastIndex(t => t.Rect == pill.Child("Text").WorldRect);
+            Rect ink = renderer.Inks[i].Ink;
+            Assert.True(ink.X >= box.X + inset && ink.Right <= box.Right - inset, $"\"{renderer.Inks[i].Text}\" {ink} runs into the ends of its pill {box}");
+        }
+    }
+
     private static bool Covers(Rect outer, Rect inner) =>
         outer.Contains(inner.Min) && outer.Contains(new System.Numerics.Vector2(inner.Right - 0.01f, inner.Bottom - 0.01f));
 
