@@ -12,6 +12,9 @@ public static class AdviceText
     /// <summary>The 建议 row before the first table is in.</summary>
     public const string Weighing = "稍候…";
 
+    /// <summary>Under "暂无": why the 建议 row names nothing.</summary>
+    public const string NothingPaysBack = "没有回本的购买";
+
     /// <summary>"回本约 N分钟" or "不回本" for the purchase, from the advice now on screen; null (and a new look asked for) when it has not been weighed.</summary>
     public static string? Payback(PurchaseKind kind, int category, int index)
     {
@@ -37,8 +40,8 @@ public static class AdviceText
 
     /// <summary>
     /// Fills the 建议 cells with the purchases that pay back soonest, best first: the dish or
-    /// facility on top, what to buy and its payback below ("解锁 · 12分钟"); "暂无" in the
-    /// first when nothing pays back, "稍候…" before the first look at the shop has ended.
+    /// facility on top, what to buy and its payback below ("解锁 · 12分钟"); "暂无" and why in
+    /// the first when nothing pays back, "稍候…" before the first look at the shop has ended.
     /// </summary>
     public static void Fill(AdviceTable table, (Label Name, Label Payback)[] cells)
     {
@@ -54,8 +57,9 @@ public static class AdviceText
 
         for (int i = n; i < cells.Length; i++)
         {
-            cells[i].Name.Text = i > 0 ? "" : table == AdviceTable.Empty ? Weighing : "暂无";
-            cells[i].Payback.Text = "";
+            bool weighed = table != AdviceTable.Empty;
+            cells[i].Name.Text = i > 0 ? "" : weighed ? "暂无" : Weighing;
+            cells[i].Payback.Text = i == 0 && weighed ? NothingPaysBack : "";
         }
     }
 

@@ -86,8 +86,9 @@ public sealed class StatisticsSheet : Component
         view.lostMost = Ui.Text(summary, "LostMost", LayoutRect.At(SpanX + 8, 102, 364, 26), "—", Theme.SmallSize, Theme.RedDark, HorizontalAlign.Right);
 
         Node chartPanel = Ui.Panel(body, "ChartPanel", LayoutRect.At(0, 136, 468, 166), Theme.Paper, 14, Theme.PaperEdge);
-        Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 272, 28), "近10分钟每分钟收入（铜币）", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
-        view.rate = Ui.Text(chartPanel, "Rate", LayoutRect.At(290, 6, 164, 28), "", Theme.SmallSize, Theme.RedDark, HorizontalAlign.Right);
+        // Ten units apart: at the larger text sizes both fill their boxes.
+        Ui.Text(chartPanel, "Heading", LayoutRect.At(14, 6, 262, 28), "近10分钟每分钟收入（铜币）", Theme.SmallSize, Theme.Ink, HorizontalAlign.Left);
+        view.rate = Ui.Text(chartPanel, "Rate", LayoutRect.At(286, 6, 168, 28), "", Theme.SmallSize, Theme.RedDark, HorizontalAlign.Right);
         view.rate.Format = numbers;
         view.Chart = chartPanel.Add("Chart", LayoutRect.Fill(4, 34, 4, 4)).AddComponent(new IncomeChart { History = statistics.Income });
 

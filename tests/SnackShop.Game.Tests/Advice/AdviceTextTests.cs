@@ -15,7 +15,7 @@ public sealed class AdviceTextTests
     public static TheoryData<AdviceTable, string[]> Tables => new()
     {
         { AdviceTable.Empty, [AdviceText.Weighing, "", "", "", "", ""] },
-        { new AdviceTable([Idle, Stars], 100, 1), ["暂无", "", "", "", "", ""] },
+        { new AdviceTable([Idle, Stars], 100, 1), ["暂无", AdviceText.NothingPaysBack, "", "", "", ""] },
         { new AdviceTable([Idle, Unlock, Stars, Capacity], 100, 1), ["香肠炒饭", "容量 · 12分钟", "鸡腿", "解锁 · 50分钟", "", ""] },
     };
 

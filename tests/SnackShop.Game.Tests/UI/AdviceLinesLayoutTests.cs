@@ -15,7 +15,7 @@ namespace SnackShop.Game.Tests.UI;
 
 /// <summary>
 /// The longest lines the advice writes, at every text size: the 统计 sheet's 流失最多 line and 建议
-/// cells, the 离线收益 sheet's 流失最多 line. Each stays legible, and clear of its neighbours by a
+/// cells (and the chart's heading beside the largest rate), the 离线收益 sheet's 流失最多 line. Each stays legible, and clear of its neighbours by a
 /// little air rather than touching them.
 /// </summary>
 public sealed class AdviceLinesLayoutTests
@@ -76,6 +76,7 @@ public sealed class AdviceLinesLayoutTests
         sheet.Open();
         shop.Frames(1);
         sheet.Body.Child("Summary/LostMost").Get<Label>().Text = LongestRemedy;
+        sheet.Body.Child("ChartPanel/Rate").Get<Label>().Text = "现在 +999999/分";
         string[] names = ["家常豆腐盖浇饭", "香干肉丝盖浇饭", LongestDish];
         for (int i = 0; i < names.Length; i++)
         {
@@ -87,6 +88,7 @@ public sealed class AdviceLinesLayoutTests
 
         // The 目标 button in the header among the rest: nothing covers the end of the line.
         Clear(drawn, LongestRemedy);
+        Clear(drawn, "现在 +999999/分");
         foreach (string name in names)
         {
             Clear(drawn, name);
