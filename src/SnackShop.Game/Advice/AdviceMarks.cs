@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.Engine.UI;
+using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Players;
 using SnackShop.Game.UI;
@@ -10,7 +11,9 @@ namespace SnackShop.Game.Advice;
 /// <summary>
 /// The small coin with a tick on the purchase that pays for itself soonest: on its dish or
 /// facility entry and on its menu's bottom-bar button. It follows the advice as each new table is
-/// taken up, and is hidden while the 购买建议 setting is off.
+/// taken up, and is hidden while the 购买建议 setting is off. A shop with no stall yet shows none:
+/// the first-run guide points at its first unlock, and two pointers to two places would leave the
+/// player guessing at the very first step.
 /// </summary>
 public sealed class AdviceMarks : Component
 {
@@ -75,7 +78,9 @@ public sealed class AdviceMarks : Component
     private void Place()
     {
         BuildEntryMarks();
-        PurchaseAdvice? best = shown ? service?.Table.Best() : null;
+        // The guide goes with the first unlock, whose new table brings the marks back.
+        bool guided = DataManager.Instance?.list首页小吃.Count == 0;
+        PurchaseAdvice? best = shown && !guided ? service?.Table.Best() : null;
         Marked = best;
         int slot = best is PurchaseAdvice b && b.Kind != PurchaseKind.Facility ? b.DishSlot : -1;
         int facility = best is PurchaseAdvice f && f.Kind == PurchaseKind.Facility ? f.Index : -1;

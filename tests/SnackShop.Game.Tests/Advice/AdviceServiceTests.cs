@@ -1,8 +1,10 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Input;
+using SnackShop.Engine.UI;
 using SnackShop.Game.Advice;
 using SnackShop.Game.Data;
 using SnackShop.Game.Players;
+using SnackShop.Game.Shop;
 using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Advice;
@@ -88,6 +90,32 @@ public sealed class AdviceServiceTests
     }
 
     [Fact]
+    public void A_shop_with_no_stall_shows_no_mark_beside_the_first_run_guide_until_its_first_unlock()
+    {
+        using var shop = new ShopFixture();
+        shop.Frames(1);
+        Settle(shop);
+        AdviceService service = Service(shop);
+        AdviceMarks marks = Marks(shop);
+
+        // The advisor has a pick (a first dish of another menu may pay back sooner), yet only the
+        // guide points the way.
+        Assert.NotNull(service.Table.Best());
+        Assert.True(shop.Runtime.ScreenRoot.Child("GameScreen/FirstRunGuide").Get<FirstRunGuide>().IsShowing);
+        Assert.Null(marks.Marked);
+        Assert.Equal(0, ShownMarks(shop.Runtime.ScreenRoot));
+
+        shop.Entry(0, 0).ButtonAt("解锁/解锁Button").Click();
+        shop.RunUntil(service.NextLookAt);
+        shop.Frames(1);
+        Settle(shop);
+        Assert.Equal(ShopState.Key(shop.Game.Model.Tables), service.Table.StateKey);
+        Assert.NotNull(marks.Marked);
+        Assert.Equal(service.Table.Best(), marks.Marked);
+        Assert.Equal(2, ShownMarks(shop.Runtime.ScreenRoot));
+    }
+
+    [Fact]
     public void A_tooltip_about_a_purchase_out_of_reach_asks_for_a_new_look_once_the_last_is_old_enough()
     {
         using var shop = new ShopFixture(arrange: Early);
@@ -98,14 +126,20 @@ public sealed class AdviceServiceTests
 
         shop.Runtime.Input.Press(Key.Digit1);
         shop.Frames(1);
-        shop.Runtime.Input.Pointer = shop.Entry(0, 4).Child("解锁/解锁Button").WorldRect.Center;
+        Node unlock = shop.Entry(0, 4).Child("解锁/解锁Button");
+        shop.Runtime.Input.Pointer = unlock.WorldRect.Center;
         shop.Frames(30);
         Assert.Equal("", shop.Tooltip().PaybackText);
         Assert.Equal(1, service.Looks);
 
+        // The coins have come to reach it; the tip stays up, and the look's answer is written into it.
+        shop.Purse.Money = 1_000_000;
         shop.RunUntil(Math.Max(AdviceService.AskSeconds + 0.1, service.NextLookAt));
         shop.Frames(1);
         Assert.Equal(2, service.Looks);
+        Settle(shop);
+        Assert.Same(unlock.Get<Button>(), shop.Tooltip().Showing);
+        Assert.Equal(service.Table.Find(PurchaseKind.Unlock, 0, 4)!.Value.PaybackText, shop.Tooltip().PaybackText);
         shop.Frames(600);
         Assert.Equal(2, service.Looks);
     }
@@ -147,6 +181,10 @@ public sealed class AdviceServiceTests
 
         Assert.Equal(22, shop.Game.Model.Tables.Dishes[0][0].容量级别);
     }
+
+    // Marks shown anywhere on the screen (a coin with its tick): on an entry and on its menu's button when one is marked.
+    private static int ShownMarks(Node node) =>
+        (node.Name == AdviceMarks.MarkName && node.ActiveSelf && node.Find("Tick") != null ? 1 : 0) + node.Children.Sum(ShownMarks);
 
     private static Node MenuButton(ShopFixture shop, int index) =>
         shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons").Children[index];
