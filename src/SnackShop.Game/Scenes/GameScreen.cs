@@ -75,7 +75,7 @@ public sealed class GameScreen : IScreen
         root.Add("TextSize", LayoutRect.Fill()).AddComponent(new TextSizeSetting(settings.AddChoice(TextSizeSetting.RowName, TextSizeSetting.Choices)));
         root.Add("ColourSafe", LayoutRect.Fill()).AddComponent(new ColourSafeSetting(settings.AddChoice(ColourSafeSetting.RowName, ColourSafeSetting.Choices)));
         Node advice = root.Add("Advice", LayoutRect.Fill());
-        advice.AddComponent(new AdviceService());
+        advice.AddComponent(new AdviceService()).Changed += menu.Tooltip.Refresh;
         AdviceMarks marks = advice.AddComponent(new AdviceMarks { menu = menu });
         advice.AddComponent(new AdviceMarksSetting(settings.AddChoice(AdviceMarksSetting.RowName, AdviceMarksSetting.Choices), marks));
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
@@ -118,6 +118,9 @@ public sealed class GameScreen : IScreen
             item顶级弹窗 = ShopTemplates.TopPopup(),
             tf顶级弹窗 = popups,
         });
+
+        // The rare-event notices rise across the floor: one passing under a resting pointer leaves the stall's tip up.
+        menu.Tooltip.PassOver(popups);
 
         // The purse stays bright above an open sheet: what a menu costs is read against it. The
         // bottom bar stays live: a click on another menu's button switches to it at once.

@@ -13,7 +13,9 @@ public readonly record struct Tip(string Text, string? Detail = null, string? Hi
 /// above the button, or below it where there is no room above. The text is asked for when the box
 /// appears and again when Shift or Ctrl is pressed or let go, never in between. A click hides the box
 /// until the pointer leaves the button, so it never covers what the click changed. The button in
-/// the keyboard's focus ring is explained the same way while the pointer rests on nothing.
+/// the keyboard's focus ring is explained the same way while the pointer rests on nothing. A notice
+/// drifting across a layer given to <see cref="PassOver"/> does not take the tip away from the
+/// button it passes over, and <see cref="Refresh"/> rewrites a tip on show when what it says changed.
 /// </summary>
 public sealed class Tooltip : Component
 {
@@ -23,6 +25,7 @@ public sealed class Tooltip : Component
     private const float LineHeight = 24;
 
     private readonly Dictionary<Button, Func<Tip>> tips = [];
+    private readonly List<Node> passing = [];
     private Node box = null!;
     private Label text = null!;
     private Label detail = null!;
@@ -32,6 +35,7 @@ public sealed class Tooltip : Component
     private float rested;
     private int clicksAtHover = -1;
     private (bool Shift, bool Ctrl) shownWith;
+    private Tip shown;
 
     /// <summary>The button whose tip shows now, or null.</summary>
     public Button? Showing => box.ActiveSelf ? target : null;
@@ -65,6 +69,21 @@ public sealed class Tooltip : Component
     /// <summary>Gives <paramref name="button"/> a tip of up to three lines, asked for each time it shows.</summary>
     public void Register(Button button, Func<Tip> tip) => tips[button] = tip;
 
+    /// <summary>
+    /// Notices in <paramref name="layer"/> drift across the buttons beneath them: one passing under
+    /// the pointer leaves the tip of the button it covers where it is, rather than hiding it.
+    /// </summary>
+    public void PassOver(Node layer) => passing.Add(layer);
+
+    /// <summary>Asks the tip on show for its text again and rewrites the box in place if it changed (the advice was weighed again, say).</summary>
+    public void Refresh()
+    {
+        if (box.ActiveSelf && target != null && tips.TryGetValue(target, out Func<Tip>? tip) && tip() != shown)
+        {
+            Show(target, shownWith);
+        }
+    }
+
     protected override void Awake()
     {
         box = Node.Child("Box");
@@ -77,7 +96,13 @@ public sealed class Tooltip : Component
     protected override void Update()
     {
         // The keyboard's ring explains its button as the pointer does, so Ctrl+Enter is seen first too.
-        Button? hovered = Runtime.Pointer.Hovered as Button ?? (Runtime.Focus.HasFocus ? Runtime.Focus.Focused as Button : null);
+        Widget? top = Runtime.Pointer.Hovered;
+        Button? hovered = top as Button ?? (Runtime.Focus.HasFocus ? Runtime.Focus.Focused as Button : null);
+        if (target != null && top != null && top != target && InPassingLayer(top.Node) && target.Node.ActiveInHierarchy && target.Node.WorldRect.Contains(Runtime.Input.Pointer))
+        {
+            hovered = target;
+        }
+
         if (hovered == null || !tips.ContainsKey(hovered) || !hovered.Node.ActiveInHierarchy)
         {
             Hide();
@@ -114,6 +139,7 @@ public sealed class Tooltip : Component
     private void Show(Button button, (bool Shift, bool Ctrl) keys)
     {
         Tip tip = tips[button]();
+        shown = tip;
         shownWith = keys;
         text.Text = tip.Text;
         detail.Text = tip.Detail ?? "";
@@ -164,6 +190,19 @@ public sealed class Tooltip : Component
 
         // What the box says, line by line, for a developer's log (SNACKSHOP_DEBUG_LOG) and the window tests.
         Runtime.Log.Debug($"Tooltip: {tip.Text} | {tip.Detail} | {tip.Payback} | {tip.Hint}");
+    }
+
+    private bool InPassingLayer(Node node)
+    {
+        for (Node? n = node.Parent; n != null; n = n.Parent)
+        {
+            if (passing.Contains(n))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Hide()

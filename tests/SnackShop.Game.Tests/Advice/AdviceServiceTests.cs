@@ -1,5 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Input;
+using SnackShop.Engine.UI;
 using SnackShop.Game.Advice;
 using SnackShop.Game.Data;
 using SnackShop.Game.Players;
@@ -125,14 +126,20 @@ public sealed class AdviceServiceTests
 
         shop.Runtime.Input.Press(Key.Digit1);
         shop.Frames(1);
-        shop.Runtime.Input.Pointer = shop.Entry(0, 4).Child("解锁/解锁Button").WorldRect.Center;
+        Node unlock = shop.Entry(0, 4).Child("解锁/解锁Button");
+        shop.Runtime.Input.Pointer = unlock.WorldRect.Center;
         shop.Frames(30);
         Assert.Equal("", shop.Tooltip().PaybackText);
         Assert.Equal(1, service.Looks);
 
+        // The coins have come to reach it; the tip stays up, and the look's answer is written into it.
+        shop.Purse.Money = 1_000_000;
         shop.RunUntil(Math.Max(AdviceService.AskSeconds + 0.1, service.NextLookAt));
         shop.Frames(1);
         Assert.Equal(2, service.Looks);
+        Settle(shop);
+        Assert.Same(unlock.Get<Button>(), shop.Tooltip().Showing);
+        Assert.Equal(service.Table.Find(PurchaseKind.Unlock, 0, 4)!.Value.PaybackText, shop.Tooltip().PaybackText);
         shop.Frames(600);
         Assert.Equal(2, service.Looks);
     }

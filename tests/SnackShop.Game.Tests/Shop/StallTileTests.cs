@@ -108,6 +108,34 @@ public sealed class StallTileTests
         Assert.Contains("点击打开炒类", tile.Get<StallTile>().Explain().Hint);
     }
 
+    [Fact]
+    public void A_tip_stays_up_while_the_pointer_rests_and_star_notices_rise_across_it()
+    {
+        // The top shop sells a 传说 dish every moment: a star notice rises over the floor every few seconds.
+        using ShopFixture shop = new(arrange: ShopFixtures.Top);
+        shop.Frames(2);
+        Node tile = shop.Game.list首页小吃Go[17];
+        shop.Runtime.Input.Pointer = tile.WorldRect.Center;
+        shop.Frames(30);
+        Tooltip tip = shop.Tooltip();
+        Assert.Same(tile.Get<Button>(), tip.Showing);
+
+        int noticeFrames = 0;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            shop.Frames(1);
+            noticeFrames += shop.Runtime.Pointer.Hovered?.Node.GetComponent<顶级弹窗>() != null ? 1 : 0;
+            Assert.True(tip.Showing == tile.Get<Button>(), $"the tip went at {shop.Runtime.Clock.Time:F2} s, under {shop.Runtime.Pointer.Hovered?.Node.Name}");
+        }
+
+        Assert.True(noticeFrames > 0, "no notice passed under the pointer");
+
+        // Moving on, even under a notice, takes the tip along as ever.
+        shop.Runtime.Input.Pointer = shop.Game.list首页小吃Go[18].WorldRect.Center;
+        shop.Frames(1);
+        Assert.Null(tip.Showing);
+    }
+
     [Theory]
     [InlineData("普通", 0)]
     [InlineData("惊世", 2)]
