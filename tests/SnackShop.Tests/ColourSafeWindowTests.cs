@@ -22,6 +22,8 @@ public sealed class ColourSafeWindowTests : IDisposable
     /// <summary>The least distance the palette must keep between two meanings (CIE76 ΔE; about 2 is just noticeable).</summary>
     private const double ClearMargin = 20;
 
+    private const string Seed = "1";
+
     private readonly string temp = Directory.CreateTempSubdirectory("snackshop-colour-window-").FullName;
 
     public void Dispose() => Directory.Delete(temp, recursive: true);
@@ -51,22 +53,26 @@ public sealed class ColourSafeWindowTests : IDisposable
         List<Rect> tags = FiveRungShop(dataDir);
         File.WriteAllText(Path.Combine(dataDir, "preferences.json"), "{\"ints\":{\"" + ColourSafeSetting.PreferenceKey + "\":1},\"floats\":{}}");
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
+        new XdoTool(display.Name).MouseMoveOnScreen(0, 0);
         string png = Path.Combine(temp, "colour-safe.png");
-        using var game = new GameWindow(display, ["--screen", "1", "--screenshot", png, "--data-dir", dataDir], new Dictionary<string, string?> { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0" });
-        game.MoveAway();
-        game.WaitFrames(60);
-        (int code, string stderr) = game.Close();
-        Assert.True(code == 0, stderr);
+
+        // The same second of play every run, however loaded the machine: one step a frame, a seeded
+        // shop, and the game's own end after a second with the shot of that frame. Run on the wall
+        // clock, a slow machine played more seconds, and a sale's coins or a trigger's card could
+        // stand over a tag when the shot was taken.
+        var env = new Dictionary<string, string?>(display.Environment) { ["SNACKSHOP_AUTOSAVE_SECONDS"] = "0", [DesktopLauncher.FixedFramesVariable] = "1" };
+        GameProcess.Result run = GameProcess.Run(["--screen", "1", "--screenshot", png, "--data-dir", dataDir, "--frames", "60", "--seed", Seed], env, TimeSpan.FromSeconds(120));
+        Assert.True(run.ExitCode == 0, run.Stderr);
 
         PngImage image = PngImage.Load(png);
         List<(double R, double G, double B)> colours = [.. tags.Select(t => Fill(image, t, Rgb(Theme.Paper), Rgb(Theme.Ink), (255, 255, 255)))];
         for (int i = 0; i < colours.Count; i++)
         {
-            Assert.True(Distance(colours[i], Rgb(Palette.ColourSafe.Ranks[i]), Sight.Normal) < 12, $"rung {i}'s tag is {colours[i]}, not its colour");
+            Assert.True(Distance(colours[i], Rgb(Palette.ColourSafe.Ranks[i]), Sight.Normal) < 12, $"rung {i}'s tag is {colours[i]}, not its colour (seed {Seed})");
         }
 
         (double distance, int a, int b, Sight sight) = Closest(colours);
-        Assert.True(distance >= ClearMargin, $"rungs {a} and {b} are {distance:F1} apart under {sight}");
+        Assert.True(distance >= ClearMargin, $"rungs {a} and {b} are {distance:F1} apart under {sight} (seed {Seed})");
     }
 
     private static (double R, double G, double B) Rgb(Color c) => (c.R, c.G, c.B);

@@ -23,9 +23,13 @@ namespace SnackShop.Tests;
 public sealed class FeedbackWindowTests : IDisposable
 {
     // Frames drawn after a click before the shot: enough for the note to be drawn, few enough that it
-    // is still up. A step counts at most 0.1 s of game time, so on a machine drawing 10 frames a
-    // second 18 frames had outlived the note's 1.6 s.
+    // is still up (the note stays 1.6 s).
     private const int NoteFrames = 3;
+
+    // One step of 1/60 s a frame, so the game's clock counts the frames the tests wait on: on the
+    // wall clock a loaded machine stretched them, the two clicks of a double-click came more than
+    // the unlock's settle apart and the second bought a draw, and a note could be gone by its shot.
+    private static readonly Dictionary<string, string?> FrameClock = new() { [DesktopLauncher.FixedFramesVariable] = "1" };
 
     private readonly string temp = Directory.CreateTempSubdirectory("snackshop-feedback-window-").FullName;
 
@@ -178,7 +182,7 @@ public sealed class FeedbackWindowTests : IDisposable
             args.AddRange(["--fixture", fixture]);
         }
 
-        using var game = new GameWindow(display, args);
+        using var game = new GameWindow(display, args, FrameClock);
         play(game);
         (int code, string stderr) = game.Close();
         Assert.True(code == 0, stderr);

@@ -114,8 +114,8 @@ internal sealed class GameWindow : IDisposable
         xdo.MouseMove(window, (int)at.X, (int)at.Y);
 
         // Two frames drawn after each change: the second one has read it (raylib reads events as a
-        // frame ends). No more: a frame steps up to 0.1 s of game time on a loaded machine, and the
-        // clicks must stay as close in game time as a player's.
+        // frame ends). No more: the clicks must stay as close in game time as a player's, which holds
+        // on a loaded machine only when the game steps one fixed step a frame (SNACKSHOP_FIXED_FRAMES).
         for (int i = 0; i < 2; i++)
         {
             xdo.MouseDown();

@@ -53,6 +53,9 @@ public sealed class XdoTool(string display)
     /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) inside <paramref name="window"/>.</summary>
     public void MouseMove(string window, int x, int y) => Check(Run("mousemove", "--window", window, Text(x), Text(y)));
 
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) of the screen, wherever the windows are.</summary>
+    public void MouseMoveOnScreen(int x, int y) => Check(Run("mousemove", Text(x), Text(y)));
+
     /// <summary>Resizes <paramref name="window"/> as dragging its border would.</summary>
     public void Resize(string window, int width, int height) => Check(Run("windowsize", window, Text(width), Text(height)));
 

@@ -60,7 +60,8 @@ public sealed class GoalTracker : Component
         DataManager.Instance?.AddToSave(GoalsFile.FileName, () => writable ? GoalsFile.Write(reached, pursuit.Kind) : null);
     }
 
-    // The shop as loaded is measured at once: goals met before this build knew them are dated now, without a toast.
+    // The shop as loaded is measured at once: goals it meets already (from before goals were kept,
+    // or an unreadable file) are dated now, or at the start of the time away a catch-up begins with, without a toast.
     protected override void Start() => Check(toastNew: false);
 
     protected override void Update()
