@@ -61,6 +61,9 @@ public static class Measurements
     {
         using TopShop shop = new TopShop().WarmUp();
         long frames = (long)seconds * TopShop.FramesPerSecond;
+
+        // Retires the thread's allocation buffer, whose rest a later collection would count as allocated here.
+        GC.Collect(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         shop.Frames(frames);

@@ -38,9 +38,8 @@ public sealed class CodePointsTests
     {
         string text = "炒饭 \U0001F600 盖浇 ¥1,234";
         Count(text);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int n = Count(text);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int n = 0;
+        Assert.Equal(0, AllocationCounts.OnThisThread(() => n = Count(text)));
         Assert.Equal(14, n);
     }
 

@@ -29,6 +29,13 @@ internal sealed class AllocationProbe
         {
             if (begin)
             {
+                // A collection of its own retires the thread's allocation buffer first: one another
+                // thread starts during the draw would otherwise count what was left of it here.
+                if (probe.Frames >= probe.WarmUpFrames)
+                {
+                    GC.Collect(0);
+                }
+
                 probe.start = GC.GetAllocatedBytesForCurrentThread();
                 return;
             }

@@ -15,7 +15,10 @@ public static class AdviceText
     /// <summary>Under "暂无": why the 建议 row names nothing.</summary>
     public const string NothingPaysBack = "没有回本的购买";
 
-    /// <summary>"回本约 N分钟" or "不回本" for the purchase, from the advice now on screen; null (and a new look asked for) when it has not been weighed.</summary>
+    /// <summary>
+    /// "回本约 N分钟" or "不回本" for the purchase, from the advice for the shop as it stands; null
+    /// while that is being worked out, and null (with a new look asked for) when it was left out.
+    /// </summary>
     public static string? Payback(PurchaseKind kind, int category, int index)
     {
         if (AdviceService.Instance is not AdviceService service)
@@ -23,7 +26,14 @@ public static class AdviceText
             return null;
         }
 
-        if (service.Table.Find(kind, category, index) is PurchaseAdvice advice)
+        // Right after a purchase the last table is of the shop before it (the level just bought);
+        // the look at the shop as it stands is already under way.
+        if (service.Current is not AdviceTable table)
+        {
+            return null;
+        }
+
+        if (table.Find(kind, category, index) is PurchaseAdvice advice)
         {
             return advice.PaybackText;
         }

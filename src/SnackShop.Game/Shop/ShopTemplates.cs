@@ -72,10 +72,12 @@ public static class ShopTemplates
     public static Template FeedEntry() => Template.Pooled("item信息弹窗", () =>
     {
         var node = new Node("信息弹窗", new LayoutRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Size = new(0, FeedEntryHeight) });
+        // Each caption's box ends a few units before its value's, so a caption shrunk into its
+        // box at a larger text size still stands apart: "出售: 经典炒饭".
         FeedLabel(node, "Text01", 0, 50);
-        FeedLabel(node, "Text02", 52, 230);
+        FeedLabel(node, "Text02", 56, 226);
         FeedLabel(node, "Text03", 286, 50);
-        FeedLabel(node, "Text04", 338, 120);
+        FeedLabel(node, "Text04", 342, 116);
 
         // Shown on misses only: the wished dish has no stall because it is not unlocked yet.
         Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 190, FeedEntryHeight), "还没解锁，顾客走了", 17, FeedMuted, HorizontalAlign.Left);
@@ -89,10 +91,10 @@ public static class ShopTemplates
         node.AddComponent(new Image { Color = Theme.Paper, CornerRadius = 20, Outline = Theme.Gold, OutlineThickness = 4 });
         node.AddComponent(new Button { Flat = true, CornerRadius = 20 });
         Ui.Picture(node, "Star", LayoutRect.At(16, 24, 64, 64), Pictures.Star);
-        Ui.Text(node, "Text01", LayoutRect.At(92, 12, 70, 40), "", 22, Theme.InkSoft, HorizontalAlign.Left);
-        Ui.Text(node, "Text02", LayoutRect.At(160, 12, 258, 40), "", 28, Theme.RedDark, HorizontalAlign.Left);
-        Ui.Text(node, "Text03", LayoutRect.At(92, 60, 70, 40), "", 22, Theme.InkSoft, HorizontalAlign.Left);
-        Ui.Text(node, "Text04", LayoutRect.At(160, 60, 258, 40), "", 28, Theme.Green, HorizontalAlign.Left);
+        Ui.Text(node, "Text01", LayoutRect.At(92, 12, 64, 40), "", 22, Theme.InkSoft, HorizontalAlign.Left);
+        Ui.Text(node, "Text02", LayoutRect.At(162, 12, 256, 40), "", 28, Theme.RedDark, HorizontalAlign.Left);
+        Ui.Text(node, "Text03", LayoutRect.At(92, 60, 64, 40), "", 22, Theme.InkSoft, HorizontalAlign.Left);
+        Ui.Text(node, "Text04", LayoutRect.At(162, 60, 256, 40), "", 28, Theme.Green, HorizontalAlign.Left);
         node.AddComponent(new 顶级弹窗());
         return node;
     });

@@ -1,10 +1,15 @@
 using SnackShop.Engine.UI;
 using SnackShop.Game.Advice;
+using SnackShop.Game.Data;
 using SnackShop.Game.Players;
+using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Advice;
 
-/// <summary>The 统计 sheet's 建议 cells: the best three, nothing that does not pay back, and "暂无" only once the shop has been weighed.</summary>
+/// <summary>
+/// What the advice says on screen: the 统计 sheet's 建议 cells (the best three, nothing that does
+/// not pay back, "暂无" only once the shop has been weighed) and a tooltip's payback line.
+/// </summary>
 public sealed class AdviceTextTests
 {
     private static readonly PurchaseAdvice Capacity = new(PurchaseKind.Capacity, 0, 1, Currency.Coins, 120, "香肠炒饭", 10);
@@ -32,5 +37,32 @@ public sealed class AdviceTextTests
         AdviceText.Fill(table, cells);
 
         Assert.Equal(namesAndPaybacks, cells.SelectMany(c => new[] { c.Name.Text, c.Payback.Text }));
+    }
+
+    [Fact]
+    public void Right_after_a_purchase_a_tooltip_gives_no_payback_until_the_shop_as_it_stands_is_weighed()
+    {
+        using var shop = new ShopFixture(arrange: dm => ShopFixtures.Apply("demo", dm));
+        shop.Frames(1);
+        AdviceService service = shop.Runtime.Singletons.Get<AdviceService>()!;
+        service.Pending?.Wait(TimeSpan.FromMinutes(1));
+        shop.Frames(1);
+        string before = service.Table.Find(PurchaseKind.Capacity, 0, 1)!.Value.PaybackText;
+        Assert.Equal(before, AdviceText.Payback(PurchaseKind.Capacity, 0, 1));
+
+        // The old table's line is the payback of the level just bought, not of the next.
+        int level = shop.Data.list炒类[1].容量级别;
+        shop.Entry(0, 1).ButtonAt("容量/升级Button").Click();
+        Assert.Equal(level + 1, shop.Data.list炒类[1].容量级别);
+        Assert.Null(AdviceText.Payback(PurchaseKind.Capacity, 0, 1));
+
+        // The next look waits for the worker's share of a core, then weighs the shop as it stands.
+        shop.RunUntil(service.NextLookAt);
+        shop.Frames(1);
+        Assert.Equal(2, service.Looks);
+        service.Pending?.Wait(TimeSpan.FromMinutes(1));
+        shop.Frames(1);
+        Assert.Same(service.Table, service.Current);
+        Assert.Equal(service.Table.Find(PurchaseKind.Capacity, 0, 1)?.PaybackText, AdviceText.Payback(PurchaseKind.Capacity, 0, 1));
     }
 }

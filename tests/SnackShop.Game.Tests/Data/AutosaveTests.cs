@@ -100,9 +100,7 @@ public sealed class AutosaveTests
         GameRuntime runtime = game.Start();
         Frames(runtime, 60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(runtime, 3000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCounts.OnThisThread(() => Frames(runtime, 3000));
 
         Assert.Empty(game.Storage.Replaced);
         Assert.Equal(0, allocated);

@@ -31,14 +31,16 @@ public sealed class MenuFrameCostTests
         shop.Frames(2);
         Assert.True(shop.Refusals().Active > 0);
         SettleAdvice(shop);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = AllocationCounts.OnThisThread(() =>
         {
-            shop.Frames(1);
-            shop.Runtime.Draw(renderer);
-        }
+            for (int i = 0; i < 20; i++)
+            {
+                shop.Frames(1);
+                shop.Runtime.Draw(renderer);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -55,14 +57,16 @@ public sealed class MenuFrameCostTests
         shop.Entry(0, 2).ButtonAt("解锁/解锁Button").Click();
         shop.Frames(2);
         SettleAdvice(shop);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        long allocated = AllocationCounts.OnThisThread(() =>
         {
-            shop.Frames(1);
-            shop.Runtime.Draw(renderer);
-        }
+            for (int i = 0; i < 30; i++)
+            {
+                shop.Frames(1);
+                shop.Runtime.Draw(renderer);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>

@@ -133,13 +133,12 @@ public sealed class NumberDisplayTests
         Assert.Contains(renderer.Texts, t => t.Text == "需铜币:2.5万");
 
         var quiet = new NullRenderer();
+        void Draw() => shop.Runtime.Draw(quiet);
         long allocated = 0;
         for (int i = 0; i < 120; i++)
         {
             shop.Frames(1);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            shop.Runtime.Draw(quiet);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += AllocationCounts.OnThisThread(Draw);
         }
 
         Assert.True(shop.Stats.Sales > 0);

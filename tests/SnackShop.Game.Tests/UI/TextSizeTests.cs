@@ -132,6 +132,36 @@ public sealed class TextSizeTests
         }
     }
 
+    // A caption and its value side by side, in a feed line and a top popup: at the largest size
+    // the caption shrinks into its own box and leaves a gap before the value.
+    [Fact]
+    public void At_the_largest_size_each_caption_of_the_feed_and_the_popups_stays_apart_from_its_value()
+    {
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(TextSizeSetting.PreferenceKey, 2);
+        using var game = new ShopFixture(preferences: preferences);
+        game.Frames(1);
+        game.Game.弹窗信息逻辑("出售:", "香辣肥肠盖浇饭", "售价:", "100", "出售");
+        game.Game.顶级弹窗总逻辑("出售:", "传说级香辣肥肠盖浇饭", "获得:", "一颗星星");
+        game.Frames(2);
+        var renderer = new TextRecorder();
+        game.Runtime.Draw(renderer);
+
+        Rect Ink(Node line, string label)
+        {
+            int i = renderer.Texts.FindLastIndex(t => t.Rect == line.Child(label).WorldRect);
+            return renderer.Inks[i].Ink;
+        }
+
+        Node feed = game.Game.FeedEntries[^1];
+        Node popup = game.Game.tf顶级弹窗.Children[^1];
+        foreach ((Node line, string caption, string value) in new[] { (feed, "Text01", "Text02"), (feed, "Text03", "Text04"), (popup, "Text01", "Text02"), (popup, "Text03", "Text04") })
+        {
+            Rect a = Ink(line, caption), b = Ink(line, value);
+            Assert.True(a.Right + 4 <= b.X, $"{line.Name}: {caption} ends at {a.Right:F1}, {value} starts at {b.X:F1}");
+        }
+    }
+
     private static bool Covers(Rect outer, Rect inner) =>
         outer.Contains(inner.Min) && outer.Contains(new System.Numerics.Vector2(inner.Right - 0.01f, inner.Bottom - 0.01f));
 

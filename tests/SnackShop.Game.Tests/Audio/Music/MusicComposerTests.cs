@@ -1,4 +1,5 @@
 using SnackShop.Game.Audio.Music;
+using SnackShop.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace SnackShop.Game.Tests.Audio.Music;
@@ -130,13 +131,15 @@ public sealed class MusicComposerTests(ITestOutputHelper output)
         var composer = new MusicComposer(8, busy: 1);
         composer.Read(block); // the first block may make what one composer makes once
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Blocks; i++)
+        long allocated = AllocationCounts.OnThisThread(() =>
         {
-            composer.Read(block);
-        }
+            for (int i = 0; i < Blocks; i++)
+            {
+                composer.Read(block);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
