@@ -38,6 +38,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--progress"], "--progress" },
         { ["--away", "-60"], "--away" },
         { ["--away", "soon"], "--away" },
+        { ["--away", "99999999999"], "--away needs a number of seconds from 0 to 1000000000, not '99999999999'" },
         { ["--simulate", "5", "--strategy", "lazy"], "idle, greedy, balanced" },
         { ["--strategy", "greedy"], "use it with --simulate" },
         { ["--report", "/tmp/snackshop-no-such-report"], "use it with --simulate" },

@@ -38,10 +38,13 @@ internal static class OptionValues
             ? null
             : $"--screen needs 0 (start screen) or 1 (the shop), not '{value}'";
 
+    /// <summary>About 31 years: room for any run or time away, and far from where a double loses whole seconds.</summary>
+    public const double MaxSeconds = 1e9;
+
     public static string? Seconds(string name, string value, out double seconds) =>
-        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds <= 1e9
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds) && seconds <= MaxSeconds
             ? null
-            : $"{name} needs a number of seconds of at least 0, not '{value}'";
+            : $"{name} needs a number of seconds from 0 to {MaxSeconds:0}, not '{value}'";
 
     public static string? Seed(string value, out int seed) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out seed)
