@@ -3,6 +3,7 @@ using SnackShop.Engine.Hosting;
 using SnackShop.Engine.Randomness;
 using SnackShop.Engine.Services;
 using SnackShop.Game;
+using SnackShop.Game.Advice;
 using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Platform;
@@ -65,10 +66,21 @@ public sealed class TopShop : IDisposable
     /// <summary>Steps <paramref name="frames"/> fixed frames headless.</summary>
     public void Frames(long frames) => Host.Run(frames);
 
-    /// <summary>Runs <paramref name="seconds"/> of game time, so pools, atlases and caches reach their steady size.</summary>
+    /// <summary>
+    /// Runs <paramref name="seconds"/> of game time, so pools, atlases and caches reach their steady
+    /// size, then lets the advisor's look at the shop as it opened end and be taken up: on a loaded
+    /// machine it can outlast the warm-up, and its work on the worker would be counted with what is
+    /// measured next.
+    /// </summary>
     public TopShop WarmUp(int seconds = 120)
     {
         Frames((long)seconds * FramesPerSecond);
+        if (Runtime.Singletons.Get<AdviceService>()?.Pending is Task look)
+        {
+            look.Wait();
+            Frames(1);
+        }
+
         return this;
     }
 

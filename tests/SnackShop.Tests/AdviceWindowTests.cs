@@ -21,9 +21,9 @@ public sealed class AdviceWindowTests : IDisposable
 {
     private const string Fixture = "demo";
 
-    // Purchases of the demo shop as it opens, each behind the key of its sheet: an unlock, a
-    // capacity that pays back and one nobody runs out of, a facility level weighed with the next
-    // (快递柜 at 60) and one that pays back slowly (休息室 at 30).
+    // Purchases of the demo shop as it opens, each behind the key of its sheet: an unlock that
+    // pays back, two capacities (of a fried rice and a soup), a facility level weighed with the
+    // next (快递柜 at 60) and one alone (休息室 at 30), both lost in the runs' spread (不回本).
     private static readonly (string Key, PurchaseKind Kind, int Category, int Index)[] Purchases =
     [
         ("5", PurchaseKind.Unlock, 4, 2),

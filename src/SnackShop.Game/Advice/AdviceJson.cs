@@ -6,8 +6,9 @@ namespace SnackShop.Game.Advice;
 
 /// <summary>
 /// The advisor's table as JSON, for --simulate --advise: the shop's income, how it was measured,
-/// and each purchase with its cost, the coins a minute it adds and its payback (null when it
-/// brings nothing or is paid in stars), shortest payback first.
+/// and each purchase with its cost, the coins a minute it adds with that figure's standard error
+/// over the runs, and its payback (null when it brings nothing measurable or is paid in stars),
+/// shortest payback first.
 /// </summary>
 public static class AdviceJson
 {
@@ -48,6 +49,7 @@ public static class AdviceJson
             }
 
             w.WriteNumber("extraCoinsPerMinute", Math.Round(p.ExtraPerMinute, 2));
+            w.WriteNumber("standardError", Math.Round(p.StandardError, 2));
             if (p.PaysBack)
             {
                 w.WriteNumber("paybackMinutes", Math.Round(p.PaybackMinutes, 2));

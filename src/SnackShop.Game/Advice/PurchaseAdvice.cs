@@ -5,15 +5,23 @@ namespace SnackShop.Game.Advice;
 
 /// <summary>
 /// What one purchase is worth: the coins a minute it adds (measured by running the shop's rules
-/// with and without it) and the minutes it takes to pay for itself. A facility level that changes
-/// nothing alone (the chances move every second level) is weighed with the next one:
-/// <see cref="Levels"/> is then 2 and <see cref="PaybackMinutes"/> counts both prices.
+/// with and without it, with the standard error of that mean over the runs) and the minutes it
+/// takes to pay for itself. A facility level that changes nothing alone (the chances move every
+/// second level) is weighed with the next one: <see cref="Levels"/> is then 2 and
+/// <see cref="PaybackMinutes"/> counts both prices.
 /// </summary>
-public readonly record struct PurchaseAdvice(PurchaseKind Kind, int Category, int Index, Currency Currency, int Cost, string Target, double ExtraPerMinute, int Levels = 1, int CombinedCost = 0)
+public readonly record struct PurchaseAdvice(PurchaseKind Kind, int Category, int Index, Currency Currency, int Cost, string Target, double ExtraPerMinute, int Levels = 1, int CombinedCost = 0, double StandardError = 0)
 {
-    /// <summary>Minutes of the extra income that pay back the coins spent; infinite when it brings nothing or is paid in stars.</summary>
+    /// <summary>
+    /// Whether the runs show a gain: the mean is more than two standard errors above nothing. A
+    /// gain within the runs' own spread would read as a payback that jumps from one look to the
+    /// next (and, on a cheap purchase, as the best buy), so it counts as bringing nothing.
+    /// </summary>
+    public bool Measurable => ExtraPerMinute - (2 * StandardError) > 0;
+
+    /// <summary>Minutes of the extra income that pay back the coins spent; infinite when it brings nothing measurable or is paid in stars.</summary>
     public double PaybackMinutes =>
-        Currency == Currency.Coins && ExtraPerMinute > 0 ? Math.Max(CombinedCost, Cost) / ExtraPerMinute : double.PositiveInfinity;
+        Currency == Currency.Coins && Measurable ? Math.Max(CombinedCost, Cost) / ExtraPerMinute : double.PositiveInfinity;
 
     public bool PaysBack => !double.IsPositiveInfinity(PaybackMinutes);
 

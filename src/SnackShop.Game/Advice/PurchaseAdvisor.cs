@@ -8,8 +8,9 @@ namespace SnackShop.Game.Advice;
 /// the shop, with and without it, on the same few seeds (so both runs meet the same customers as
 /// far as they can), and takes the difference in coins earned. A draw is weighed by its expected
 /// gain: each rung it may bring, run, times its chance. A capacity of a stall that never ran out in
-/// the runs without it brings nothing, and is not run. The shop it is given is only read: every
-/// run steps a copy of it with a random source of its own.
+/// the runs without it brings nothing, and is not run. Beside the mean gain it gives the standard
+/// error over the runs, so a gain lost in the runs' spread is told from one they all show. The shop
+/// it is given is only read: every run steps a copy of it with a random source of its own.
 /// </summary>
 public sealed class PurchaseAdvisor(AdviceSettings settings)
 {
@@ -29,7 +30,7 @@ public sealed class PurchaseAdvisor(AdviceSettings settings)
         baseCoins = new long[settings.Seeds];
         for (int s = 0; s < settings.Seeds; s++)
         {
-            ShopModel run = shop.Copy(ShopRandom.Seeded(AdviceSettings.SeedOf(s)));
+            ShopModel run = shop.Copy(new RunRandom(AdviceSettings.SeedOf(s)));
             ShopCounters before = run.Counters;
             run.Run(steps);
             ShopCounters done = run.Counters - before;
@@ -71,7 +72,8 @@ public sealed class PurchaseAdvisor(AdviceSettings settings)
         {
             if (dish.解锁费用 <= reach)
             {
-                found.Add(new PurchaseAdvice(PurchaseKind.Unlock, c, i, Currency.Coins, dish.解锁费用, name, Extra(shop, m => Buy(m, dish.解锁费用, x => x.Unlock(c, i)))));
+                Gain extra = Extra(shop, m => Buy(m, dish.解锁费用, x => x.Unlock(c, i)));
+                found.Add(new PurchaseAdvice(PurchaseKind.Unlock, c, i, Currency.Coins, dish.解锁费用, name, extra.Mean, StandardError: extra.StandardError));
             }
 
             return;
@@ -80,8 +82,8 @@ public sealed class PurchaseAdvisor(AdviceSettings settings)
         int cost = ShopModel.CapacityCost(dish.容量级别);
         if (dish.容量级别 < ShopModel.MaxLevel && cost <= reach)
         {
-            double extra = slot < stockouts.Length && stockouts[slot] == 0 ? 0 : Extra(shop, m => Buy(m, cost, x => x.RaiseCapacity(c, i)));
-            found.Add(new PurchaseAdvice(PurchaseKind.Capacity, c, i, Currency.Coins, cost, name, extra));
+            Gain extra = slot < stockouts.Length && stockouts[slot] == 0 ? default : Extra(shop, m => Buy(m, cost, x => x.RaiseCapacity(c, i)));
+            found.Add(new PurchaseAdvice(PurchaseKind.Capacity, c, i, Currency.Coins, cost, name, extra.Mean, StandardError: extra.StandardError));
         }
 
         if (settings.Draws)
@@ -100,24 +102,31 @@ public sealed class PurchaseAdvisor(AdviceSettings settings)
             return;
         }
 
-        double coinGain = 0, starGain = 0;
+        // The expected gain run by run, so that its spread over the runs is the draw's own.
+        var coinGain = new double[settings.Seeds];
+        var starGain = new double[settings.Seeds];
         for (int rung = Math.Max(1, current + 1); rung <= (stars ? RankLadder.TopRung : 4); rung++)
         {
             cancel.ThrowIfCancellationRequested();
-            double gain = Extra(shop, m => m.Promote(c, i, kind, rung));
-            coinGain += CoinOdds[rung - 1] * gain;
-            starGain += StarOdds[rung - 1] * gain;
+            double[] gain = Gains(shop, m => m.Promote(c, i, kind, rung));
+            for (int s = 0; s < gain.Length; s++)
+            {
+                coinGain[s] += CoinOdds[rung - 1] * gain[s];
+                starGain[s] += StarOdds[rung - 1] * gain[s];
+            }
         }
 
         PurchaseKind what = kind == DrawKind.Skill ? PurchaseKind.SkillDraw : PurchaseKind.RecipeDraw;
         if (coins)
         {
-            found.Add(new PurchaseAdvice(what, c, i, Currency.Coins, ShopModel.CoinDrawCost, name, coinGain));
+            Gain gain = Gain.Of(coinGain);
+            found.Add(new PurchaseAdvice(what, c, i, Currency.Coins, ShopModel.CoinDrawCost, name, gain.Mean, StandardError: gain.StandardError));
         }
 
         if (stars)
         {
-            found.Add(new PurchaseAdvice(what, c, i, Currency.Stars, ShopModel.StarDrawCost, name, starGain));
+            Gain gain = Gain.Of(starGain);
+            found.Add(new PurchaseAdvice(what, c, i, Currency.Stars, ShopModel.StarDrawCost, name, gain.Mean, StandardError: gain.StandardError));
         }
     }
 
@@ -133,14 +142,14 @@ public sealed class PurchaseAdvisor(AdviceSettings settings)
         // The lounge's, the washroom's and the parcel lockers' chances are level ÷ 2: an even level changes nothing alone.
         int levels = f > 0 && (row.Level + 1) / 2 == row.Level / 2 && row.Level + 2 <= ShopModel.MaxLevel ? 2 : 1;
         int combined = levels == 2 ? cost + ShopModel.FacilityCost(row.Level + 1) : cost;
-        double extra = Extra(shop, m =>
+        Gain extra = Extra(shop, m =>
         {
             for (int n = 0; n < levels; n++)
             {
                 Buy(m, ShopModel.FacilityCost(m.Tables.Facilities[f].Level), x => x.RaiseFacility(f));
             }
         });
-        found.Add(new PurchaseAdvice(PurchaseKind.Facility, -1, f, Currency.Coins, cost, row.Name ?? "", extra, levels, combined));
+        found.Add(new PurchaseAdvice(PurchaseKind.Facility, -1, f, Currency.Coins, cost, row.Name ?? "", extra.Mean, levels, combined, extra.StandardError));
     }
 
     // The run's purse is the copy's: the price is made up if short, since only the coins earned are compared.
@@ -150,18 +159,38 @@ public sealed class PurchaseAdvisor(AdviceSettings settings)
         purchase(m);
     }
 
-    private double Extra(ShopModel shop, Action<ShopModel> purchase)
+    private Gain Extra(ShopModel shop, Action<ShopModel> purchase) => Gain.Of(Gains(shop, purchase));
+
+    // The extra coins a minute of each run with the purchase over the same run without it.
+    private double[] Gains(ShopModel shop, Action<ShopModel> purchase)
     {
-        long extra = 0;
+        double minutes = settings.HorizonSeconds / 60;
+        var gains = new double[settings.Seeds];
         for (int s = 0; s < settings.Seeds; s++)
         {
-            ShopModel run = shop.Copy(ShopRandom.Seeded(AdviceSettings.SeedOf(s)));
+            ShopModel run = shop.Copy(new RunRandom(AdviceSettings.SeedOf(s)));
             purchase(run);
             long before = run.Counters.CoinsEarned;
             run.Run(steps);
-            extra += run.Counters.CoinsEarned - before - baseCoins[s];
+            gains[s] = (run.Counters.CoinsEarned - before - baseCoins[s]) / minutes;
         }
 
-        return extra / (double)settings.Seeds / (settings.HorizonSeconds / 60);
+        return gains;
+    }
+
+    /// <summary>A mean gain over the runs and its standard error (none from a single run).</summary>
+    private readonly record struct Gain(double Mean, double StandardError)
+    {
+        public static Gain Of(double[] runs)
+        {
+            double mean = runs.Average();
+            if (runs.Length < 2)
+            {
+                return new Gain(mean, 0);
+            }
+
+            double squares = runs.Sum(g => (g - mean) * (g - mean));
+            return new Gain(mean, Math.Sqrt(squares / (runs.Length - 1) / runs.Length));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SnackShop.Game.Advice;
 using SnackShop.Game.Players;
 using SnackShop.Game.Shop;
@@ -68,6 +69,47 @@ public sealed class PurchaseAdvisorTests
         Assert.True(star.ExtraPerMinute > coins.ExtraPerMinute, "a star's draw may bring the top rung");
         Assert.False(star.PaysBack);
         Assert.NotNull(table.Find(PurchaseKind.SkillDraw, 0, 0, Currency.Stars));
+    }
+
+    [Fact]
+    public void Advice_holds_still_from_one_look_to_the_next_what_brings_nothing_never_reads_a_payback()
+    {
+        // Staple dishes only, 传说 recipes drawing for a star at each sale, stalls that run out:
+        // more soup or braised customers (卫生间, 快递柜) buy nothing here, while a fourth fried
+        // rice sells. Both used to read as a payback one look and another the next, the runs'
+        // spread (a few per cent of the income) swamping a gain of a few coins.
+        var shop = new ShopModel(AdviceShops.Fresh(100_000, 0, 20, 10, 10, 10).With(0, 0, 3, "传说").With(0, 1, 3, "传说").With(0, 2, 3, "传说"), ShopRandom.Seeded(5));
+        var advisor = new PurchaseAdvisor(AdviceSettings.Window);
+        var unlock = new List<double>();
+        for (int look = 0; look < 4; look++)
+        {
+            shop.Run(ShopModel.StepsFor(60));
+            AdviceTable table = advisor.Advise(shop);
+            foreach (int facility in new[] { 2, 3 })
+            {
+                PurchaseAdvice nothing = table.Find(PurchaseKind.Facility, -1, facility)!.Value;
+                Assert.True(nothing.PaybackText == "不回本", $"look {look}: {nothing.Target} reads {nothing.PaybackText} ({nothing.ExtraPerMinute:F1} ± {nothing.StandardError:F1} coins a minute)");
+            }
+
+            PurchaseAdvice fourth = table.Find(PurchaseKind.Unlock, 0, 3)!.Value;
+            Assert.True(fourth.PaysBack, $"look {look}: the fourth fried rice reads 不回本 ({fourth.ExtraPerMinute:F1} ± {fourth.StandardError:F1} coins a minute)");
+            unlock.Add(fourth.PaybackMinutes);
+        }
+
+        Assert.True(unlock.Max() < 1.5 * unlock.Min(), "the unlock's payback jumped: " + string.Join(", ", unlock.Select(m => m.ToString("F0", CultureInfo.InvariantCulture))));
+    }
+
+    [Theory]
+    [InlineData(10, 4.9, "回本约 10分钟")]
+    [InlineData(10, 5, "不回本")]
+    [InlineData(10, 0, "回本约 10分钟")]
+    [InlineData(0, 0, "不回本")]
+    [InlineData(-3, 1, "不回本")]
+    public void A_gain_within_two_standard_errors_of_nothing_does_not_pay_back(double extra, double standardError, string text)
+    {
+        var advice = new PurchaseAdvice(PurchaseKind.Facility, -1, 1, Currency.Coins, 100, "休息室", extra, StandardError: standardError);
+        Assert.Equal(text, advice.PaybackText);
+        Assert.Equal(text != "不回本", advice.PaysBack);
     }
 
     [Fact]
