@@ -14,7 +14,7 @@ namespace SnackShop.Game.Scenes;
 public sealed class SideSummary : Component
 {
     public const string Title = "店铺概况";
-    public const string HintText = "按1-5、F、S或点下方菜单，菜单就在这里打开";
+    public const string HintText = "按1-5、F、S、G或点下方菜单，菜单就在这里打开";
     private const float Refresh = 0.5f;
     private static readonly string[] LineNames = ["铜币", "星星", "客流量", "已开张小吃"];
 
