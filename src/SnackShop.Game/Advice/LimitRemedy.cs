@@ -10,7 +10,7 @@ namespace SnackShop.Game.Advice;
 /// </summary>
 public static class LimitRemedy
 {
-    /// <summary>"未解锁，去「卤味」解锁鸡腿", "出餐慢，去「盖浇」抽香干肉丝盖浇饭厨艺"; the limit's line alone when the advice names nothing for it.</summary>
+    /// <summary>"未解锁，去「卤味」解锁鸡腿", "出餐慢，去「盖浇」抽香干肉丝盖浇饭厨艺"; the limit's line alone when the advice names nothing for it or nothing lifts it.</summary>
     public static string Text(CostliestLimit limit, AdviceTable? table)
     {
         if (table == null || Purchase(limit, table) is not PurchaseAdvice p)
@@ -24,10 +24,15 @@ public static class LimitRemedy
             : limit.Text + p.Target;
     }
 
-    /// <summary>The advisor's purchase that lifts <paramref name="limit"/>, or null.</summary>
+    /// <summary>The advisor's purchase that lifts <paramref name="limit"/>, or null (always for a limit at its top).</summary>
     public static PurchaseAdvice? Purchase(CostliestLimit limit, AdviceTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
+        if (limit.AtTop)
+        {
+            return null;
+        }
+
         PurchaseKind kind = limit.Limit switch
         {
             ShopLimit.Locked => PurchaseKind.Unlock,

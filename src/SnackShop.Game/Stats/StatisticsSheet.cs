@@ -188,7 +188,7 @@ public sealed class StatisticsSheet : Component
         }
 
         lostMost.Text = dm.list首页小吃.Count == 0 ? CostliestLimit.FirstStallText :
-            CostliestLimit.Find(dishes, dm.list首页小吃, statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Current) : "—";
+            CostliestLimit.Find(dishes, dm.list首页小吃, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Current) : "—";
     }
 
     /// <summary>"45秒", "12分05秒", "3时07分", "2天5时".</summary>

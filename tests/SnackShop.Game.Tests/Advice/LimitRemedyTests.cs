@@ -26,6 +26,14 @@ public sealed class LimitRemedyTests
         Assert.Equal(text, LimitRemedy.Text(new CostliestLimit(limit, category, 40), Table));
 
     [Fact]
+    public void A_limit_at_its_top_names_no_purchase_even_where_the_advice_has_one_for_its_menu()
+    {
+        var limit = new CostliestLimit(ShopLimit.Speed, 2, 40, AtTop: true);
+        Assert.Null(LimitRemedy.Purchase(limit, Table));
+        Assert.Equal("出餐慢，「盖浇」厨艺已到顶", LimitRemedy.Text(limit, Table));
+    }
+
+    [Fact]
     public void Without_advice_the_limit_keeps_its_own_line() =>
         Assert.Equal("未解锁，去「卤味」解锁", LimitRemedy.Text(new CostliestLimit(ShopLimit.Locked, 3, 40), null));
 }

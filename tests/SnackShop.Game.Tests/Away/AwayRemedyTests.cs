@@ -89,4 +89,23 @@ public sealed class AwayRemedyTests
         Assert.Same(Service(shop).Table, Service(shop).Current);
         Assert.Equal(LimitRemedy.Text(limit, Service(shop).Table), Line(shop));
     }
+
+    [Fact]
+    public void A_day_away_on_a_shop_at_its_top_sends_the_player_to_no_purchase()
+    {
+        var catchUp = new AwayCatchUp(86400);
+        using var shop = new ShopFixture(arrange: dm => ShopFixtures.Apply("top", dm), catchUp: catchUp);
+        catchUp.RunToEnd();
+        Settle(shop);
+
+        // Every stall sells all it cooks at 食神 speed: the costliest limit, and nothing to buy for it.
+        CostliestLimit limit = catchUp.Summary!.LostMost!.Value;
+        Assert.True(limit.AtTop, $"{limit} is at its top");
+        Assert.Equal(limit.Text, Line(shop));
+        Assert.DoesNotContain("去", Line(shop), StringComparison.Ordinal);
+
+        StatisticsSheet statistics = shop.Runtime.ScreenRoot.FindPath("GameScreen/统计Sheet")!.Get<StatisticsSheet>();
+        statistics.Refresh();
+        Assert.DoesNotContain("去", statistics.LostMostText, StringComparison.Ordinal);
+    }
 }
