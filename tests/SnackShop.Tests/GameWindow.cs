@@ -135,10 +135,14 @@ internal sealed class GameWindow : IDisposable
         WaitFrames(20);
     }
 
-    /// <summary>Presses a key (an xdotool key name: "1", "f", "Escape") in the window.</summary>
+    /// <summary>Presses a key (an xdotool key name: "1", "f", "Escape", "shift+Tab") in the window.</summary>
     public void PressKey(string key)
     {
-        xdo.PressKey(window, key);
+        // Held for frames, not for a span of time: a modifier that came up before a slow frame read
+        // it made a Shift+Tab a Tab and a Ctrl+Enter an Enter (the key itself waits in raylib's queue).
+        xdo.KeyDown(window, key);
+        WaitFrames(HoldFrames);
+        xdo.KeyUp(key);
         WaitFrames(18);
     }
 

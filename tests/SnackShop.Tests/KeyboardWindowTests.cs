@@ -39,6 +39,10 @@ public sealed class KeyboardWindowTests : IDisposable
             [AdSettings.VideoSecondsVariable] = "2",
             [AdSettings.LoadSecondsVariable] = "0.5",
             ["SNACKSHOP_AD_SKIP_SECONDS"] = "1",
+
+            // One step a frame, as the twin steps: a loaded machine's long frames would otherwise
+            // give the window's stall many more seconds of sales than the twin's before the purchases.
+            [DesktopLauncher.FixedFramesVariable] = "1",
         };
         using var game = new GameWindow(display, ["--data-dir", dataDir], env);
         var xdo = new XdoTool(display.Name);
