@@ -11,7 +11,9 @@ namespace SnackShop.Game.Advice;
 /// <summary>
 /// The small coin with a tick on the purchase that pays for itself soonest: on its dish or
 /// facility entry and on its menu's bottom-bar button. It follows the advice as each new table is
-/// taken up, and is hidden while the 购买建议 setting is off. A shop with no stall yet shows none:
+/// taken up, and shows only while that table was worked out for what the shop has bought now
+/// (<see cref="AdviceService.Current"/>): the purchase it pointed at is gone from the row as soon
+/// as it is bought, not when the budgeted next look ends. It is hidden while the 购买建议 setting is off. A shop with no stall yet shows none:
 /// the first-run guide points at its first unlock, and two pointers to two places would leave the
 /// player guessing at the very first step.
 /// </summary>
@@ -25,6 +27,7 @@ public sealed class AdviceMarks : Component
     private readonly List<Node> buttonMarks = [];
     private AdviceService? service;
     private bool shown = true;
+    private bool placedCurrent;
 
     /// <summary>Whether the marks show at all (the 购买建议 setting).</summary>
     public bool Shown
@@ -67,6 +70,15 @@ public sealed class AdviceMarks : Component
         }
     }
 
+    // A purchase makes the table stale at once; the look at the new shop ends frames later.
+    protected override void Update()
+    {
+        if ((service?.Current != null) != placedCurrent)
+        {
+            Place();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (service != null)
@@ -80,7 +92,9 @@ public sealed class AdviceMarks : Component
         BuildEntryMarks();
         // The guide goes with the first unlock, whose new table brings the marks back.
         bool guided = DataManager.Instance?.list首页小吃.Count == 0;
-        PurchaseAdvice? best = shown && !guided ? service?.Table.Best() : null;
+        AdviceTable? current = service?.Current;
+        placedCurrent = current != null;
+        PurchaseAdvice? best = shown && !guided ? current?.Best() : null;
         Marked = best;
         int slot = best is PurchaseAdvice b && b.Kind != PurchaseKind.Facility ? b.DishSlot : -1;
         int facility = best is PurchaseAdvice f && f.Kind == PurchaseKind.Facility ? f.Index : -1;

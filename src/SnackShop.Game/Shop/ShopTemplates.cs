@@ -80,7 +80,8 @@ public static class ShopTemplates
         FeedLabel(node, "Text04", 342, 116);
 
         // Shown on misses only: the wished dish has no stall because it is not unlocked yet.
-        Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 190, FeedEntryHeight), "还没解锁，顾客走了", 17, FeedMuted, HorizontalAlign.Left);
+        // It ends short of the feed's scroll bar, which runs down the right edge of the lines.
+        Label note = Ui.Text(node, "Note", LayoutRect.At(300, 0, 180, FeedEntryHeight), "还没解锁，顾客走了", 17, FeedMuted, HorizontalAlign.Left);
         note.Node.SetActive(false);
         return node;
     });

@@ -90,6 +90,54 @@ public sealed class AdviceServiceTests
     }
 
     [Fact]
+    public void Buying_the_marked_purchase_takes_every_mark_down_until_the_shop_as_it_stands_is_weighed()
+    {
+        // Top ranks on both stalls, so the best buy is one whose outcome is sure, not a draw.
+        using var shop = new ShopFixture(arrange: dm =>
+        {
+            foreach (List<Data小吃> list in new[] { dm.list炒类, dm.list汤类 })
+            {
+                (list[0].配方, list[0].厨艺) = ("传说", "食神");
+            }
+
+            Early(dm);
+        });
+        shop.Frames(1);
+        Settle(shop);
+        AdviceService service = Service(shop);
+        AdviceMarks marks = Marks(shop);
+        PurchaseAdvice best = service.Table.Best()!.Value;
+        Assert.Equal(best, marks.Marked);
+
+        Node row = best.Kind == PurchaseKind.Facility ? shop.Facilities().Entries[best.Index] : shop.Entry(best.Category, best.Index);
+        string button = best.Kind switch
+        {
+            PurchaseKind.Unlock => "解锁/解锁Button",
+            PurchaseKind.Capacity => "容量/升级Button",
+            PurchaseKind.Facility => "升级Button",
+            _ => throw new InvalidOperationException($"the fixture's best purchase is a {best.Kind}, whose outcome is chance"),
+        };
+        row.ButtonAt(button).Click();
+
+        // The budget holds the next look back a while, and the look takes a while more: the old
+        // table names what was just bought, so nothing is marked on any frame meanwhile.
+        Assert.True(service.NextLookAt > shop.Runtime.Clock.Time, "the fixture's purchase should fall inside the budget's wait");
+        do
+        {
+            shop.Frames(1);
+            Assert.Null(service.Current);
+            Assert.Null(marks.Marked);
+            Assert.Equal(0, ShownMarks(shop.Runtime.ScreenRoot));
+        }
+        while (service.Looks < 2);
+
+        Settle(shop);
+        Assert.Same(service.Table, service.Current);
+        Assert.Equal(service.Table.Best(), marks.Marked);
+        Assert.Equal(2, ShownMarks(shop.Runtime.ScreenRoot));
+    }
+
+    [Fact]
     public void A_shop_with_no_stall_shows_no_mark_beside_the_first_run_guide_until_its_first_unlock()
     {
         using var shop = new ShopFixture();

@@ -135,12 +135,13 @@ public sealed class TextSizeTests
     // A caption and its value side by side, in a feed line and a top popup: at the largest size
     // the caption shrinks into its own box and leaves a gap before the value.
     [Fact]
-    public void At_the_largest_size_each_caption_of_the_feed_and_the_popups_stays_apart_from_its_value()
+    public void At_the_largest_size_the_feed_s_and_the_popups_texts_stay_apart_from_their_neighbours()
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(TextSizeSetting.PreferenceKey, 2);
         using var game = new ShopFixture(preferences: preferences);
         game.Frames(1);
+        game.Game.弹窗信息逻辑("没有:", "香辣肥肠盖浇饭", "", "", "没有");
         game.Game.弹窗信息逻辑("出售:", "香辣肥肠盖浇饭", "售价:", "100", "出售");
         game.Game.顶级弹窗总逻辑("出售:", "传说级香辣肥肠盖浇饭", "获得:", "一颗星星");
         game.Frames(2);
@@ -160,6 +161,11 @@ public sealed class TextSizeTests
             Rect a = Ink(line, caption), b = Ink(line, value);
             Assert.True(a.Right + 4 <= b.X, $"{line.Name}: {caption} ends at {a.Right:F1}, {value} starts at {b.X:F1}");
         }
+
+        // A miss's note ends clear of the scroll bar down the feed's right edge.
+        Rect note = Ink(game.Game.FeedEntries[^2], "Note");
+        float bar = game.Game.scrollRect.Node.WorldRect.Right - 3 - ScrollView.BarWidth;
+        Assert.True(note.Right + 4 <= bar, $"the note ends at {note.Right:F1}, the scroll bar starts at {bar:F1}");
     }
 
     private static bool Covers(Rect outer, Rect inner) =>
