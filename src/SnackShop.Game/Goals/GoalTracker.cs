@@ -29,6 +29,9 @@ public sealed class GoalTracker : Component
     private double startTime;
     private bool writable = true;
     private Goal? next;
+    private Goal? shownGoal;
+    private int shownPercent = -2;
+    private ShopTables? tables;
 
     public PlayStatistics statistics = null!;
     public Toast toast = null!;
@@ -69,7 +72,7 @@ public sealed class GoalTracker : Component
         if (GameTime.HasElapsed(startTime, Runtime.Clock.Time, nextSecond))
         {
             nextSecond = (long)Math.Floor(Runtime.Clock.Time - startTime + GameTime.Tolerance) + 1;
-            Check(toastNew: true);
+            Look();
         }
 
         if (toasts.Count > 0 && toast.Shown == null && DataManager.Instance?.CaughtUpTo == null)
@@ -85,13 +88,17 @@ public sealed class GoalTracker : Component
     {
         if (DataManager.Instance is DataManager dm)
         {
-            progress.Read(new ShopTables(dm.list基础信息, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], dm.list首页小吃, dm.list设施));
+            // The data manager keeps its lists for good and changes their rows in place: one view of them serves every look.
+            progress.Read(tables ??= new ShopTables(dm.list基础信息, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], dm.list首页小吃, dm.list设施));
         }
 
         progress.CoinsEarned = statistics.CoinsEarned;
         progress.Served = statistics.Sales;
         progress.PlaySeconds = (long)statistics.PlaySeconds;
     }
+
+    /// <summary>The once-a-second look: goals newly met are dated and toasted, the line under the floor follows.</summary>
+    internal void Look() => Check(toastNew: true);
 
     private void Check(bool toastNew)
     {
@@ -130,21 +137,20 @@ public sealed class GoalTracker : Component
         ShowNext();
     }
 
+    // Built again only when the goal or its whole percent moves: the look runs every second.
     private void ShowNext()
     {
-        if (nextLine == null)
+        // A goal of one step (a first stall, a first rank) is met or not: no share to show.
+        int percent = next is { Target: > 1 } ? (int)(next.Fraction(progress) * 100) : -1;
+        if (nextLine == null || (ReferenceEquals(next, shownGoal) && percent == shownPercent))
         {
             return;
         }
 
-        // A goal of one step (a first stall, a first rank) is met or not: no share to show.
-        string text = next == null ? "全部目标已达成"
-            : next.Target > 1 ? "下一个目标：" + next.Title + " " + (int)(next.Fraction(progress) * 100) + "%"
+        (shownGoal, shownPercent) = (next, percent);
+        nextLine.Text = next == null ? "全部目标已达成"
+            : percent >= 0 ? "下一个目标：" + next.Title + " " + percent + "%"
             : "下一个目标：" + next.Title;
-        if (nextLine.Text != text)
-        {
-            nextLine.Text = text;
-        }
     }
 
     private void Load(IAppStorage files, string path)

@@ -61,8 +61,9 @@ public sealed class Sheet : Component
         panel.Get<Image>().OutlineThickness = 3;
 
         Node header = Ui.Panel(panel, "Header", LayoutRect.At(16, 16, width - 32, 64), Theme.Red, 16);
-        // Clear of the close button on both sides, so a larger text size stays centred and apart from it.
-        Label titleLabel = Ui.Text(header, "Title", LayoutRect.Fill(96, 0, 96, 0), title, Theme.HeadingSize, Theme.Gold);
+        // Clear of the close button (82 wide, 10 from the edge) by a few units, on both sides, so a
+        // title shrunk into its box at a larger text size stays centred and apart from it.
+        Label titleLabel = Ui.Text(header, "Title", LayoutRect.Fill(104, 0, 104, 0), title, Theme.HeadingSize, Theme.Gold);
         titleLabel.Shadow = Theme.RedDark;
         Button close = Ui.Button(header, "Button关闭", LayoutRect.At(width - 32 - 92, 10, 82, 44), "关闭", Theme.Orange, 22);
 
