@@ -35,7 +35,7 @@ public sealed class StatisticsTests : IDisposable
         {
             shop.RunUntil(150);
             first = shop.Stats;
-            Assert.True(first.Sales > 0 && first.Misses > 0, "the run sold and missed");
+            Assert.True(first.Value.Sales > 0 && first.Value.Misses > 0, "the run sold and missed");
         }
 
         using (var shop = new ShopFixture(dataDir: dir))
@@ -43,8 +43,8 @@ public sealed class StatisticsTests : IDisposable
             PlayStatistics stats = Statistics(shop);
             shop.RunUntil(30);
             Assert.Equal(180, stats.PlaySeconds, 1);
-            Assert.Equal(first.CoinsEarned + shop.Stats.CoinsEarned, stats.CoinsEarned);
-            Assert.Equal(first.Misses + shop.Stats.Misses, stats.Misses);
+            Assert.Equal(first.Value.CoinsEarned + shop.Stats.Value.CoinsEarned, stats.CoinsEarned);
+            Assert.Equal(first.Value.Misses + shop.Stats.Value.Misses, stats.Misses);
 
             var tally = new DishTally();
             stats.Dish("经典炒饭", tally);
@@ -77,7 +77,7 @@ public sealed class StatisticsTests : IDisposable
         using (var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir))
         {
             shop.RunUntil(150);
-            Assert.True(shop.Stats.CoinsEarned > 3 && shop.Stats.Sales > 3, "the run earns more than the room left");
+            Assert.True(shop.Stats.Value.CoinsEarned > 3 && shop.Stats.Value.Sales > 3, "the run earns more than the room left");
         }
 
         Assert.True(StatsFile.TryRead(File.ReadAllText(StatsPath), out StatsRecord saved, out string problem), problem);
@@ -156,12 +156,12 @@ public sealed class StatisticsTests : IDisposable
         using var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir);
         var label = shop.Runtime.ScreenRoot.Child("GameScreen/TopBar/IncomeRate/Text").Get<Engine.UI.Label>();
         shop.RunUntil(60);
-        long firstMinute = shop.Stats.CoinsEarned;
+        long firstMinute = shop.Stats.Value.CoinsEarned;
         shop.RunUntil(100);
-        long atForty = shop.Stats.CoinsEarned;
+        long atForty = shop.Stats.Value.CoinsEarned;
         shop.RunUntil(120);
 
-        Assert.Equal("+" + (shop.Stats.CoinsEarned - firstMinute), label.Text);
+        Assert.Equal("+" + (shop.Stats.Value.CoinsEarned - firstMinute), label.Text);
         Assert.True(atForty > firstMinute);
     }
 
