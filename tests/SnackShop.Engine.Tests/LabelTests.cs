@@ -23,6 +23,25 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void Characters_set_in_place_read_as_the_text_whichever_way_it_was_set_last()
+    {
+        var label = new Label { Text = "旧" };
+        Assert.Equal("旧", label.Text);
+
+        // Longer than any number the label holds, then shorter again in the same room.
+        label.SetChars("下一个目标：炒类五个全开 60%");
+        Assert.Equal("下一个目标：炒类五个全开 60%", label.Text);
+        label.SetChars("下一个目标：5%");
+        Assert.Equal("下一个目标：5%", label.Chars.ToString());
+        Assert.Equal("下一个目标：5%", label.Text);
+
+        label.SetNumber(42, plus: true);
+        Assert.Equal("+42", label.Text);
+        label.Text = "全部目标已达成";
+        Assert.Equal("全部目标已达成", label.Chars.ToString());
+    }
+
+    [Fact]
     public void An_empty_label_draws_nothing()
     {
         new Label { Text = "", Shadow = Color.Black }.Draw(renderer, new Rect(0, 0, 100, 40));

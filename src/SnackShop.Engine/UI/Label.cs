@@ -8,10 +8,11 @@ public sealed class Label : Widget
 {
     private string? text = "";
 
-    // A number set with SetNumber lives here until someone asks for Text, so that counters
-    // that change with every sale (money, stock) make no string per change. Made with the label,
-    // so that not even the first number allocates in a running frame.
-    private readonly char[] digits = new char[MaxNumberChars];
+    // A number set with SetNumber, or characters set with SetChars, live here until someone asks
+    // for Text, so that counters that change with every sale (money, stock) make no string per
+    // change. Made with the label, so that not even the first number allocates in a running frame;
+    // a longer line grows it once.
+    private char[] digits = new char[MaxNumberChars];
     private int digitCount;
 
     private string builtText = "";
@@ -114,6 +115,24 @@ public sealed class Label : Widget
 
         value.TryFormat(span[start..], out int written, default, CultureInfo.InvariantCulture);
         digitCount = start + written;
+        text = null;
+        shownStale = true;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/>: the same text as setting <see cref="Text"/>, but it makes no
+    /// string, so a line composed afresh (a share that moves) allocates nothing once the label has
+    /// held one as long.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (value.Length > digits.Length)
+        {
+            digits = new char[Math.Max(value.Length, digits.Length * 2)];
+        }
+
+        value.CopyTo(digits);
+        digitCount = value.Length;
         text = null;
         shownStale = true;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.Time;
@@ -20,6 +21,9 @@ namespace SnackShop.Game.Goals;
 public sealed class GoalTracker : Component
 {
     public const string ToastPrefix = "目标达成：";
+
+    // Room for the goal line in the frame's own memory; a longer title is made a string instead.
+    private const int LineChars = 96;
 
     private readonly Dictionary<string, DateTime> reached = [];
     private readonly GoalProgress progress = new();
@@ -148,9 +152,26 @@ public sealed class GoalTracker : Component
         }
 
         (shownGoal, shownPercent) = (next, percent);
-        nextLine.Text = next == null ? "全部目标已达成"
-            : percent >= 0 ? "下一个目标：" + next.Title + " " + percent + "%"
-            : "下一个目标：" + next.Title;
+        if (next == null)
+        {
+            nextLine.Text = "全部目标已达成";
+            return;
+        }
+
+        // The share moves every few seconds in a busy shop: the line is written into the label's
+        // own characters rather than made a new string each time.
+        Span<char> line = stackalloc char[LineChars];
+        bool fits = percent >= 0
+            ? line.TryWrite(CultureInfo.InvariantCulture, $"下一个目标：{next.Title} {percent}%", out int written)
+            : line.TryWrite(CultureInfo.InvariantCulture, $"下一个目标：{next.Title}", out written);
+        if (fits)
+        {
+            nextLine.SetChars(line[..written]);
+        }
+        else
+        {
+            nextLine.Text = percent >= 0 ? "下一个目标：" + next.Title + " " + percent + "%" : "下一个目标：" + next.Title;
+        }
     }
 
     private void Load(IAppStorage files, string path)

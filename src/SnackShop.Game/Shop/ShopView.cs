@@ -15,6 +15,10 @@ public sealed class ShopView
     public const int MaxStepsPerFrame = 8;
     public const float LongGapSeconds = 3f;
 
+    // The top popups' dish lines, made once: at the top shop they come every few seconds.
+    private static readonly string[] SkillTitles = TitledNames("食神级");
+    private static readonly string[] RecipeTitles = TitledNames("传说级");
+
     private readonly GameManager shop;
     private float owed;
     private bool covered;
@@ -137,7 +141,7 @@ public sealed class ShopView
 
                 if (e.Ten)
                 {
-                    shop.顶级弹窗总逻辑("触发:", "食神级" + shop.Model.Tables.Stalls[e.Stall].Name, "效果:", "增加十份");
+                    shop.顶级弹窗总逻辑("触发:", Titled(SkillTitles, "食神级", e.Dish, shop.Model.Tables.Stalls[e.Stall].Name), "效果:", "增加十份");
                 }
 
                 break;
@@ -157,7 +161,23 @@ public sealed class ShopView
         if (e.Star)
         {
             shop.starText.SetNumber(shop.Model.Purse.Star);
-            shop.顶级弹窗总逻辑("出售:", "传说级" + row.Name, "获得:", "一颗星星");
+            shop.顶级弹窗总逻辑("出售:", Titled(RecipeTitles, "传说级", e.Dish, row.Name), "获得:", "一颗星星");
         }
     }
+
+    private static string[] TitledNames(string title)
+    {
+        var names = new string[ShopMenu.DishNames.Length];
+        for (int d = 0; d < names.Length; d++)
+        {
+            names[d] = title + ShopMenu.DishNames[d];
+        }
+
+        return names;
+    }
+
+    // A stall's dish index is its name's place in the menu, so the table holds its line; a row
+    // whose name is not on the menu has no index and gets its line made.
+    private static string Titled(string[] titled, string title, int dish, string? name) =>
+        (uint)dish < (uint)titled.Length ? titled[dish] : title + name;
 }

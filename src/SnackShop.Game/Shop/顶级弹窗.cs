@@ -11,11 +11,14 @@ public sealed class 顶级弹窗 : Component, IPresenter
 
     private Drift drift;
 
+    // Pooled: the button is put back without listeners for each life, so the handler is made once.
+    private Action? onClick;
+
     protected override void Start()
     {
         Destroy(Node, Lifetime);
         drift = Drift.FromStart(Node, Runtime, Speed);
-        Node.Get<Button>().AddListener(OnClick);
+        Node.Get<Button>().AddListener(onClick ??= OnClick);
     }
 
     public void Present(double time) => drift.Place(Node, time);

@@ -6,7 +6,8 @@ namespace SnackShop.Game.Tests.Support;
 /// A random source that answers from a script, then from a seeded generator, and records every
 /// range it was asked for, so a test can check both what was drawn and in which order.
 /// </summary>
-public sealed class ScriptedRandom(int seed = 7) : IRandomSource
+/// <param name="record">Whether to record the ranges; a test counting a frame's bytes turns it off, as the record grows with every draw.</param>
+public sealed class ScriptedRandom(int seed = 7, bool record = true) : IRandomSource
 {
     private readonly Queue<int> ints = new();
     private readonly Queue<float> floats = new();
@@ -40,7 +41,11 @@ public sealed class ScriptedRandom(int seed = 7) : IRandomSource
 
     public int Range(int min, int max)
     {
-        IntCalls.Add((min, max));
+        if (record)
+        {
+            IntCalls.Add((min, max));
+        }
+
         if (ints.TryDequeue(out int v))
         {
             if (v < min || v > max)
