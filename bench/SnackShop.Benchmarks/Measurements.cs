@@ -69,7 +69,7 @@ public static class Measurements
         shop.Frames(frames);
         double elapsed = clock.Elapsed.TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {frames} wall-s {elapsed:F3} us-per-frame {elapsed * 1e6 / frames:F2} bytes-per-sim-second {(double)bytes / seconds:F1} sales {shop.Stats.Sales}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {frames} wall-s {elapsed:F3} us-per-frame {elapsed * 1e6 / frames:F2} bytes-per-sim-second {(double)bytes / seconds:F1} sales {shop.Stats.Value.Sales}"));
         return 0;
     }
 }

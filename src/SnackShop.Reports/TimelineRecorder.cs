@@ -25,7 +25,8 @@ public sealed class TimelineRecorder(GameRuntime runtime, ShopStats stats)
             return;
         }
 
-        long arrived = stats.StapleCustomers + stats.SoupCustomers + stats.BraisedCustomers;
+        ShopCounters now = stats.Value;
+        long arrived = now.Customers;
         List<Data设施> f = dm.list设施;
         Data基础信息 purse = dm.list基础信息[0];
         rows.Add(new TimelineRow(
@@ -33,20 +34,20 @@ public sealed class TimelineRecorder(GameRuntime runtime, ShopStats stats)
             EndSeconds: seconds,
             Money: purse.Money,
             Stars: purse.Star,
-            CoinsEarned: stats.CoinsEarned - coins,
-            Sales: stats.Sales - sales,
-            Misses: stats.Misses - misses,
-            Stockouts: stats.Stockouts - stockouts,
+            CoinsEarned: now.CoinsEarned - coins,
+            Sales: now.Sales - sales,
+            Misses: now.Misses - misses,
+            Stockouts: now.Stockouts - stockouts,
             StallsOpen: dm.list首页小吃.Count,
             ShopLevel: f[0].Level,
             LoungeLevel: f[1].Level,
             WashroomLevel: f[2].Level,
             LockerLevel: f[3].Level,
             CustomersPerSecond: (arrived - customers) / (seconds - lastSeconds)));
-        coins = stats.CoinsEarned;
-        sales = stats.Sales;
-        misses = stats.Misses;
-        stockouts = stats.Stockouts;
+        coins = now.CoinsEarned;
+        sales = now.Sales;
+        misses = now.Misses;
+        stockouts = now.Stockouts;
         customers = arrived;
         lastSeconds = seconds;
     }

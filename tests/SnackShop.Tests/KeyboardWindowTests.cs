@@ -165,7 +165,7 @@ public sealed class KeyboardWindowTests : IDisposable
 
         public int MoneyBeforeFacility { get; private set; }
 
-        public long CoinsEarned => runtime.Singletons.Get<Game.Shop.GameManager>()!.Stats.CoinsEarned;
+        public long CoinsEarned => runtime.Singletons.Get<Game.Shop.GameManager>()!.Stats.Value.CoinsEarned;
 
         public void Frames(int count)
         {

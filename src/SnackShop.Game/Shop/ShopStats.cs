@@ -28,29 +28,8 @@ public sealed class ShopStats
         live = model;
     }
 
-    /// <summary>Everything counted so far.</summary>
+    /// <summary>Everything counted so far, added up at each read: read it once for several counters.</summary>
     public ShopCounters Value => live == null ? carried : carried + live.Counters;
-
-    public long Ticks => Value.Ticks;
-
-    public long StapleCustomers => Value.StapleCustomers;
-
-    public long SoupCustomers => Value.SoupCustomers;
-
-    public long BraisedCustomers => Value.BraisedCustomers;
-
-    public long Sales => Value.Sales;
-
-    public long PortionsSold => Value.PortionsSold;
-
-    public long Misses => Value.Misses;
-
-    /// <summary>Customers who found a stall with too little stock and left silently.</summary>
-    public long Stockouts => Value.Stockouts;
-
-    public long CoinsEarned => Value.CoinsEarned;
-
-    public long StarsEarned => Value.StarsEarned;
 
     /// <summary>Every dish some customer has asked for, by name.</summary>
     public IReadOnlyDictionary<string, DishTally> Dishes

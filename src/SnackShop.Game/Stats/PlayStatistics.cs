@@ -50,15 +50,15 @@ public sealed class PlayStatistics : Component
     /// <summary>Time played: the time the shop was open, less the catch-up of time away, which is the shop's and not the player's.</summary>
     public double PlaySeconds => stored.PlaySeconds + played;
 
-    public long CoinsEarned => Plus(stored.CoinsEarned, shop.CoinsEarned, atStart.CoinsEarned);
+    public long CoinsEarned => Plus(stored.CoinsEarned, shop.Value.CoinsEarned, atStart.CoinsEarned);
 
-    public long PortionsSold => Plus(stored.PortionsSold, shop.PortionsSold, atStart.PortionsSold);
+    public long PortionsSold => Plus(stored.PortionsSold, shop.Value.PortionsSold, atStart.PortionsSold);
 
-    public long Sales => Plus(stored.Sales, shop.Sales, atStart.Sales);
+    public long Sales => Plus(stored.Sales, shop.Value.Sales, atStart.Sales);
 
-    public long Misses => Plus(stored.Misses, shop.Misses, atStart.Misses);
+    public long Misses => Plus(stored.Misses, shop.Value.Misses, atStart.Misses);
 
-    public long Stockouts => Plus(stored.Stockouts, shop.Stockouts, atStart.Stockouts);
+    public long Stockouts => Plus(stored.Stockouts, shop.Value.Stockouts, atStart.Stockouts);
 
     /// <summary>The shop's time while the player was away (the catch-ups), apart from <see cref="PlaySeconds"/>.</summary>
     public double AwaySeconds => stored.AwaySeconds + awaySeconds;
@@ -114,6 +114,10 @@ public sealed class PlayStatistics : Component
         awaySeconds += summary.CaughtUpSeconds;
         awayCoins += summary.Coins;
         awayPortions += summary.Portions;
+
+        // The top bar's rate counts the caught-up seconds from now, at the shop's pace in them.
+        Income.CaughtUp(summary.Coins, summary.CaughtUpSeconds);
+        rateText?.SetNumber(Income.PerMinute(), plus: true);
     }
 
     protected override void Start()
@@ -123,7 +127,7 @@ public sealed class PlayStatistics : Component
         // A catch-up runs the shop ahead of the frames: counted from where it began, so the
         // played and the away figures split the whole of what was earned.
         atStart = Snapshot(catchUp?.CountersBefore ?? shop);
-        Income.Begin(shop.CoinsEarned, stored.RecentMinutes);
+        Income.Begin(shop.Value.CoinsEarned, stored.RecentMinutes);
         sheet?.BuildRows();
         rateText?.SetNumber(Income.PerMinute(), plus: true);
     }
@@ -149,7 +153,7 @@ public sealed class PlayStatistics : Component
             nextSecond++;
         }
 
-        Income.Second(shop.CoinsEarned, catchUp is { IsRunning: true });
+        Income.Second(shop.Value.CoinsEarned, catchUp is { IsRunning: true });
         rateText?.SetNumber(Income.PerMinute(), plus: true);
         if (sheet is { IsOpen: true })
         {
@@ -177,11 +181,11 @@ public sealed class PlayStatistics : Component
         {
             PlaySeconds = PlaySeconds,
             CoinsEarned = CoinsEarned,
-            Sales = Plus(stored.Sales, shop.Sales, atStart.Sales),
+            Sales = Plus(stored.Sales, shop.Value.Sales, atStart.Sales),
             PortionsSold = PortionsSold,
             Misses = Misses,
             Stockouts = Stockouts,
-            StarsEarned = Plus(stored.StarsEarned, shop.StarsEarned, atStart.StarsEarned),
+            StarsEarned = Plus(stored.StarsEarned, shop.Value.StarsEarned, atStart.StarsEarned),
             AwaySeconds = AwaySeconds,
             AwayCoins = AwayCoins,
             AwayPortions = AwayPortions,
@@ -247,14 +251,15 @@ public sealed class PlayStatistics : Component
             baseline[name] = new DishTally { PortionsSold = tally.PortionsSold, CoinsEarned = tally.CoinsEarned, Misses = tally.Misses, Stockouts = tally.Stockouts };
         }
 
+        ShopCounters counted = stats.Value;
         return new StatsRecord
         {
-            CoinsEarned = stats.CoinsEarned,
-            Sales = stats.Sales,
-            PortionsSold = stats.PortionsSold,
-            Misses = stats.Misses,
-            Stockouts = stats.Stockouts,
-            StarsEarned = stats.StarsEarned,
+            CoinsEarned = counted.CoinsEarned,
+            Sales = counted.Sales,
+            PortionsSold = counted.PortionsSold,
+            Misses = counted.Misses,
+            Stockouts = counted.Stockouts,
+            StarsEarned = counted.StarsEarned,
         };
     }
 }

@@ -74,7 +74,7 @@ public sealed class AwaySummaryTests : CatchUpShop
         Run back = Start(new AwayCatchUp(1800), fixture: "demo");
         back.CatchUp!.RunToEnd();
         AwaySummary away = back.CatchUp.Summary!;
-        long coinsBefore = back.Stats.CoinsEarned;
+        long coinsBefore = back.Stats.Value.CoinsEarned;
         var host = new HeadlessHost(back.Runtime);
         host.Run(host.FramesFor(90));
 
@@ -91,7 +91,7 @@ public sealed class AwaySummaryTests : CatchUpShop
         Assert.Equal(("1分30秒", "30分00秒", "31分30秒"), (Figure("时间", 0), Figure("时间", 1), Figure("时间", 2)));
         string Count(long n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(
-            (Count(back.Stats.CoinsEarned - coinsBefore), Count(away.Coins), Count(back.Stats.CoinsEarned)),
+            (Count(back.Stats.Value.CoinsEarned - coinsBefore), Count(away.Coins), Count(back.Stats.Value.CoinsEarned)),
             (Figure("铜币", 0), Figure("铜币", 1), Figure("铜币", 2)));
         // With the purchase that lifts it once the advice has weighed the shop.
         Assert.Matches(@"^(未解锁|容量小|出餐慢)，去「(炒类|套餐|盖浇|卤味|汤类)」(解锁\w*|升级\w*|抽\w*厨艺)$", sheet.LostMostText);

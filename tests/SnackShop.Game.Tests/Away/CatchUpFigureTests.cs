@@ -27,7 +27,7 @@ public sealed class CatchUpFigureTests : CatchUpShop
             away.Runtime.Singletons.Get<DataManager>()!.list首页小吃.Select(r => r.当前容量));
         AwaySummary summary = away.CatchUp.Summary!;
         Assert.Equal(
-            (played.Stats.StapleCustomers + played.Stats.SoupCustomers + played.Stats.BraisedCustomers, played.Stats.Sales, played.Stats.Misses, played.Stats.Stockouts, played.Stats.CoinsEarned, played.Stats.StarsEarned),
+            (played.Stats.Value.Customers, played.Stats.Value.Sales, played.Stats.Value.Misses, played.Stats.Value.Stockouts, played.Stats.Value.CoinsEarned, played.Stats.Value.StarsEarned),
             (summary.Customers, summary.Sales, summary.Misses, summary.Stockouts, summary.Coins, summary.Stars));
         Assert.True(summary.Coins > 0 && summary.BestDishPortions > 0, "the demo shop sells in half an hour");
     }

@@ -68,6 +68,9 @@ public abstract class CatchUpShop : IDisposable
         first.Runtime.EndScreen();
     }
 
-    protected static string Figures(ShopStats s) =>
-        $"{s.Ticks} {s.StapleCustomers} {s.SoupCustomers} {s.BraisedCustomers} {s.Sales} {s.PortionsSold} {s.Misses} {s.Stockouts} {s.CoinsEarned} {s.StarsEarned}";
+    protected static string Figures(ShopStats stats)
+    {
+        ShopCounters s = stats.Value;
+        return $"{s.Ticks} {s.StapleCustomers} {s.SoupCustomers} {s.BraisedCustomers} {s.Sales} {s.PortionsSold} {s.Misses} {s.Stockouts} {s.CoinsEarned} {s.StarsEarned}";
+    }
 }

@@ -58,13 +58,13 @@ public sealed class SaveFaultTests : IDisposable
             Assert.Contains("原文件无法复制，已保留不动", shop.Data.Notices[0]);
 
             shop.RunUntil(60.5);
-            long salesAtFailure = shop.Stats.Sales;
+            long salesAtFailure = shop.Stats.Value.Sales;
             int moneyAtFailure = shop.Purse.Money;
             Assert.StartsWith("存档失败：session.json 无法保存", Banner(shop).Shown);
             Assert.Contains(shop.Log.Lines, l => l.Contains("Read-only file system", StringComparison.Ordinal) || l.Contains("denied", StringComparison.Ordinal));
 
             shop.RunUntil(125);
-            Assert.True(shop.Stats.Sales > salesAtFailure);
+            Assert.True(shop.Stats.Value.Sales > salesAtFailure);
             Assert.True(shop.Purse.Money > moneyAtFailure);
             Assert.Equal(2, shop.Data.Notices.Count);
         }

@@ -134,7 +134,7 @@ public sealed class FacilityTests
     {
         using ShopFixture shop = Shop(100_000, 5);
         shop.RunUntil(1.05);
-        Assert.Equal(1, shop.Stats.Ticks);
+        Assert.Equal(1, shop.Stats.Value.Ticks);
 
         for (int i = 0; i < 5; i++)
         {
@@ -143,6 +143,6 @@ public sealed class FacilityTests
 
         // The wait already running ends at 2 s; from there level 10 gives a tick every half second.
         shop.RunUntil(3.1);
-        Assert.Equal(4, shop.Stats.Ticks);
+        Assert.Equal(4, shop.Stats.Value.Ticks);
     }
 }

@@ -82,7 +82,7 @@ public sealed class MenuSheetTests
         Press(shop, Key.Digit1);
         shop.RunUntil(10);
         Assert.Equal("炒类", OpenSheet(shop));
-        Assert.True(shop.Data.list首页小吃[0].当前容量 > 0 || shop.Stats.Sales > 0);
-        Assert.True(shop.Stats.Ticks >= 9);
+        Assert.True(shop.Data.list首页小吃[0].当前容量 > 0 || shop.Stats.Value.Sales > 0);
+        Assert.True(shop.Stats.Value.Ticks >= 9);
     }
 }

@@ -128,7 +128,7 @@ public sealed class ScriptedPlayerTests
             Assert.Equal(["level 1", "level 1", "level 1", "unlocked"], bought.Take(4).Select(p => p.Result));
             Assert.Equal(bought.Count, bought.Select(p => p.Second).Distinct().Count());
             Assert.True(bought.Count <= 20);
-            Assert.Equal(1000 - bought.Sum(p => p.Currency == Currency.Coins ? p.Cost : 0) + shop.Stats.CoinsEarned, shop.Purse.Money);
+            Assert.Equal(1000 - bought.Sum(p => p.Currency == Currency.Coins ? p.Cost : 0) + shop.Stats.Value.CoinsEarned, shop.Purse.Money);
         }
     }
 

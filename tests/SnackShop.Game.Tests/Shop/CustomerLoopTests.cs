@@ -15,9 +15,9 @@ public sealed class CustomerLoopTests
         shop.Frames(1);
         double started = shop.Runtime.Clock.Time;
         shop.RunUntil(started + 0.98);
-        Assert.Equal(0, shop.Stats.Ticks);
+        Assert.Equal(0, shop.Stats.Value.Ticks);
         shop.RunUntil(started + 1.0 + (2 * ShopFixture.Step));
-        Assert.Equal(1, shop.Stats.Ticks);
+        Assert.Equal(1, shop.Stats.Value.Ticks);
     }
 
     [Theory]
@@ -35,9 +35,9 @@ public sealed class CustomerLoopTests
         while (tickFrames.Count < 3)
         {
             shop.Frames(1);
-            if (shop.Stats.Ticks != last)
+            if (shop.Stats.Value.Ticks != last)
             {
-                last = shop.Stats.Ticks;
+                last = shop.Stats.Value.Ticks;
                 tickFrames.Add(shop.Runtime.FrameNumber);
             }
         }
@@ -66,7 +66,7 @@ public sealed class CustomerLoopTests
         Assert.Equal(
             [(0, 14), (1, 100), (1, 100), (1, 100), (0, 4), (1, 100), (1, 100), (0, 4), (1, 100)],
             random.IntCalls);
-        Assert.Equal(3, shop.Stats.Sales);
+        Assert.Equal(3, shop.Stats.Value.Sales);
         Assert.Equal(0, random.PendingInts);
     }
 
@@ -78,9 +78,9 @@ public sealed class CustomerLoopTests
         using var shop = new ShopFixture(random, dm => dm.list设施[3].Level = 100);
         shop.Frames(1);
         shop.RunUntil(1.1);
-        Assert.Equal(1, shop.Stats.SoupCustomers);
-        Assert.Equal(0, shop.Stats.BraisedCustomers);
-        Assert.Equal(2, shop.Stats.Misses);
+        Assert.Equal(1, shop.Stats.Value.SoupCustomers);
+        Assert.Equal(0, shop.Stats.Value.BraisedCustomers);
+        Assert.Equal(2, shop.Stats.Value.Misses);
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public sealed class CustomerLoopTests
         });
         shop.Frames(1);
         shop.RunUntil(1.1);
-        Assert.Equal(portions, shop.Stats.PortionsSold);
+        Assert.Equal(portions, shop.Stats.Value.PortionsSold);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class CustomerLoopTests
         Assert.Equal(1, row!.当前容量);
         Assert.Equal(1000, shop.Purse.Money);
         Assert.Empty(shop.Game.FeedEntries);
-        Assert.Equal(1, shop.Stats.Stockouts);
+        Assert.Equal(1, shop.Stats.Value.Stockouts);
     }
 
     [Fact]
@@ -200,7 +200,7 @@ public sealed class CustomerLoopTests
         Assert.Equal(["没有:", "大排炒饭", "", ""], Texts(entry));
         Assert.Equal(GameManager.MissRed, entry.Child("Text02").Get<Label>().Color);
         Assert.Equal(ShopTemplates.FeedText, entry.Child("Text04").Get<Label>().Color);
-        Assert.Equal(1, shop.Stats.Misses);
+        Assert.Equal(1, shop.Stats.Value.Misses);
     }
 
     [Theory]

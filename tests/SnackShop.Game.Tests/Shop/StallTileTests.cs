@@ -188,7 +188,7 @@ public sealed class StallTileTests
         shop.Frames((int)(StallTile.SoldOutSeconds * 60) + 2);
         shop.Runtime.PrepareView();
         Assert.False(tile.SoldOutShown);
-        Assert.Equal(1, shop.Stats.Stockouts);
+        Assert.Equal(1, shop.Stats.Value.Stockouts);
     }
 
     private static void Click(ShopFixture shop, Vector2 at)

@@ -44,9 +44,9 @@ public sealed class IncomeAfterCatchUpTests : IDisposable
         Label rate = runtime.ScreenRoot.Child("GameScreen/TopBar/IncomeRate/Text").Get<Label>();
         var host = new HeadlessHost(runtime);
         host.Run(host.FramesFor(30));
-        long halfWay = stats.CoinsEarned;
+        long halfWay = stats.Value.CoinsEarned;
         host.Run(host.FramesFor(60));
 
-        Assert.Equal("+" + (stats.CoinsEarned - halfWay), rate.Text);
+        Assert.Equal("+" + (stats.Value.CoinsEarned - halfWay), rate.Text);
     }
 }

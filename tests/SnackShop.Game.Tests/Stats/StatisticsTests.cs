@@ -1,4 +1,5 @@
 using SnackShop.Engine.Input;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Stats;
@@ -34,7 +35,7 @@ public sealed class StatisticsTests : IDisposable
         {
             shop.RunUntil(150);
             first = shop.Stats;
-            Assert.True(first.Sales > 0 && first.Misses > 0, "the run sold and missed");
+            Assert.True(first.Value.Sales > 0 && first.Value.Misses > 0, "the run sold and missed");
         }
 
         using (var shop = new ShopFixture(dataDir: dir))
@@ -42,8 +43,8 @@ public sealed class StatisticsTests : IDisposable
             PlayStatistics stats = Statistics(shop);
             shop.RunUntil(30);
             Assert.Equal(180, stats.PlaySeconds, 1);
-            Assert.Equal(first.CoinsEarned + shop.Stats.CoinsEarned, stats.CoinsEarned);
-            Assert.Equal(first.Misses + shop.Stats.Misses, stats.Misses);
+            Assert.Equal(first.Value.CoinsEarned + shop.Stats.Value.CoinsEarned, stats.CoinsEarned);
+            Assert.Equal(first.Value.Misses + shop.Stats.Value.Misses, stats.Misses);
 
             var tally = new DishTally();
             stats.Dish("经典炒饭", tally);
@@ -76,7 +77,7 @@ public sealed class StatisticsTests : IDisposable
         using (var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir))
         {
             shop.RunUntil(150);
-            Assert.True(shop.Stats.CoinsEarned > 3 && shop.Stats.Sales > 3, "the run earns more than the room left");
+            Assert.True(shop.Stats.Value.CoinsEarned > 3 && shop.Stats.Value.Sales > 3, "the run earns more than the room left");
         }
 
         Assert.True(StatsFile.TryRead(File.ReadAllText(StatsPath), out StatsRecord saved, out string problem), problem);
@@ -155,12 +156,12 @@ public sealed class StatisticsTests : IDisposable
         using var shop = new ShopFixture(arrange: TwoStalls, dataDir: dir);
         var label = shop.Runtime.ScreenRoot.Child("GameScreen/TopBar/IncomeRate/Text").Get<Engine.UI.Label>();
         shop.RunUntil(60);
-        long firstMinute = shop.Stats.CoinsEarned;
+        long firstMinute = shop.Stats.Value.CoinsEarned;
         shop.RunUntil(100);
-        long atForty = shop.Stats.CoinsEarned;
+        long atForty = shop.Stats.Value.CoinsEarned;
         shop.RunUntil(120);
 
-        Assert.Equal("+" + (shop.Stats.CoinsEarned - firstMinute), label.Text);
+        Assert.Equal("+" + (shop.Stats.Value.CoinsEarned - firstMinute), label.Text);
         Assert.True(atForty > firstMinute);
     }
 
@@ -203,5 +204,46 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(60, history.PerMinute());
         Assert.True(history.WasAway(IncomeHistory.Minutes - 2));
         Assert.False(history.WasAway(IncomeHistory.Minutes - 1), "the last minute is all played");
+    }
+
+    [Fact]
+    public void Once_a_catch_up_ends_its_seconds_count_at_its_pace_in_the_rate_and_the_chart()
+    {
+        // 120 seconds closed in a catch-up, each frame running ten of the shop's seconds at 10 coins a second.
+        var history = new IncomeHistory();
+        history.Begin(0);
+        for (int s = 1; s <= 120; s++)
+        {
+            history.Second(s * 100, away: true);
+        }
+
+        Assert.Equal(0, history.PerMinute());
+        history.CaughtUp(12_000, 1200);
+        Assert.Equal(600, history.PerMinute());
+        Assert.Equal(600, history.Minute(IncomeHistory.Minutes - 1));
+
+        // Thirty played seconds of one coin take the place of thirty caught-up ones.
+        for (int s = 1; s <= 30; s++)
+        {
+            history.Second(12_000 + s);
+        }
+
+        Assert.Equal(330, history.PerMinute());
+    }
+
+    [Fact]
+    public void Right_after_a_day_away_the_top_bar_shows_the_pace_the_shop_kept_not_zero()
+    {
+        var catchUp = new AwayCatchUp(86400);
+        using var shop = new ShopFixture(arrange: dm => ShopFixtures.Apply("top", dm), catchUp: catchUp);
+        catchUp.RunToEnd();
+
+        // Every stall sells each portion as it is cooked: the shop earns on, and says so at once.
+        AwaySummary away = catchUp.Summary!;
+        int pace = (int)Math.Round(away.Coins / away.CaughtUpSeconds * 60);
+        Assert.True(pace > 0, $"the shop at its top earns while away ({away.Coins} coins)");
+        PlayStatistics statistics = shop.Runtime.ScreenRoot.FindPath("GameScreen/PlayStatistics")!.Get<PlayStatistics>();
+        Assert.InRange(statistics.Income.PerMinute(), pace - 1, pace + 1);
+        Assert.Equal("+" + statistics.Income.PerMinute(), statistics.rateText!.Text);
     }
 }

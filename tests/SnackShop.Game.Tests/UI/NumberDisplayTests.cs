@@ -141,7 +141,7 @@ public sealed class NumberDisplayTests
             allocated += AllocationCounts.OnThisThread(Draw);
         }
 
-        Assert.True(shop.Stats.Sales > 0);
+        Assert.True(shop.Stats.Value.Sales > 0);
         Assert.Equal(0, allocated);
     }
 

@@ -9,5 +9,5 @@ public sealed class ShopFloorActivity : IShopActivity
     /// <summary>A customer tick every 5 ÷ shop level seconds; no shop yet is no customers.</summary>
     public float CustomersPerSecond => DataManager.Instance?.list设施 is { Count: > 0 } rows ? rows[0].Level / 5f : 0;
 
-    public long Sales => GameManager.Instance?.Stats.Sales ?? 0;
+    public long Sales => GameManager.Instance?.Stats.Value.Sales ?? 0;
 }
