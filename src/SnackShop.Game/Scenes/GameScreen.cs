@@ -33,6 +33,13 @@ public sealed class GameScreen : IScreen
     public const float FeedTop = 700;
     public const float FeedHeight = 160;
     public const float BottomBarHeight = 92;
+
+    /// <summary>
+    /// The goals' toast's middle above the screen's bottom edge: on the bottom bar's buttons, below
+    /// their badges. Every sheet leaves the bar clear, so a toast there covers no sheet's frame or
+    /// text, nor the feed's lines; it takes no press, so the buttons work through it.
+    /// </summary>
+    public const float GoalToastBottom = 38;
     public const float FeedSpacing = 2;
 
     /// <summary>Dark enough that the feed's pure red misses read at 4.5:1 or better, and its green sales far above.</summary>
@@ -81,7 +88,7 @@ public sealed class GameScreen : IScreen
         AudioSetup.Build(runtime, root, settings.slider背景音乐, settings.slider其它音效);
         AdPanels.Build(root, BottomButton(bottomButtons, "广告", Theme.Sky));
         PlayStatistics statistics = StatisticsSetup.Build(root, bottomButtons, numbers);
-        GoalTracker goals = GoalsSetup.Build(root, statistics, statistics.sheet!, FloorTop + (RowHeight * CategoryNames.Length));
+        GoalTracker goals = GoalsSetup.Build(root, statistics, statistics.sheet!, FloorTop + (RowHeight * CategoryNames.Length), GoalToastBottom);
         BottomButton(bottomButtons, "设置", Theme.Jade).AddListener(settings.Open);
 
         // A click on a row of the floor (its heading, a stall or the room for more) opens its menu.

@@ -2,8 +2,10 @@ namespace SnackShop.Game.Stats;
 
 /// <summary>
 /// Coins earned in each of the last ten minutes of play, second by second, so the top bar can
-/// show the rate over the last minute and the statistics sheet can chart ten minutes. Fixed
-/// arrays: recording a second allocates nothing.
+/// show the rate over the last minute and the statistics sheet can chart ten minutes. A second
+/// closed in a catch-up of time away holds the coins of however much of the shop's time its frame
+/// ran, so once the catch-up has ended its seconds count at its own pace (coins earned over the
+/// shop's seconds it ran). Fixed arrays: recording a second allocates nothing.
 /// </summary>
 public sealed class IncomeHistory
 {
@@ -15,6 +17,9 @@ public sealed class IncomeHistory
     private long recorded;
     private long sessionStart;
     private long lastTotal;
+
+    // Coins a second of the shop's time in the last catch-up that ended; below 0 before one has.
+    private double awayPace = -1;
 
     /// <summary>Whole seconds recorded so far.</summary>
     public long Recorded => recorded;
@@ -41,6 +46,18 @@ public sealed class IncomeHistory
         }
 
         sessionStart = recorded;
+    }
+
+    /// <summary>
+    /// A catch-up ended that earned <paramref name="coins"/> over <paramref name="seconds"/> of the
+    /// shop's time: the seconds it closed count at that pace from now on.
+    /// </summary>
+    public void CaughtUp(long coins, double seconds)
+    {
+        if (seconds > 0)
+        {
+            awayPace = Math.Max(0, coins) / seconds;
+        }
     }
 
     /// <summary>The whole minutes of the last ten that were played, oldest first, as stats.json keeps them.</summary>
@@ -71,21 +88,20 @@ public sealed class IncomeHistory
     }
 
     /// <summary>
-    /// Coins earned over the last minute played in this session (over the seconds played, in its
-    /// first minute): an earlier run's minutes and the catch-up of time away are not the shop's pace now.
+    /// Coins earned over the last minute of this session (over its seconds so far, in its first
+    /// minute): an earlier run's minutes are not the shop's pace now. The seconds of a catch-up count
+    /// at its pace once it has ended, and not at all while it runs: right after one, the rate is the
+    /// pace the shop kept while the player was away, not a minute of play that has not begun.
     /// </summary>
     public int PerMinute()
     {
-        long sum = 0;
+        double sum = 0;
         for (long s = Math.Max(sessionStart, recorded - 60); s < recorded; s++)
         {
-            if (!awaySecond[s % Seconds])
-            {
-                sum += perSecond[s % Seconds];
-            }
+            sum += CoinsIn(s) ?? 0;
         }
 
-        return (int)Math.Min(int.MaxValue, sum);
+        return (int)Math.Min(int.MaxValue, Math.Round(sum));
     }
 
     /// <summary>
@@ -118,12 +134,16 @@ public sealed class IncomeHistory
             return -1;
         }
 
-        long sum = 0;
+        double sum = 0;
         for (long s = start; s < end; s++)
         {
-            sum += perSecond[s % Seconds];
+            sum += CoinsIn(s) ?? perSecond[s % Seconds];
         }
 
-        return sum;
+        return (long)Math.Min(long.MaxValue, Math.Round(sum));
     }
+
+    // The coins second s stands for; null for a second of a catch-up whose pace is not known yet.
+    private double? CoinsIn(long s) =>
+        !awaySecond[s % Seconds] ? perSecond[s % Seconds] : awayPace >= 0 ? awayPace : null;
 }

@@ -114,6 +114,10 @@ public sealed class PlayStatistics : Component
         awaySeconds += summary.CaughtUpSeconds;
         awayCoins += summary.Coins;
         awayPortions += summary.Portions;
+
+        // The top bar's rate counts the caught-up seconds from now, at the shop's pace in them.
+        Income.CaughtUp(summary.Coins, summary.CaughtUpSeconds);
+        rateText?.SetNumber(Income.PerMinute(), plus: true);
     }
 
     protected override void Start()

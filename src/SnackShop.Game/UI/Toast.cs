@@ -30,10 +30,13 @@ public sealed class Toast : Component
     /// <summary>How opaque the toast is now, 0 to 1.</summary>
     public float Opacity { get; private set; }
 
-    /// <summary>Builds a hidden toast as the last child of <paramref name="parent"/>, so it draws above its siblings.</summary>
-    public static Toast Create(Node parent)
+    /// <summary>
+    /// Builds a hidden toast as the last child of <paramref name="parent"/>, so it draws above its
+    /// siblings, its middle <paramref name="bottom"/> units above the parent's bottom edge.
+    /// </summary>
+    public static Toast Create(Node parent, float bottom = Bottom)
     {
-        Node node = parent.Add("Toast", LayoutRect.Centered(200, Height, 0.5f, 1, 0, -Bottom));
+        Node node = parent.Add("Toast", LayoutRect.Centered(200, Height, 0.5f, 1, 0, -bottom));
         Image background = node.AddComponent(new Image { Color = Back, CornerRadius = Height / 2, Outline = Rim, OutlineThickness = 2 });
         Label label = Ui.Text(node, "Text", LayoutRect.Fill(20, 0, 20, 0), "", FontSize, Color.White);
         node.SetActive(false);

@@ -1,4 +1,5 @@
 using SnackShop.Engine.Input;
+using SnackShop.Game.Away;
 using SnackShop.Game.Data;
 using SnackShop.Game.Shop;
 using SnackShop.Game.Stats;
@@ -203,5 +204,46 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(60, history.PerMinute());
         Assert.True(history.WasAway(IncomeHistory.Minutes - 2));
         Assert.False(history.WasAway(IncomeHistory.Minutes - 1), "the last minute is all played");
+    }
+
+    [Fact]
+    public void Once_a_catch_up_ends_its_seconds_count_at_its_pace_in_the_rate_and_the_chart()
+    {
+        // 120 seconds closed in a catch-up, each frame running ten of the shop's seconds at 10 coins a second.
+        var history = new IncomeHistory();
+        history.Begin(0);
+        for (int s = 1; s <= 120; s++)
+        {
+            history.Second(s * 100, away: true);
+        }
+
+        Assert.Equal(0, history.PerMinute());
+        history.CaughtUp(12_000, 1200);
+        Assert.Equal(600, history.PerMinute());
+        Assert.Equal(600, history.Minute(IncomeHistory.Minutes - 1));
+
+        // Thirty played seconds of one coin take the place of thirty caught-up ones.
+        for (int s = 1; s <= 30; s++)
+        {
+            history.Second(12_000 + s);
+        }
+
+        Assert.Equal(330, history.PerMinute());
+    }
+
+    [Fact]
+    public void Right_after_a_day_away_the_top_bar_shows_the_pace_the_shop_kept_not_zero()
+    {
+        var catchUp = new AwayCatchUp(86400);
+        using var shop = new ShopFixture(arrange: dm => ShopFixtures.Apply("top", dm), catchUp: catchUp);
+        catchUp.RunToEnd();
+
+        // Every stall sells each portion as it is cooked: the shop earns on, and says so at once.
+        AwaySummary away = catchUp.Summary!;
+        int pace = (int)Math.Round(away.Coins / away.CaughtUpSeconds * 60);
+        Assert.True(pace > 0, $"the shop at its top earns while away ({away.Coins} coins)");
+        PlayStatistics statistics = shop.Runtime.ScreenRoot.FindPath("GameScreen/PlayStatistics")!.Get<PlayStatistics>();
+        Assert.InRange(statistics.Income.PerMinute(), pace - 1, pace + 1);
+        Assert.Equal("+" + statistics.Income.PerMinute(), statistics.rateText!.Text);
     }
 }
