@@ -75,6 +75,24 @@ public sealed class FocusRingTests
         Assert.Equal("InView", FocusedName(runtime));
     }
 
+    [Fact]
+    public void The_round_begins_in_the_node_it_is_told_to_start_within_while_that_is_shown_and_keeps_its_order()
+    {
+        GameRuntime runtime = Panel();
+        runtime.Step(TestGame.Frame);
+        Node list = buttons["InView"].Node.Parent!.Parent!;
+
+        runtime.Focus.StartWithin = list;
+        Assert.Equal(["InView", "A", "B", "C", "D", "E", "F"], runtime.Focus.Reachable().Select(w => w.Node.Name));
+        Press(runtime, Key.Tab);
+        Assert.Equal("InView", FocusedName(runtime));
+        Press(runtime, Key.Tab);
+        Assert.Equal("A", FocusedName(runtime));
+
+        list.SetActive(false);
+        Assert.Equal(["A", "B", "C", "D", "E", "F"], runtime.Focus.Reachable().Select(w => w.Node.Name));
+    }
+
     [Theory]
     [InlineData("A", Key.Right, "B")]
     [InlineData("C", Key.Right, "C")]

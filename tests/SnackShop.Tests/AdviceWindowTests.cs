@@ -3,14 +3,10 @@ using System.Numerics;
 using System.Text.Json;
 using SnackShop.Desktop.Hosting;
 using SnackShop.Engine.Core;
-using SnackShop.Engine.Services;
-using SnackShop.Game;
 using SnackShop.Game.Advice;
-using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
 using SnackShop.Game.Players;
 using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
 using SnackShop.Game.UI;
 using SnackShop.WindowTesting;
 
@@ -114,13 +110,7 @@ public sealed class AdviceWindowTests : IDisposable
     /// <summary>Where each purchase's button lies and what it buys, read from the real shop screen with the same shop, run headless.</summary>
     private (Vector2 Button, string Target)[] PlacesOnCanvas()
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(Path.Combine(temp, "layout")),
-            Extra = new GameContext().With(DeploymentSettings.Defaults),
-        });
-        ShopFixtures.ApplyOnShopLoad(runtime, Fixture);
-        runtime.LoadScreen(ScreenIndex.Game);
+        GameRuntime runtime = HeadlessShop.Open(Path.Combine(temp, "layout"), Fixture);
         runtime.Step(1f / 60);
         Node root = runtime.ScreenRoot.Child("GameScreen");
         Node menus = root.Child("Menus");

@@ -1,11 +1,7 @@
 using SnackShop.Desktop.Drawing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
-using SnackShop.Engine.Services;
-using SnackShop.Game;
 using SnackShop.Game.Data;
-using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 using SnackShop.WindowTesting;
@@ -83,12 +79,7 @@ public sealed class ColourSafeWindowTests : IDisposable
     /// </summary>
     private static List<Rect> FiveRungShop(string dataDir)
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(dataDir),
-            Extra = new GameContext().With(DeploymentSettings.Defaults),
-        });
-        runtime.LoadScreen(ScreenIndex.Game);
+        GameRuntime runtime = HeadlessShop.Open(dataDir);
         DataManager dm = runtime.Singletons.Get<DataManager>()!;
         ShopFixtures.Apply("demo", dm);
         string[] rungs = ["普通", "稀有", "惊世", "绝世", "传说"];

@@ -3,13 +3,9 @@ using System.Text.Json;
 using SnackShop.Desktop.Drawing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
-using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
-using SnackShop.Game;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
-using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
 using SnackShop.Game.UI;
 using SnackShop.WindowTesting;
 
@@ -122,12 +118,7 @@ public sealed class FeedbackWindowTests : IDisposable
     private Places Layout(string? fixture)
     {
         string dir = Path.Combine(temp, "layout-" + (fixture ?? "new"));
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(dir),
-            Extra = new GameContext().With(DeploymentSettings.Defaults),
-        });
-        runtime.LoadScreen(ScreenIndex.Game);
+        GameRuntime runtime = HeadlessShop.Open(dir);
         if (fixture == "demo")
         {
             ShopFixtures.Demo(runtime.Singletons.Get<DataManager>()!);

@@ -26,26 +26,7 @@ internal sealed class GameWindow : IDisposable
         string[] list = [.. args];
         int at = Array.IndexOf(list, "--data-dir");
         dataDir = at >= 0 && at + 1 < list.Length ? list[at + 1] : throw new ArgumentException("A game window under test has its own --data-dir.", nameof(args));
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(GameProcess.Dll);
-        foreach (string a in list)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        foreach (var (key, value) in display.Environment.Concat(env ?? new Dictionary<string, string?>()))
-        {
-            if (value == null)
-            {
-                info.Environment.Remove(key);
-            }
-            else
-            {
-                info.Environment[key] = value;
-            }
-        }
-
-        process = Process.Start(info)!;
+        process = GameProcess.Start(list, display.Environment.Concat(env ?? new Dictionary<string, string?>()));
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data != null)

@@ -1,11 +1,7 @@
 using System.Numerics;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
-using SnackShop.Engine.Services;
-using SnackShop.Game;
 using SnackShop.Game.Menu;
-using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
 using SnackShop.Game.UI;
 using SnackShop.WindowTesting;
@@ -56,12 +52,7 @@ public sealed class MenuWindowTests : IDisposable
     /// </summary>
     private (Vector2 Unlock, Rect Bowl, Rect EmptySlot) PlacesOnCanvas()
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(Path.Combine(temp, "layout")),
-            Extra = new GameContext().With(DeploymentSettings.Defaults),
-        });
-        runtime.LoadScreen(ScreenIndex.Game);
+        GameRuntime runtime = HeadlessShop.Open(Path.Combine(temp, "layout"));
         runtime.Step(1f / 60);
         Node root = runtime.ScreenRoot.Child("GameScreen");
         root.Child("炒类Sheet").Get<Sheet>().Open();

@@ -55,42 +55,7 @@ internal sealed class RunningGame : IDisposable
         // A test run started under nohup or as a shell's background job hands its ignored SIGHUP and
         // SIGINT to its children, and the game rightly keeps them ignored; env (which execs, so the
         // pid stays the game's) gives the game the default dispositions these tests rely on.
-        var info = new ProcessStartInfo("env")
-        {
-            WorkingDirectory = workingDirectory ?? "",
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add("--default-signal=HUP,INT,TERM");
-        foreach (string a in under ?? [])
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        info.ArgumentList.Add("dotnet");
-
-        info.ArgumentList.Add(GameProcess.Dll);
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        foreach (var (key, value) in env ?? new Dictionary<string, string?>())
-        {
-            if (value == null)
-            {
-                info.Environment.Remove(key);
-            }
-            else
-            {
-                info.Environment[key] = value;
-            }
-        }
-
-        Process process = Process.Start(info)!;
-        process.StandardInput.Close();
+        Process process = GameProcess.Start(args, env, workingDirectory, ["env", "--default-signal=HUP,INT,TERM", .. under ?? []]);
         return new RunningGame(process) { traced = under != null };
     }
 

@@ -1,11 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
-using SnackShop.Engine.Services;
-using SnackShop.Game;
 using SnackShop.Game.Data;
 using SnackShop.Game.Menu;
-using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
 using SnackShop.Game.Shop;
 using SnackShop.WindowTesting;
 
@@ -90,12 +86,7 @@ public sealed class ShopFloorWindowTests : IDisposable
     /// <summary>Rectangles on the canvas, read from a fixture's shop run headless, so the test follows the layout.</summary>
     private (Rect A, Rect B) Places(string fixture, Func<GameRuntime, Node, (Rect, Rect)> find)
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(Path.Combine(temp, "layout")),
-            Extra = new GameContext().With(DeploymentSettings.Defaults),
-        });
-        runtime.LoadScreen(ScreenIndex.Game);
+        GameRuntime runtime = HeadlessShop.Open(Path.Combine(temp, "layout"));
         ShopFixtures.Apply(fixture, runtime.Singletons.Get<DataManager>()!);
         runtime.Step(1f / 60);
         runtime.Step(1f / 60);

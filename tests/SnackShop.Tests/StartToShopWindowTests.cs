@@ -83,15 +83,7 @@ public sealed class StartToShopWindowTests : IDisposable
 
     private static Process Launch(XvfbDisplay display, string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.Environment["DISPLAY"] = display.Name;
-        info.ArgumentList.Add(GameProcess.Dll);
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        return Process.Start(info)!;
+        return GameProcess.Start(args, display.Environment);
     }
 
     private static bool WaitFor(System.Collections.Concurrent.ConcurrentQueue<string> lines, string text, TimeSpan timeout)

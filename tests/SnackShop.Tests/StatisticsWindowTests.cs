@@ -2,10 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
-using SnackShop.Engine.Services;
-using SnackShop.Game;
-using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
 using SnackShop.WindowTesting;
 
 namespace SnackShop.Tests;
@@ -44,12 +40,7 @@ public sealed class StatisticsWindowTests : IDisposable
     /// <summary>Where the 统计 button and the left end of the sheet's red table heading lie (no other sheet has red there), read from the real screen run headless.</summary>
     private (Vector2 Button, Rect Header) PlacesOnCanvas()
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(Path.Combine(temp, "layout")),
-            Extra = new GameContext().With(DeploymentSettings.Defaults),
-        });
-        runtime.LoadScreen(ScreenIndex.Game);
+        GameRuntime runtime = HeadlessShop.Open(Path.Combine(temp, "layout"));
         runtime.Step(1f / 60);
         Node root = runtime.ScreenRoot.Child("GameScreen");
         Vector2 button = root.Child("BottomBar/Buttons/Button统计").WorldRect.Center;

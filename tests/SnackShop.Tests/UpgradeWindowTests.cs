@@ -1,10 +1,6 @@
 using System.Numerics;
 using SnackShop.Engine.Core;
-using SnackShop.Engine.Services;
-using SnackShop.Game;
 using SnackShop.Game.Menu;
-using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
 using SnackShop.Game.UI;
 using SnackShop.WindowTesting;
 
@@ -45,12 +41,7 @@ public sealed class UpgradeWindowTests : IDisposable
     /// <summary>Where 休息室's upgrade button lies on the canvas, read from the real game screen run headless.</summary>
     private Vector2 RestRoomUpgrade()
     {
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(Path.Combine(temp, "layout")),
-            Extra = new GameContext().With(DeploymentSettings.Defaults),
-        });
-        runtime.LoadScreen(ScreenIndex.Game);
+        GameRuntime runtime = HeadlessShop.Open(Path.Combine(temp, "layout"));
         runtime.Step(1f / 60);
         Node root = runtime.ScreenRoot.Child("GameScreen");
         root.Child("设施Sheet").Get<Sheet>().Open();

@@ -68,19 +68,7 @@ public sealed class WindowRunTests : IDisposable
     {
         using XvfbDisplay display = XvfbDisplay.StartPrivate();
         string png = Path.Combine(temp, "closed.png");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.Environment["DISPLAY"] = display.Name;
-        foreach (string a in new[] { GameProcess.Dll, "--screenshot", png, "--data-dir", Path.Combine(temp, "data") })
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using Process game = Process.Start(info)!;
+        using Process game = GameProcess.Start(["--screenshot", png, "--data-dir", Path.Combine(temp, "data")], display.Environment);
         Task<string> stderr = game.StandardError.ReadToEndAsync();
         try
         {

@@ -42,15 +42,7 @@ public static class ShapeOutline
             return 4;
         }
 
-        int segments = ArcSegments(r, MathF.PI * 0.5f, MaxQuarterSegments);
-        int count = 0;
-
-        // Clockwise on screen from the top-right corner: angles grow clockwise when y points down.
-        count = Arc(new Vector2(rect.Right - r, rect.Y + r), r, -MathF.PI * 0.5f, 0, segments, into, count);
-        count = Arc(new Vector2(rect.Right - r, rect.Bottom - r), r, 0, MathF.PI * 0.5f, segments, into, count);
-        count = Arc(new Vector2(rect.X + r, rect.Bottom - r), r, MathF.PI * 0.5f, MathF.PI, segments, into, count);
-        count = Arc(new Vector2(rect.X + r, rect.Y + r), r, MathF.PI, MathF.PI * 1.5f, segments, into, count);
-        return count;
+        return RoundedRectWithSegments(rect, r, ArcSegments(r, MathF.PI * 0.5f, MaxQuarterSegments), into);
     }
 
     /// <summary>
@@ -61,6 +53,8 @@ public static class ShapeOutline
     {
         float r = Math.Clamp(radius, 0, MathF.Min(rect.Width, rect.Height) * 0.5f);
         int count = 0;
+
+        // Clockwise on screen from the top-right corner: angles grow clockwise when y points down.
         count = Arc(new Vector2(rect.Right - r, rect.Y + r), r, -MathF.PI * 0.5f, 0, segments, into, count);
         count = Arc(new Vector2(rect.Right - r, rect.Bottom - r), r, 0, MathF.PI * 0.5f, segments, into, count);
         count = Arc(new Vector2(rect.X + r, rect.Bottom - r), r, MathF.PI * 0.5f, MathF.PI, segments, into, count);

@@ -19,6 +19,7 @@ public sealed class FocusRing
 
     private readonly GameRuntime runtime;
     private readonly List<Widget> reachable = [];
+    private readonly List<Widget> rotated = [];
     private Widget? focused;
     private bool wasDown;
 
@@ -43,14 +44,47 @@ public sealed class FocusRing
 
     public Color Color { get; set; } = Color.Hex("#1E6FD9");
 
-    /// <summary>What Tab reaches now, in its order (tree order: later drawn, later reached).</summary>
+    /// <summary>
+    /// Where Tab's round begins while this node is shown: at its first reachable widget (an open
+    /// sheet's, so the first Tab lands in it), the rest following in tree order round to it again.
+    /// Null, or a hidden node, begins the round at the tree's first.
+    /// </summary>
+    public Node? StartWithin { get; set; }
+
+    /// <summary>What Tab reaches now, in its order (tree order: later drawn, later reached; from <see cref="StartWithin"/> when set).</summary>
     public IReadOnlyList<Widget> Reachable()
     {
         runtime.PrepareViewIfOnDemand();
         reachable.Clear();
         Collect(runtime.ScreenRoot, runtime.CanvasBounds, runtime.CanvasBounds);
         Collect(runtime.PersistentRoot, runtime.CanvasBounds, runtime.CanvasBounds);
+        if (StartWithin is { ActiveInHierarchy: true } start)
+        {
+            int first = reachable.FindIndex(w => Within(w.Node, start));
+            if (first > 0)
+            {
+                rotated.Clear();
+                rotated.AddRange(reachable.Skip(first));
+                rotated.AddRange(reachable.Take(first));
+                reachable.Clear();
+                reachable.AddRange(rotated);
+            }
+        }
+
         return reachable;
+    }
+
+    private static bool Within(Node node, Node ancestor)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Puts <paramref name="widget"/> in the ring, if a click could reach it.</summary>

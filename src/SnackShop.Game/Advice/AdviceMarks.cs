@@ -57,8 +57,9 @@ public sealed class AdviceMarks : Component
     {
         foreach (Button button in menu.MenuButtons)
         {
-            // Inside the button's left edge: the neighbour's badge pokes past its own right edge.
-            buttonMarks.Add(Mark(button.Node, LayoutRect.At(0, -6, 22, 22)));
+            // On the bottom-left corner, across from the reach badge on the top-right one, and
+            // below the label at every text size.
+            buttonMarks.Add(Mark(button.Node, LayoutRect.At(-2, button.Node.Layout.Size.Y - 16, 22, 22)));
         }
 
         // The panels have built their entries in their own Start, earlier in this frame.

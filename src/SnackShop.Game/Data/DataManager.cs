@@ -70,8 +70,11 @@ public sealed partial class DataManager : Component
     /// <summary>What the player should be told about the save files, oldest first.</summary>
     public IReadOnlyList<string> Notices => notices;
 
-    /// <summary>Raised with each new notice; notices from loading come before any listener's Start.</summary>
-    public event Action<string>? NoticeAdded;
+    /// <summary>
+    /// Raised with each new notice and whether it passes by itself (see <see cref="AddNotice"/>);
+    /// notices from loading come before any listener's Start.
+    /// </summary>
+    public event Action<string, bool>? NoticeAdded;
 
     /// <summary>After each save of the tables (pause, autosave, end), with whether every file was written; files of other features save with them.</summary>
     public event Action<bool>? Saved;
@@ -168,9 +171,14 @@ public sealed partial class DataManager : Component
 
     private SaveBackups Backups => backups ?? throw new InvalidOperationException("DataManager has not been created yet.");
 
-    internal void AddNotice(string text)
+    /// <summary>
+    /// Tells the player <paramref name="text"/>. A <paramref name="passing"/> notice answers the
+    /// player's own press (an export written, an import to confirm), read as it comes, so it goes
+    /// by itself; a problem with the files stays until the player clicks it away.
+    /// </summary>
+    internal void AddNotice(string text, bool passing = false)
     {
         notices.Add(text);
-        NoticeAdded?.Invoke(text);
+        NoticeAdded?.Invoke(text, passing);
     }
 }

@@ -11,22 +11,29 @@ namespace SnackShop.Game.Data;
 /// A banner at the top of the game screen that tells the player about save files that could not
 /// be read or written, and about a preference file that could not be read. It shows the newest notice of <see cref="DataManager.Instance"/> not yet
 /// dismissed; a click dismisses it and shows the one before, and it hides when none are left.
+/// A passing notice (the answer to a press in the 设置 sheet, whose header the banner covers) goes
+/// by itself after <see cref="PassingSeconds"/> of game time on show, and gives way at once to
+/// any newer notice: an answer to an earlier press is out of date.
 /// </summary>
 public sealed class SaveNoticeBanner : Widget
 {
     public const string NodeName = "存档提示";
+
+    /// <summary>How long a passing notice stays on show, in seconds of game time.</summary>
+    public const double PassingSeconds = 6;
     private const int LineCount = 3;
     private static readonly string[] LineNames = ["Text01", "Text02", "Text03"];
 
-    private readonly List<string> pending = [];
+    private readonly List<(string Text, bool Passing)> pending = [];
     private readonly Label[] lines = new Label[LineCount];
     private Label? hint;
     private DataManager? source;
+    private double shownAt;
 
     public override bool TakesPointer => true;
 
     /// <summary>The notice on show, or null when the banner is hidden.</summary>
-    public string? Shown => pending.Count > 0 ? pending[^1] : null;
+    public string? Shown => pending.Count > 0 ? pending[^1].Text : null;
 
     /// <summary>
     /// Builds the banner as the last child of <paramref name="parent"/> (the screen's root, after
@@ -96,18 +103,30 @@ public sealed class SaveNoticeBanner : Widget
         // The preference file is read before any screen, so its notice is the oldest.
         if (Runtime.Services.Preferences.LoadProblem is PreferenceLoadProblem problem)
         {
-            pending.Add(SaveNotices.PreferencesUnreadable(problem));
+            pending.Add((SaveNotices.PreferencesUnreadable(problem), false));
         }
 
         // Start runs after every Awake of the screen, so the notices from loading are already there.
         source = DataManager.Instance;
         if (source != null)
         {
-            pending.AddRange(source.Notices);
+            foreach (string notice in source.Notices)
+            {
+                pending.Add((notice, false));
+            }
+
             source.NoticeAdded += OnNoticeAdded;
         }
 
         Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (pending.Count > 0 && pending[^1].Passing && Runtime.Clock.Time - shownAt >= PassingSeconds)
+        {
+            Dismiss();
+        }
     }
 
     protected override void OnDestroy()
@@ -126,9 +145,10 @@ public sealed class SaveNoticeBanner : Widget
         }
     }
 
-    private void OnNoticeAdded(string text)
+    private void OnNoticeAdded(string text, bool passing)
     {
-        pending.Add(text);
+        pending.RemoveAll(static n => n.Passing);
+        pending.Add((text, passing));
         Refresh();
     }
 
@@ -140,6 +160,7 @@ public sealed class SaveNoticeBanner : Widget
             return;
         }
 
+        shownAt = Runtime.Clock.Time;
         string[] parts = notice.Split('\n');
         for (int i = 0; i < LineCount; i++)
         {

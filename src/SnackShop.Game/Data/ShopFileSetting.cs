@@ -23,7 +23,8 @@ public sealed record ShopFileFolder(string Path, string? PreferencesFile = null)
 /// The settings sheet's 存档 row. 导出存档 saves the shop and writes it as one file to the documents
 /// folder. 导入存档 takes the newest shop file there: a first press names it, a second imports it
 /// (the current shop goes to backups/ first), and the shop screen opens again on the imported shop
-/// without saving over it. What happened is told in the save banner.
+/// without saving over it. What happened is told in the save banner: what went as asked passes by
+/// itself, a failure stays until clicked away.
 /// </summary>
 public sealed class ShopFileSetting(Button export, Button import) : Component
 {
@@ -64,7 +65,7 @@ public sealed class ShopFileSetting(Button export, Button import) : Component
             Directory.CreateDirectory(folder.Path);
             string file = transfer.Export(folder.Path);
             Runtime.Log.Info($"Exported the shop to {file}.");
-            dm.AddNotice($"存档已导出：{Path.GetFileName(file)}\n文件位置：{folder.Path}");
+            dm.AddNotice($"存档已导出：{Path.GetFileName(file)}\n文件位置：{folder.Path}", passing: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -84,7 +85,7 @@ public sealed class ShopFileSetting(Button export, Button import) : Component
         if (newest == null)
         {
             armed = null;
-            dm.AddNotice($"没有找到存档文件\n请把 .shop 文件放在 {folder.Path}");
+            dm.AddNotice($"没有找到存档文件\n请把 .shop 文件放在 {folder.Path}", passing: true);
             return;
         }
 
@@ -92,7 +93,7 @@ public sealed class ShopFileSetting(Button export, Button import) : Component
         {
             // Replacing the shop is not undone by a click: the first press says what would be imported.
             armed = newest;
-            dm.AddNotice($"再按一次「导入存档」导入 {Path.GetFileName(newest)}\n当前的存档会先放在备份中");
+            dm.AddNotice($"再按一次「导入存档」导入 {Path.GetFileName(newest)}\n当前的存档会先放在备份中", passing: true);
             return;
         }
 

@@ -93,6 +93,9 @@ public sealed class Sheet : Component
 
         Node.SetActive(true);
         Node.SetAsLastSibling();
+
+        // A keyboard player's first Tab lands in the sheet, not on the bar below it.
+        Runtime.Focus.StartWithin = Panel;
         Opened?.Invoke();
     }
 
@@ -104,6 +107,11 @@ public sealed class Sheet : Component
         }
 
         Node.SetActive(false);
+        if (Runtime.Focus.StartWithin == Panel)
+        {
+            Runtime.Focus.StartWithin = null;
+        }
+
         Closed?.Invoke();
     }
 

@@ -67,22 +67,31 @@ public sealed class AdviceMarkPlacementTests
     private static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
-    [Fact]
-    public void The_mark_on_a_bottom_bar_button_meets_no_badge()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_mark_on_a_bottom_bar_button_meets_no_badge_and_no_label_and_stands_apart_from_its_own_badge(int textSize)
     {
         using var shop = new ShopFixture();
+        shop.Runtime.TextScale = TextSizeSetting.Scales[textSize];
         shop.Frames(1);
-        List<Rect> marks = [], badges = [];
-        foreach (string name in (string[])["炒类", "套餐", "盖浇", "卤味", "汤类", "设施"])
+        var drawn = new Audio.TextRecorder();
+        shop.Runtime.Draw(drawn);
+        string[] names = ["炒类", "套餐", "盖浇", "卤味", "汤类", "设施"];
+        Node[] buttons = [.. names.Select(n => shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons/Button" + n))];
+        Rect[] badges = [.. buttons.Select(static b => b.Child("Badge").WorldRect)];
+        for (int i = 0; i < buttons.Length; i++)
         {
-            Node button = shop.Runtime.ScreenRoot.Child("GameScreen/BottomBar/Buttons/Button" + name);
-            marks.Add(button.Child(AdviceMarks.MarkName).WorldRect);
-            badges.Add(button.Child("Badge").WorldRect);
-        }
-
-        foreach (Rect mark in marks)
-        {
+            Rect mark = buttons[i].Child(AdviceMarks.MarkName).WorldRect;
             Assert.DoesNotContain(badges, badge => Overlap(mark, badge));
+            Assert.True(mark.Bottom <= Canvas.Height, $"{names[i]}: the mark {mark} leaves the window");
+            Rect label = drawn.Inks.Single(t => t.Text == names[i]).Ink;
+            Assert.False(Overlap(mark, label), $"{names[i]}: the mark {mark} covers the label's ink {label}");
+
+            // Side by side on one edge the two read as one cramped cluster: a mark's width apart at least.
+            float gap = MathF.Max(MathF.Max(mark.X - badges[i].Right, badges[i].X - mark.Right), MathF.Max(mark.Y - badges[i].Bottom, badges[i].Y - mark.Bottom));
+            Assert.True(gap >= mark.Width, $"{names[i]}: the mark {mark} is {gap} from its badge {badges[i]}");
         }
     }
 }

@@ -73,4 +73,46 @@ public sealed class ShopFileSettingTests : IDisposable
         Assert.StartsWith("没有找到存档文件\n请把 .shop 文件放在 " + Documents, Data(shop).Notices[^1], StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(root.Path, "only", SaveBackups.FolderName)));
     }
+
+    [Fact]
+    public void The_answer_to_a_press_goes_by_itself_on_the_game_clock_and_gives_way_to_the_next_while_a_problem_under_it_stays()
+    {
+        GameRuntime shop = Shop("shop");
+        shop.Step(Frame);
+        const string Problem = "存档失败：设施.txt 无法保存";
+        Data(shop).AddNotice(Problem);
+        SaveNoticeBanner banner = shop.ScreenRoot.Child($"GameScreen/{SaveNoticeBanner.NodeName}").Get<SaveNoticeBanner>();
+
+        Setting(shop).ExportButton.Click();
+        Assert.StartsWith("存档已导出：", banner.Shown, StringComparison.Ordinal);
+        StepFor(shop, SaveNoticeBanner.PassingSeconds - 0.1);
+        Assert.StartsWith("存档已导出：", banner.Shown, StringComparison.Ordinal);
+        StepFor(shop, 0.2);
+        Assert.Equal(Problem, banner.Shown);
+        StepFor(shop, SaveNoticeBanner.PassingSeconds * 3);
+        Assert.Equal(Problem, banner.Shown);
+
+        // Presses in a row: each answer takes the place of the one before, never queues behind it,
+        // and the new one gets its own few seconds.
+        Setting(shop).ExportButton.Click();
+        StepFor(shop, SaveNoticeBanner.PassingSeconds - 1);
+        Setting(shop).ImportButton.Click();
+        Assert.StartsWith("再按一次「导入存档」", banner.Shown, StringComparison.Ordinal);
+        Assert.Equal("还有 1 条提示 · 点击关闭", banner.Node.Child("Hint").Get<Engine.UI.Label>().Text);
+        StepFor(shop, SaveNoticeBanner.PassingSeconds - 0.1);
+        Assert.StartsWith("再按一次「导入存档」", banner.Shown, StringComparison.Ordinal);
+        StepFor(shop, 0.2);
+        Assert.Equal(Problem, banner.Shown);
+        shop.EndScreen();
+    }
+
+    private const float Frame = 1f / 60;
+
+    private static void StepFor(GameRuntime runtime, double seconds)
+    {
+        for (double end = runtime.Clock.Time + seconds; runtime.Clock.Time < end - 1e-6;)
+        {
+            runtime.Step(Frame);
+        }
+    }
 }

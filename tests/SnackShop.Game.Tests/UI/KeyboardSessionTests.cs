@@ -104,6 +104,14 @@ public sealed class KeyboardSessionTests
         // The dishes' draw buttons lie under their locked covers: only the unlocks are reached.
         Assert.DoesNotContain(reachable, w => w.Node.Name == "铜币随机");
         Assert.Contains(reachable, w => w.Node.Name == "解锁Button");
+
+        // The first Tab lands in the menu just opened, not on the bar below it; once it is closed
+        // the round begins on the shop again.
+        new Keys(game.Runtime, game.Frames).Press(Key.Tab);
+        Widget first = Assert.IsAssignableFrom<Widget>(game.Runtime.Focus.Focused);
+        Assert.True(IsUnder(first.Node, sheet), first.Node.Name + " is not in the open menu");
+        new Keys(game.Runtime, game.Frames).Press(Key.Escape);
+        Assert.False(IsUnder(game.Runtime.Focus.Reachable()[0].Node, sheet));
     }
 
     private static bool IsUnder(Node node, Node ancestor)
