@@ -72,10 +72,10 @@ public sealed class AwaySheet
         values[0].Text = AwayText.Duration(s.AwaySeconds);
         string note = s.LimitReached ? $"（上限{s.LimitHours}小时）" : s.Skipped ? "（已跳过等待）" : "";
         values[1].Text = AwayText.Duration(s.CaughtUpSeconds) + note;
-        values[2].Text = Count(s.Customers) + " 位";
-        values[3].Text = Count(s.Sales) + " 笔";
-        values[4].Text = Count(s.Misses) + " 位";
-        values[5].Text = Count(s.Stockouts) + " 位";
+        values[2].Text = Count(s.Customers) + "位";
+        values[3].Text = Count(s.Sales) + "笔";
+        values[4].Text = Count(s.Misses) + "位";
+        values[5].Text = Count(s.Stockouts) + "位";
         values[6].Text = "+" + Count(s.Coins);
         values[7].Text = "+" + Count(s.Stars);
         values[8].Text = s.BestDish is string dish ? $"{dish} ×{Count(s.BestDishPortions)}份" : "—";
