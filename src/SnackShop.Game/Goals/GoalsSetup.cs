@@ -5,7 +5,7 @@ using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Goals;
 
-/// <summary>Puts the goals on the shop screen: the tracker, its toast's layer, the line under the floor, the 目标 sheet and its button in the 统计 sheet.</summary>
+/// <summary>Puts the goals on the shop screen: the tracker, its toast's layer, the line under the floor, the 目标 sheet, and the buttons that lead between it and the 统计 sheet.</summary>
 public static class GoalsSetup
 {
     /// <summary>
@@ -22,8 +22,9 @@ public static class GoalsSetup
         Toast toast = Toast.Create(root.Add("GoalToast", LayoutRect.Fill()), toastBottom);
         GoalTracker tracker = node.AddComponent(new GoalTracker { statistics = statistics, nextLine = line, toast = toast });
         GoalsSheet sheet = GoalsSheet.Build(root, tracker);
-        // In the 统计 sheet's header, across from 关闭.
+        // Each sheet leads to the other from its header, across from 关闭: opening one closes the other.
         Ui.Button(statisticsSheet.Sheet.Panel.Child("Header"), "目标Button", LayoutRect.At(10, 10, 82, 44), GoalsSheet.Title, Theme.Jade, 22).AddListener(sheet.Sheet.Open);
+        Ui.Button(sheet.Sheet.Panel.Child("Header"), "统计Button", LayoutRect.At(10, 10, 82, 44), StatisticsSheet.Title, Theme.Jade, 22).AddListener(statisticsSheet.Sheet.Open);
         return tracker;
     }
 }

@@ -9,7 +9,7 @@ namespace SnackShop.Game.Goals;
 
 /// <summary>
 /// 目标: every goal with its progress bar, and the date of those reached. Opened from its button in
-/// the 统计 sheet or with G; filled when it opens and each second while open.
+/// the 统计 sheet or with G, with a button back to 统计; filled when it opens and each second while open.
 /// </summary>
 public sealed class GoalsSheet : Component
 {
