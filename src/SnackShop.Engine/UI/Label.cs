@@ -71,6 +71,9 @@ public sealed class Label : Widget
 
     public bool ShrinkToFit { get; set; } = true;
 
+    /// <summary>The set of labels this one shares its size with (see <see cref="TextSizeGroup"/>); drawn on one line.</summary>
+    public TextSizeGroup? SizeGroup { get; internal set; }
+
     /// <summary>
     /// Whether text too wide for one line at <see cref="FontSize"/> is drawn as two lines (split in
     /// the middle, for names without spaces) before it is shrunk.
@@ -160,7 +163,7 @@ public sealed class Label : Widget
             return;
         }
 
-        if (WrapInTwo && chars.Length > 1 && renderer.MeasureText(chars, TextSize.Fit(FontSize, Scale, rect.Height)).X > rect.Width)
+        if (WrapInTwo && SizeGroup == null && chars.Length > 1 && renderer.MeasureText(chars, TextSize.Fit(FontSize, Scale, rect.Height)).X > rect.Width)
         {
             // The first line takes the larger half: 家常豆腐 / 盖浇饭.
             int split = (chars.Length + 1) / 2;
@@ -180,7 +183,8 @@ public sealed class Label : Widget
 
     private float Scale => RuntimeOrNull?.TextScale ?? 1;
 
-    private void DrawLine(IRenderer renderer, ReadOnlySpan<char> chars, Rect rect, VerticalAlign vertical)
+    /// <summary>The size <paramref name="chars"/> takes in <paramref name="rect"/>: the player's size, shrunk to the width if need be.</summary>
+    internal float FittedSize(IRenderer renderer, ReadOnlySpan<char> chars, Rect rect)
     {
         float size = TextSize.Fit(FontSize, Scale, rect.Height);
         if (ShrinkToFit)
@@ -191,6 +195,13 @@ public sealed class Label : Widget
                 size = MathF.Max(8, size * rect.Width / width);
             }
         }
+
+        return size;
+    }
+
+    private void DrawLine(IRenderer renderer, ReadOnlySpan<char> chars, Rect rect, VerticalAlign vertical)
+    {
+        float size = SizeGroup?.Size(renderer) ?? FittedSize(renderer, chars, rect);
 
         if (Shadow is Color shadow)
         {

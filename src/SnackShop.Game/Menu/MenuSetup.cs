@@ -126,10 +126,11 @@ public sealed class MenuSetup
         return badge;
     }
 
-    /// <summary>The four summary labels side by side across the strip.</summary>
+    /// <summary>The four summary labels side by side across the strip, at one size: the size the longest fits at.</summary>
     private static 主页设施 BuildSummary(Node strip)
     {
         float width = strip.Layout.Size.X / 4;
+        var cells = new TextSizeGroup();
         Label Cell(string name, int i, Color color)
         {
             if (i > 0)
@@ -137,7 +138,9 @@ public sealed class MenuSetup
                 Ui.Panel(strip, "Divider" + i, LayoutRect.At((i * width) - 1, 7, 2, strip.Layout.Size.Y - 14), Theme.PaperEdge, 0);
             }
 
-            return Ui.Text(strip, name, LayoutRect.At((i * width) + 4, 0, width - 8, strip.Layout.Size.Y), "", 18, color);
+            Label cell = Ui.Text(strip, name, LayoutRect.At((i * width) + 4, 0, width - 8, strip.Layout.Size.Y), "", 18, color);
+            cells.Add(cell);
+            return cell;
         }
 
         return strip.AddComponent(new 主页设施

@@ -167,6 +167,11 @@ public sealed class GameScreen : IScreen
         Ui.Panel(bar, "Trim", LayoutRect.BottomBand(6), Theme.WoodDark, 0);
         Label money = Purse(bar, "Money", 14, Pictures.Coin);
         Label star = Purse(bar, "Star", 200, Pictures.Star);
+
+        // The two counts read as a pair: a long purse does not leave the stars looking larger.
+        var counts = new TextSizeGroup();
+        counts.Add(money);
+        counts.Add(star);
         Label name = Ui.Text(bar, "ShopName", LayoutRect.At(380, 10, 146, 52), "小吃店", 30, Theme.Gold);
         name.Shadow = Theme.WoodDark;
         return (money, star);

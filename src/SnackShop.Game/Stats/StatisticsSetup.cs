@@ -33,7 +33,8 @@ public static class StatisticsSetup
         return statistics;
     }
 
-    // The shop's name moves up a little to make room for "+152/分" beneath it.
+    // The shop's name moves up a little to make room for "+152/分" beneath it; its box is no
+    // taller than the space above the rate, so at the largest text size the two keep apart.
     private static Label? RateLabel(Node root)
     {
         if (root.FindPath("TopBar") is not Node bar)
@@ -43,11 +44,11 @@ public static class StatisticsSetup
 
         if (bar.FindPath("ShopName") is Node name)
         {
-            name.Layout = LayoutRect.At(380, 4, 146, 40);
+            name.Layout = LayoutRect.At(380, 3, 146, 37);
             name.Get<Label>().FontSize = 28;
         }
 
-        Node rate = bar.Add("IncomeRate", LayoutRect.At(380, 42, 146, 26));
+        Node rate = bar.Add("IncomeRate", LayoutRect.At(380, 43, 146, 26));
         Label value = Ui.Text(rate, "Text", LayoutRect.At(0, 0, 100, 26), "+0", Theme.SmallSize + 2, Theme.Gold, HorizontalAlign.Right);
         value.Shadow = Theme.WoodDark;
         Label unit = Ui.Text(rate, "Unit", LayoutRect.At(102, 0, 44, 26), "/分", Theme.SmallSize, Color.White, HorizontalAlign.Left);

@@ -33,15 +33,23 @@ public sealed class TextSizeTests
     [MemberData(nameof(Screens))]
     public void Text_grows_only_inside_its_box_and_what_is_on_top_never_overlaps(string shop, string? sheet, int size)
     {
-        AlignedTextRecorder built = Draw(shop, sheet, 0, out int? builtStart, out string[] _);
-        AlignedTextRecorder drawn = Draw(shop, sheet, size, out int? sheetStart, out string[] tip);
+        AlignedTextRecorder built = Draw(shop, sheet, 0, out int? builtStart, out string[] _, out TopBar _);
+        AlignedTextRecorder drawn = Draw(shop, sheet, size, out int? sheetStart, out string[] tip, out TopBar bar);
 
         var unchanged = built.Drawn.Select(t => (t.Text, t.Rect, t.Size)).ToHashSet();
         foreach (Drawn t in drawn.Drawn)
         {
             Assert.True(t.Width <= t.Rect.Width + 0.5f, $"\"{t.Text}\" at {t.Size:F1} is {t.Width:F1} wide in a box of {t.Rect.Width:F1}");
             Assert.True(t.Size <= t.Rect.Height + 0.5f || unchanged.Contains((t.Text, t.Rect, t.Size)), $"\"{t.Text}\" grew to {t.Size:F1} in a box {t.Rect.Height:F1} high");
+            Assert.True(t.Size >= Theme.MinTextSize - 0.01f, $"\"{t.Text}\" shrank to {t.Size:F1}");
         }
+
+        // The top bar: the coins and the stars are one pair, drawn at one size however long the
+        // purse; the income rate keeps a gap below the shop's name.
+        Drawn Last(Rect box) => drawn.Drawn.Last(t => t.Rect == box);
+        Drawn money = Last(bar.Money), stars = Last(bar.Stars), name = Last(bar.Name), rate = Last(bar.Rate);
+        Assert.True(MathF.Abs(money.Size - stars.Size) < 0.01f, $"\"{money.Text}\" at {money.Size:F1} beside \"{stars.Text}\" at {stars.Size:F1}");
+        Assert.True(name.Ink.Bottom + 2 <= rate.Ink.Y, $"\"{rate.Text}\" starts at {rate.Ink.Y:F1}, \"{name.Text}\" ends at {name.Ink.Bottom:F1}");
 
         if (size > 0)
         {
@@ -175,7 +183,7 @@ public sealed class TextSizeTests
         a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
 
     /// <summary>The texts drawn with the player's text size at <paramref name="size"/>, and where in the drawing the open sheet's panel began.</summary>
-    private static AlignedTextRecorder Draw(string shop, string? sheet, int size, out int? sheetStart, out string[] tip)
+    private static AlignedTextRecorder Draw(string shop, string? sheet, int size, out int? sheetStart, out string[] tip, out TopBar bar)
     {
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(TextSizeSetting.PreferenceKey, size);
@@ -211,11 +219,15 @@ public sealed class TextSizeTests
 
         var renderer = new AlignedTextRecorder { Panel = panel };
         game.Runtime.Draw(renderer);
+        Node top = game.Runtime.ScreenRoot.Child("GameScreen/TopBar");
+        bar = new TopBar(top.Child("Money/Text").WorldRect, top.Child("Star/Text").WorldRect, top.Child("ShopName").WorldRect, top.Child("IncomeRate/Text").WorldRect);
         sheetStart = renderer.PanelAt;
         Tooltip tooltip = game.Tooltip();
         tip = tooltip.Showing == null ? [] : [tooltip.Text, tooltip.DetailText, tooltip.HintText];
         return renderer;
     }
+
+    private sealed record TopBar(Rect Money, Rect Stars, Rect Name, Rect Rate);
 
     private sealed record Drawn(int Order, string Text, Rect Rect, float Size, float Width, Rect Ink)
     {
