@@ -166,12 +166,12 @@ public sealed class PlayStatistics : Component
     {
         ArgumentNullException.ThrowIfNull(into);
         DishTally? saved = stored.Dishes.GetValueOrDefault(name);
-        DishTally? live = shop.Dishes.GetValueOrDefault(name);
+        DishTally live = shop.Dish(name);
         DishTally? start = baseline.GetValueOrDefault(name);
-        into.PortionsSold = Plus(saved?.PortionsSold ?? 0, live?.PortionsSold ?? 0, start?.PortionsSold ?? 0);
-        into.CoinsEarned = Plus(saved?.CoinsEarned ?? 0, live?.CoinsEarned ?? 0, start?.CoinsEarned ?? 0);
-        into.Misses = Plus(saved?.Misses ?? 0, live?.Misses ?? 0, start?.Misses ?? 0);
-        into.Stockouts = Plus(saved?.Stockouts ?? 0, live?.Stockouts ?? 0, start?.Stockouts ?? 0);
+        into.PortionsSold = Plus(saved?.PortionsSold ?? 0, live.PortionsSold, start?.PortionsSold ?? 0);
+        into.CoinsEarned = Plus(saved?.CoinsEarned ?? 0, live.CoinsEarned, start?.CoinsEarned ?? 0);
+        into.Misses = Plus(saved?.Misses ?? 0, live.Misses, start?.Misses ?? 0);
+        into.Stockouts = Plus(saved?.Stockouts ?? 0, live.Stockouts, start?.Stockouts ?? 0);
     }
 
     /// <summary>The statistics as stats.json holds them now.</summary>
