@@ -181,7 +181,7 @@ public sealed class PlayStatistics : Component
         {
             PlaySeconds = PlaySeconds,
             CoinsEarned = CoinsEarned,
-            Sales = Plus(stored.Sales, shop.Value.Sales, atStart.Sales),
+            Sales = Sales,
             PortionsSold = PortionsSold,
             Misses = Misses,
             Stockouts = Stockouts,
@@ -245,10 +245,11 @@ public sealed class PlayStatistics : Component
 
     private StatsRecord Snapshot(ShopStats stats)
     {
+        // The dishes' tallies are made afresh at each read: later play leaves these as they are.
         baseline.Clear();
         foreach ((string name, DishTally tally) in stats.Dishes)
         {
-            baseline[name] = new DishTally { PortionsSold = tally.PortionsSold, CoinsEarned = tally.CoinsEarned, Misses = tally.Misses, Stockouts = tally.Stockouts };
+            baseline[name] = tally;
         }
 
         ShopCounters counted = stats.Value;
