@@ -62,7 +62,14 @@ public sealed class CrashSafeFile(IFileSteps steps)
             }
         }
 
-        FlushAll(temps, failures, full);
+        Exception?[] flushed = FlushTogether(steps, temps);
+        for (int i = 0; i < count; i++)
+        {
+            if (flushed[i] is Exception e)
+            {
+                Fail(i, e);
+            }
+        }
 
         var renamedIn = new List<string>(1);
         for (int i = 0; i < count; i++)
@@ -103,8 +110,14 @@ public sealed class CrashSafeFile(IFileSteps steps)
         }
     }
 
-    private void FlushAll(FileStream?[] temps, Exception?[] failures, string[] full)
+    /// <summary>
+    /// Flushes and closes every open temporary file, all together when there are several (the disk
+    /// takes the flushes in about the time of one). Each is closed and its slot cleared; returns,
+    /// per slot, the failure that stopped its flush.
+    /// </summary>
+    internal static Exception?[] FlushTogether(IFileSteps steps, FileStream?[] temps)
     {
+        var failures = new Exception?[temps.Length];
         int open = 0;
         foreach (FileStream? temp in temps)
         {
@@ -118,10 +131,11 @@ public sealed class CrashSafeFile(IFileSteps steps)
                 Flush(i);
             }
 
-            return;
+            return failures;
         }
 
         Parallel.For(0, temps.Length, Flush);
+        return failures;
 
         void Flush(int i)
         {
@@ -139,7 +153,6 @@ public sealed class CrashSafeFile(IFileSteps steps)
             {
                 temp.Dispose();
                 failures[i] = e;
-                TryDelete(TempPathOf(full[i]));
             }
         }
     }

@@ -125,22 +125,7 @@ public sealed partial class SetCommit(IFileSteps steps)
 
     private void FlushAll(IReadOnlyList<FileReplacement> files, FileStream?[] temps)
     {
-        // All together: the disk takes the flushes in about the time of one.
-        var failures = new Exception?[temps.Length];
-        Parallel.For(0, temps.Length, i =>
-        {
-            FileStream temp = temps[i]!;
-            temps[i] = null;
-            try
-            {
-                steps.FlushAndClose(temp);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                temp.Dispose();
-                failures[i] = e;
-            }
-        });
+        Exception?[] failures = CrashSafeFile.FlushTogether(steps, temps);
         for (int i = 0; i < failures.Length; i++)
         {
             if (failures[i] is Exception e)
