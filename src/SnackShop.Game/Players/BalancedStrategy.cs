@@ -148,7 +148,7 @@ public sealed class BalancedStrategy : IStrategy
             }
 
             Data小吃 dish = hands.Dish(slot / 5, slot % 5);
-            long coins = hands.Stats.Dishes.TryGetValue(dish.Name ?? "", out Shop.DishTally? tally) ? tally.CoinsEarned : 0;
+            long coins = hands.Stats.Dish(dish.Name).CoinsEarned;
             for (int k = 0; k < StarDishes; k++)
             {
                 if (bestSellers[k] < 0 || coins > earned[k])

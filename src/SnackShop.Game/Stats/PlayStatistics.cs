@@ -166,12 +166,12 @@ public sealed class PlayStatistics : Component
     {
         ArgumentNullException.ThrowIfNull(into);
         DishTally? saved = stored.Dishes.GetValueOrDefault(name);
-        DishTally? live = shop.Dishes.GetValueOrDefault(name);
+        DishTally live = shop.Dish(name);
         DishTally? start = baseline.GetValueOrDefault(name);
-        into.PortionsSold = Plus(saved?.PortionsSold ?? 0, live?.PortionsSold ?? 0, start?.PortionsSold ?? 0);
-        into.CoinsEarned = Plus(saved?.CoinsEarned ?? 0, live?.CoinsEarned ?? 0, start?.CoinsEarned ?? 0);
-        into.Misses = Plus(saved?.Misses ?? 0, live?.Misses ?? 0, start?.Misses ?? 0);
-        into.Stockouts = Plus(saved?.Stockouts ?? 0, live?.Stockouts ?? 0, start?.Stockouts ?? 0);
+        into.PortionsSold = Plus(saved?.PortionsSold ?? 0, live.PortionsSold, start?.PortionsSold ?? 0);
+        into.CoinsEarned = Plus(saved?.CoinsEarned ?? 0, live.CoinsEarned, start?.CoinsEarned ?? 0);
+        into.Misses = Plus(saved?.Misses ?? 0, live.Misses, start?.Misses ?? 0);
+        into.Stockouts = Plus(saved?.Stockouts ?? 0, live.Stockouts, start?.Stockouts ?? 0);
     }
 
     /// <summary>The statistics as stats.json holds them now.</summary>
@@ -181,7 +181,7 @@ public sealed class PlayStatistics : Component
         {
             PlaySeconds = PlaySeconds,
             CoinsEarned = CoinsEarned,
-            Sales = Plus(stored.Sales, shop.Value.Sales, atStart.Sales),
+            Sales = Sales,
             PortionsSold = PortionsSold,
             Misses = Misses,
             Stockouts = Stockouts,
@@ -245,10 +245,11 @@ public sealed class PlayStatistics : Component
 
     private StatsRecord Snapshot(ShopStats stats)
     {
+        // The dishes' tallies are made afresh at each read: later play leaves these as they are.
         baseline.Clear();
         foreach ((string name, DishTally tally) in stats.Dishes)
         {
-            baseline[name] = new DishTally { PortionsSold = tally.PortionsSold, CoinsEarned = tally.CoinsEarned, Misses = tally.Misses, Stockouts = tally.Stockouts };
+            baseline[name] = tally;
         }
 
         ShopCounters counted = stats.Value;

@@ -1,15 +1,7 @@
-using Microsoft.Extensions.Time.Testing;
-using SnackShop.Engine.Core;
 using SnackShop.Engine.Hosting;
-using SnackShop.Engine.Randomness;
-using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Away;
-using SnackShop.Game.Data;
-using SnackShop.Game.Scenes;
-using SnackShop.Game.Settings;
-using SnackShop.Game.Shop;
-using SnackShop.Game.Tests.Support;
+using SnackShop.Game.Tests.Away;
 
 namespace SnackShop.Game.Tests.Stats;
 
@@ -17,36 +9,21 @@ namespace SnackShop.Game.Tests.Stats;
 /// The catch-up runs the shop in steps of several seconds; once play resumes, the top bar's rate
 /// is the coins of the last minute played, from the first minute on.
 /// </summary>
-public sealed class IncomeAfterCatchUpTests : IDisposable
+public sealed class IncomeAfterCatchUpTests : CatchUpShop
 {
-    private readonly TempDirectory directory = new();
-
-    public void Dispose() => directory.Dispose();
-
     [Fact]
     public void After_two_hours_caught_up_the_top_bar_shows_the_last_minute_of_play()
     {
-        const int awaySeconds = 7200;
-        var stats = new ShopStats();
-        var catchUp = new AwayCatchUp(awaySeconds);
-        var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
-        {
-            Storage = new DirectoryAppStorage(directory.Path),
-            Random = RandomSource.CreateSeeded(7),
-            WallClock = new FakeTimeProvider(new DateTime(2025, 6, 1, 8, 0, 0, DateTimeKind.Utc)),
-            Preferences = new MemoryPreferenceStore(),
-            Extra = new GameContext().With(stats).With(DeploymentSettings.Defaults).With(catchUp),
-        });
-        ShopFixtures.ApplyOnShopLoad(runtime, "demo");
-        runtime.LoadScreen(ScreenIndex.Game);
+        var catchUp = new AwayCatchUp(7200);
+        Run run = Start(catchUp, fixture: "demo");
         catchUp.RunToEnd();
 
-        Label rate = runtime.ScreenRoot.Child("GameScreen/TopBar/IncomeRate/Text").Get<Label>();
-        var host = new HeadlessHost(runtime);
+        Label rate = run.Runtime.ScreenRoot.Child("GameScreen/TopBar/IncomeRate/Text").Get<Label>();
+        var host = new HeadlessHost(run.Runtime);
         host.Run(host.FramesFor(30));
-        long halfWay = stats.Value.CoinsEarned;
+        long halfWay = run.Stats.Value.CoinsEarned;
         host.Run(host.FramesFor(60));
 
-        Assert.Equal("+" + (stats.Value.CoinsEarned - halfWay), rate.Text);
+        Assert.Equal("+" + (run.Stats.Value.CoinsEarned - halfWay), rate.Text);
     }
 }

@@ -1,5 +1,4 @@
 using SnackShop.Game.Audio.Music;
-using SnackShop.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace SnackShop.Game.Tests.Audio.Music;

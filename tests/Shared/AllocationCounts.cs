@@ -1,4 +1,4 @@
-namespace SnackShop.Game.Tests.Support;
+namespace SnackShop.TestSupport;
 
 /// <summary>
 /// Counting the bytes a thread allocates. The runtime's per-thread count includes what is left of
