@@ -67,19 +67,12 @@ internal static class OptionValues
             return $"--render-music needs a file name ending in .wav after the seconds, not '{file}'";
         }
 
-        string path = Path.GetFullPath(file);
-        string? dir = Path.GetDirectoryName(path);
-        if (Directory.Exists(path))
+        if (NewFile("--render-music", file, out string? path) is string problem)
         {
-            return $"--render-music '{file}' is a directory";
+            return problem;
         }
 
-        if (dir == null || !Directory.Exists(dir))
-        {
-            return $"--render-music '{file}': directory '{dir}' does not exist";
-        }
-
-        request = new MusicRequest(s, path);
+        request = new MusicRequest(s, path!);
         return null;
     }
 
@@ -139,16 +132,23 @@ internal static class OptionValues
             return $"--screenshot needs a file name ending in .png, not '{value}'";
         }
 
+        return NewFile("--screenshot", value, out full);
+    }
+
+    /// <summary>A file the run will write: made absolute, refused when it names a directory or its directory is missing.</summary>
+    private static string? NewFile(string option, string value, out string? full)
+    {
+        full = null;
         string path = Path.GetFullPath(value);
         string? dir = Path.GetDirectoryName(path);
         if (Directory.Exists(path))
         {
-            return $"--screenshot '{value}' is a directory";
+            return $"{option} '{value}' is a directory";
         }
 
         if (dir == null || !Directory.Exists(dir))
         {
-            return $"--screenshot '{value}': directory '{dir}' does not exist";
+            return $"{option} '{value}': directory '{dir}' does not exist";
         }
 
         full = path;
