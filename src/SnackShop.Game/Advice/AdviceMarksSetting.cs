@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Game.UI;
 
@@ -10,32 +9,16 @@ namespace SnackShop.Game.Advice;
 /// Kept in the preference file under <see cref="PreferenceKey"/>; on unless the player turned it off.
 /// The paybacks in the tooltips and the 统计 sheet stay either way.
 /// </summary>
-public sealed class AdviceMarksSetting(ChoiceRow row, AdviceMarks marks) : Component
+public sealed class AdviceMarksSetting(ChoiceRow row, AdviceMarks marks) : StoredChoice(row, PreferenceKey, Choices.Length, 1)
 {
     public const string PreferenceKey = "AdviceMarks";
     public const string RowName = "购买建议";
     public static readonly ImmutableArray<string> Choices = ["关", "开"];
 
-    public ChoiceRow Row => row;
+    public ChoiceRow Row { get; } = row;
 
     /// <summary>Whether the marks are stored as on: on for none, off only for a stored 0.</summary>
-    public static bool Stored(IPreferenceStore preferences) => preferences.GetInt(PreferenceKey, 1) != 0;
+    public static bool Stored(IPreferenceStore preferences) => Stored(preferences, PreferenceKey, Choices.Length, 1) == 1;
 
-    protected override void Awake()
-    {
-        bool on = Stored(Runtime.Services.Preferences);
-        row.Show(on ? 1 : 0);
-        marks.Shown = on;
-        row.Changed += Choose;
-    }
-
-    protected override void OnDestroy() => row.Changed -= Choose;
-
-    private void Choose(int index)
-    {
-        marks.Shown = index == 1;
-        IPreferenceStore preferences = Runtime.Services.Preferences;
-        preferences.SetInt(PreferenceKey, index);
-        preferences.Save();
-    }
+    protected override void Apply(int index) => marks.Shown = index == 1;
 }

@@ -25,7 +25,7 @@ public sealed partial class GameManager
     }
 
     public void 弹窗信息逻辑(string text01, string text02, string text03, string text04, string type) =>
-        feed.Post(Tables, text01, text02, text03, text04, type);
+        feed.Post(text01, text02, text03, text04, type);
 
     public void 顶级弹窗总逻辑(string text01, string text02, string text03, string text04) =>
         feed.PostTopPopup(text01, text02, text03, text04);

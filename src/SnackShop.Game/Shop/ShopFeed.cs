@@ -1,6 +1,5 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.UI;
-using SnackShop.Game.Data;
 
 namespace SnackShop.Game.Shop;
 
@@ -25,7 +24,7 @@ public sealed class ShopFeed
     public IReadOnlyList<Node> Entries => entries;
 
     /// <summary>Posts one feed entry; <paramref name="type"/> "没有" marks a miss, "出售" a sale.</summary>
-    public void Post(DataManager tables, string text01, string text02, string text03, string text04, string type)
+    public void Post(string text01, string text02, string text03, string text04, string type)
     {
         Node entry = shop.item信息弹窗.Instantiate(shop.信息弹窗Tf);
         Label l1 = entry.Child("Text01").Get<Label>();
@@ -42,7 +41,7 @@ public sealed class ShopFeed
 
             // Only the name keeps the miss red; the rest is quiet and says why.
             l1.Color = ShopTemplates.FeedMuted;
-            if (!IsUnlocked(tables, text02))
+            if (!shop.Model.IsUnlocked(text02))
             {
                 entry.Find("Note")?.SetActive(true);
             }
@@ -97,23 +96,5 @@ public sealed class ShopFeed
         popup.Child("Text02").Get<Label>().Text = text02;
         popup.Child("Text03").Get<Label>().Text = text03;
         popup.Child("Text04").Get<Label>().Text = text04;
-    }
-
-    /// <summary>Whether the dish called <paramref name="name"/> is unlocked in any category.</summary>
-    private static bool IsUnlocked(DataManager dm, string name) =>
-        IsUnlocked(dm.list炒类, name) || IsUnlocked(dm.list套餐, name) || IsUnlocked(dm.list盖浇, name) ||
-        IsUnlocked(dm.list卤味, name) || IsUnlocked(dm.list汤类, name);
-
-    private static bool IsUnlocked(List<Data小吃> list, string name)
-    {
-        foreach (Data小吃 dish in list)
-        {
-            if (dish.是否解锁 && dish.Name == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 
 namespace SnackShop.Game.UI;
@@ -7,8 +6,9 @@ namespace SnackShop.Game.UI;
 /// <summary>
 /// The 设置 row that picks how large numbers are shown, kept in the preference file (not in the
 /// saves) under <see cref="PreferenceKey"/>. Plain digits unless the player chose otherwise.
+/// Read before anything is drawn, so the first frame already shows the player's choice.
 /// </summary>
-public sealed class NumberStyleSetting(NumberDisplay display, ChoiceRow row) : Component
+public sealed class NumberStyleSetting(NumberDisplay display, ChoiceRow row) : StoredChoice(row, PreferenceKey, Choices.Length, (int)NumberStyle.Plain)
 {
     public const string PreferenceKey = "NumberStyle";
     public const string RowName = "数字显示";
@@ -16,32 +16,11 @@ public sealed class NumberStyleSetting(NumberDisplay display, ChoiceRow row) : C
 
     public NumberDisplay Display => display;
 
-    public ChoiceRow Row => row;
+    public ChoiceRow Row { get; } = row;
 
     /// <summary>The style stored in <paramref name="preferences"/>; plain for none or for a value this build does not know.</summary>
     public static NumberStyle Stored(IPreferenceStore preferences) =>
-        preferences.GetInt(PreferenceKey, (int)NumberStyle.Plain) switch
-        {
-            (int)NumberStyle.Short => NumberStyle.Short,
-            (int)NumberStyle.Grouped => NumberStyle.Grouped,
-            _ => NumberStyle.Plain,
-        };
+        (NumberStyle)Stored(preferences, PreferenceKey, Choices.Length, (int)NumberStyle.Plain);
 
-    protected override void Awake()
-    {
-        // Read before anything is drawn, so the first frame already shows the player's choice.
-        display.Style = Stored(Runtime.Services.Preferences);
-        row.Show((int)display.Style);
-        row.Changed += Choose;
-    }
-
-    protected override void OnDestroy() => row.Changed -= Choose;
-
-    private void Choose(int index)
-    {
-        display.Style = (NumberStyle)index;
-        IPreferenceStore preferences = Runtime.Services.Preferences;
-        preferences.SetInt(PreferenceKey, index);
-        preferences.Save();
-    }
+    protected override void Apply(int index) => display.Style = (NumberStyle)index;
 }

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 
 namespace SnackShop.Game.UI;
@@ -9,7 +8,7 @@ namespace SnackShop.Game.UI;
 /// while it has the focus (the shop still steps at full rate, so nothing in the rules changes).
 /// Kept in the preference file under <see cref="PreferenceKey"/>; off unless the player chose it.
 /// </summary>
-public sealed class PowerSavingSetting(ChoiceRow row) : Component
+public sealed class PowerSavingSetting(ChoiceRow row) : StoredChoice(row, PreferenceKey, Choices.Length, 0)
 {
     public const string PreferenceKey = "PowerSaving";
     public const string RowName = "省电";
@@ -21,32 +20,16 @@ public sealed class PowerSavingSetting(ChoiceRow row) : Component
     public const int DrawRate = 30;
     public static readonly ImmutableArray<string> Choices = ["关", "开"];
 
-    public ChoiceRow Row => row;
+    public ChoiceRow Row { get; } = row;
 
     /// <summary>Whether power saving is stored as on; off for none or for a value this build does not know.</summary>
-    public static bool Stored(IPreferenceStore preferences) => preferences.GetInt(PreferenceKey, 0) == 1;
-
-    protected override void Awake()
-    {
-        bool on = Stored(Runtime.Services.Preferences);
-        Apply(on);
-        row.Show(on ? 1 : 0);
-        row.Changed += Choose;
-    }
+    public static bool Stored(IPreferenceStore preferences) => Stored(preferences, PreferenceKey, Choices.Length, 0) == 1;
 
     protected override void OnDestroy()
     {
-        row.Changed -= Choose;
+        base.OnDestroy();
         Runtime.DrawRateLimit = 0;
     }
 
-    private void Choose(int index)
-    {
-        Apply(index == 1);
-        IPreferenceStore preferences = Runtime.Services.Preferences;
-        preferences.SetInt(PreferenceKey, index);
-        preferences.Save();
-    }
-
-    private void Apply(bool on) => Runtime.DrawRateLimit = on ? DrawRate : 0;
+    protected override void Apply(int index) => Runtime.DrawRateLimit = index == 1 ? DrawRate : 0;
 }

@@ -9,46 +9,17 @@ namespace SnackShop.Game.UI;
 /// (<see cref="GameRuntime.TextScale"/>). Kept in the preference file under <see cref="PreferenceKey"/>
 /// as 0, 1 or 2; the start screen takes the stored size too, with no row (<paramref name="row"/> null).
 /// </summary>
-public sealed class TextSizeSetting(ChoiceRow? row) : Component
+public sealed class TextSizeSetting(ChoiceRow? row) : StoredChoice(row, PreferenceKey, Scales.Length, 0)
 {
     public const string PreferenceKey = "TextSize";
     public const string RowName = "文字大小";
     public static readonly ImmutableArray<string> Choices = ["100%", "125%", "150%"];
     public static readonly ImmutableArray<float> Scales = [1f, 1.25f, 1.5f];
 
-    public ChoiceRow? Row => row;
+    public ChoiceRow? Row { get; } = row;
 
     /// <summary>The stored choice; 100 % for none or for a value this build does not know.</summary>
-    public static int Stored(IPreferenceStore preferences)
-    {
-        int stored = preferences.GetInt(PreferenceKey, 0);
-        return stored >= 0 && stored < Scales.Length ? stored : 0;
-    }
+    public static int Stored(IPreferenceStore preferences) => Stored(preferences, PreferenceKey, Scales.Length, 0);
 
-    protected override void Awake()
-    {
-        int stored = Stored(Runtime.Services.Preferences);
-        Runtime.TextScale = Scales[stored];
-        if (row != null)
-        {
-            row.Show(stored);
-            row.Changed += Choose;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (row != null)
-        {
-            row.Changed -= Choose;
-        }
-    }
-
-    private void Choose(int index)
-    {
-        Runtime.TextScale = Scales[index];
-        IPreferenceStore preferences = Runtime.Services.Preferences;
-        preferences.SetInt(PreferenceKey, index);
-        preferences.Save();
-    }
+    protected override void Apply(int index) => Runtime.TextScale = Scales[index];
 }
