@@ -9,7 +9,7 @@ using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Data;
 
-/// <summary>The settings sheet's 导出存档 and 导入存档 on the real shop screen.</summary>
+/// <summary>The settings sheet's 导出存档 and 导入存档 on the real shop screen; after an import the screen opens again on the imported shop and runs it.</summary>
 public sealed class ShopFileSettingTests : IDisposable
 {
     private readonly TempDirectory root = new();
@@ -18,7 +18,7 @@ public sealed class ShopFileSettingTests : IDisposable
 
     private string Documents => Path.Combine(root.Path, "Documents");
 
-    private GameRuntime Shop(string name)
+    private GameRuntime Shop(string name, string? fixture = null)
     {
         var runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
         {
@@ -28,6 +28,11 @@ public sealed class ShopFileSettingTests : IDisposable
             Preferences = new MemoryPreferenceStore(),
             Extra = new GameContext().With(new ShopStats()).With(DeploymentSettings.Defaults).With(new ShopFileFolder(Documents)),
         });
+        if (fixture != null)
+        {
+            ShopFixtures.ApplyOnShopLoad(runtime, fixture);
+        }
+
         runtime.LoadScreen(ScreenIndex.Game);
         return runtime;
     }
@@ -61,6 +66,31 @@ public sealed class ShopFileSettingTests : IDisposable
         Assert.Contains("was imported", File.ReadAllText(Path.Combine(kept, SaveBackups.KeptMarker)), StringComparison.Ordinal);
         second.EndScreen();
         Assert.Equal(4321, Data(Shop("second")).list基础信息[0].Money);
+    }
+
+    [Fact]
+    public void The_imported_shop_is_on_show_and_keeps_selling()
+    {
+        GameRuntime demo = Shop("demo", "demo");
+        demo.ScreenRoot.FindPath("GameScreen/ShopFile")!.Get<ShopFileSetting>().ExportButton.Click();
+        demo.EndScreen();
+
+        GameRuntime first = Shop("first");
+        ShopFileSetting setting = first.ScreenRoot.FindPath("GameScreen/ShopFile")!.Get<ShopFileSetting>();
+        setting.ImportButton.Click();
+        setting.ImportButton.Click();
+        for (int i = 0; i < 600; i++)
+        {
+            first.Step(1f / 60);
+        }
+
+        GameManager shop = first.Singletons.Get<GameManager>()!;
+        long money = first.Singletons.Get<DataManager>()!.list基础信息[0].Money;
+        Assert.Equal(money.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.moneyText.Text);
+        Assert.NotEmpty(shop.list首页小吃Go);
+        Assert.False(shop.Node.IsDestroyed);
+        Assert.True(first.Singletons.Get<SnackShop.Game.Advice.AdviceService>() is { Node.IsDestroyed: false }, "the advice follows the imported shop");
+        first.EndScreen();
     }
 
     [Fact]

@@ -26,6 +26,12 @@ public sealed class ShopFixture : IDisposable
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("snackshop-shop-").FullName;
         OwnsDir = dataDir == null;
         Random = random ?? new ScriptedRandom();
+        var context = new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults);
+        if (catchUp != null)
+        {
+            context.With(catchUp);
+        }
+
         Runtime = new GameRuntime(SnackShopGame.CreateScreens(), new RuntimeServices
         {
             Storage = new DirectoryAppStorage(DataDir),
@@ -33,7 +39,7 @@ public sealed class ShopFixture : IDisposable
             Log = Log,
             Preferences = preferences ?? new MemoryPreferenceStore(),
             WallClock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 5, 17, 12, 0, 0, TimeSpan.Zero)),
-            Extra = catchUp == null ? new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults) : new GameContext().With(Stats).With(settings ?? DeploymentSettings.Defaults).With(catchUp),
+            Extra = context,
         });
         Runtime.LoadScreen(ScreenIndex.Game);
         arrange?.Invoke(Data);
