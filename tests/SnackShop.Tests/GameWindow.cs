@@ -193,7 +193,6 @@ internal sealed class GameWindow : IDisposable
         return false;
     }
 
-    /// <summary>Ends the game with SIGTERM and returns its exit code and standard error.</summary>
     /// <summary>Waits for a game that ends by itself (--frames N) to exit, without sending it anything.</summary>
     public (int ExitCode, string Stderr) WaitForExit(TimeSpan timeout)
     {
@@ -206,6 +205,7 @@ internal sealed class GameWindow : IDisposable
         return (process.ExitCode, Stderr);
     }
 
+    /// <summary>Ends the game with SIGTERM and returns its exit code and standard error.</summary>
     public (int ExitCode, string Stderr) Close()
     {
         using (Process kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
