@@ -29,8 +29,8 @@ public sealed class ReportSession
         this.start = start;
         Timeline = new TimelineRecorder(runtime, stats);
         money = dm.list基础信息[0].Money;
-        List<Data小吃>[] categories = [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类];
-        for (int c = 0; c < categories.Length; c++)
+        IReadOnlyList<List<Data小吃>> categories = dm.Categories;
+        for (int c = 0; c < categories.Count; c++)
         {
             foreach (Data小吃 dish in categories[c].Take(GameManager.DishesPerPanel))
             {

@@ -260,7 +260,7 @@ public sealed class AwayCatchUp : IFrameStepper
             LimitHours = plan.LimitHours,
             Skipped = finishNow,
             NoStall = dm.list首页小吃.Count == 0,
-            LostMost = CostliestLimit.Find(StatsOf().Since(before!).Dishes, dm.list首页小吃, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], plan.CatchUpSeconds),
+            LostMost = CostliestLimit.Find(StatsOf().Since(before!).Dishes, dm.list首页小吃, dm.Categories, plan.CatchUpSeconds),
         };
         Summary = summary;
 

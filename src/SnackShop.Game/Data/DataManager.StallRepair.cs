@@ -20,11 +20,10 @@ public sealed partial class DataManager
             }
         }
 
-        List<Data小吃>[] categories = [list炒类, list套餐, list盖浇, list卤味, list汤类];
         List<string>? restored = null;
-        for (int c = 0; c < categories.Length; c++)
+        for (int c = 0; c < Categories.Count; c++)
         {
-            foreach (Data小吃 dish in categories[c])
+            foreach (Data小吃 dish in Categories[c])
             {
                 // Stalls are found by dish name, so a nameless dish has none to restore.
                 if (!dish.是否解锁 || dish.Name == null || names.Contains(dish.Name))

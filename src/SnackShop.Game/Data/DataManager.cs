@@ -37,6 +37,9 @@ public sealed partial class DataManager : Component
     /// <summary>The four facilities: "店等级", "休息室", "卫生间", "快递柜".</summary>
     public List<Data设施> list设施 { get; } = [];
 
+    /// <summary>The five dish tables by category index: 炒类, 套餐, 盖浇, 卤味, 汤类.</summary>
+    public IReadOnlyList<List<Data小吃>> Categories => categories ??= [list炒类, list套餐, list盖浇, list卤味, list汤类];
+
     // First-run values: they build the first-run rows and nothing else reads them.
     private readonly int 初始Money = 1000;
     private readonly int 初始Star = 30;
@@ -54,6 +57,7 @@ public sealed partial class DataManager : Component
     private readonly int 快递柜等级 = 0;
 
     private readonly List<string> notices = [];
+    private List<Data小吃>[]? categories;
 
     // Files that could not be used nor copied aside: this run must not write over them.
     private readonly HashSet<string> keptFiles = new(StringComparer.Ordinal);

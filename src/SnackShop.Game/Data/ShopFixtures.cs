@@ -57,8 +57,8 @@ public static class ShopFixtures
     public static void Top(DataManager dm)
     {
         dm.list首页小吃.Clear();
-        List<Data小吃>[] categories = Categories(dm);
-        for (int c = 0; c < categories.Length; c++)
+        IReadOnlyList<List<Data小吃>> categories = dm.Categories;
+        for (int c = 0; c < categories.Count; c++)
         {
             foreach (Data小吃 dish in categories[c])
             {
@@ -79,10 +79,10 @@ public static class ShopFixtures
     public static void Demo(DataManager dm)
     {
         dm.list首页小吃.Clear();
-        List<Data小吃>[] categories = Categories(dm);
+        IReadOnlyList<List<Data小吃>> categories = dm.Categories;
         string[] recipes = ["传说", "绝世", "稀有"];
         string[] skills = ["特级", "高级", "食神"];
-        for (int c = 0; c < categories.Length; c++)
+        for (int c = 0; c < categories.Count; c++)
         {
             int count = c < 3 ? 3 : 2;
             for (int i = 0; i < count; i++)
@@ -106,7 +106,7 @@ public static class ShopFixtures
     public static void Early(DataManager dm)
     {
         dm.list首页小吃.Clear();
-        List<Data小吃>[] categories = Categories(dm);
+        IReadOnlyList<List<Data小吃>> categories = dm.Categories;
         foreach (List<Data小吃> category in categories)
         {
             foreach (Data小吃 dish in category)
@@ -132,9 +132,6 @@ public static class ShopFixtures
         dm.list基础信息[0].Money = 1_000 - fees;
         dm.list基础信息[0].Star = 30;
     }
-
-    private static List<Data小吃>[] Categories(DataManager dm) =>
-        [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类];
 
     private static void Unlock(DataManager dm, Data小吃 dish, int category, string recipe, string skill, int capacity, int stock)
     {

@@ -93,7 +93,7 @@ public sealed class GoalTracker : Component
         if (DataManager.Instance is DataManager dm)
         {
             // The data manager keeps its lists for good and changes their rows in place: one view of them serves every look.
-            progress.Read(tables ??= new ShopTables(dm.list基础信息, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], dm.list首页小吃, dm.list设施));
+            progress.Read(tables ??= new ShopTables(dm.list基础信息, dm.Categories, dm.list首页小吃, dm.list设施));
         }
 
         progress.CoinsEarned = statistics.CoinsEarned;

@@ -68,7 +68,7 @@ public sealed class SideSummary : Component
         }
 
         int open = 0, all = 0;
-        foreach (List<Data小吃> category in new[] { dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类 })
+        foreach (List<Data小吃> category in dm.Categories)
         {
             foreach (Data小吃 dish in category)
             {

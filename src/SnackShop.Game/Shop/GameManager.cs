@@ -117,7 +117,7 @@ public sealed partial class GameManager : Component, IPresenter
     private ShopModel CreateModel()
     {
         DataManager dm = Tables;
-        var tables = new ShopTables(dm.list基础信息, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], dm.list首页小吃, dm.list设施);
+        var tables = new ShopTables(dm.list基础信息, dm.Categories, dm.list首页小吃, dm.list设施);
         var made = new ShopModel(tables, new ShopRandom(Runtime.Random));
         Stats.Follow(made);
         return made;

@@ -129,8 +129,8 @@ public sealed class StatisticsSheet : Component
             return;
         }
 
-        List<Data小吃>[] categories = [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类];
-        for (int c = 0; c < categories.Length; c++)
+        IReadOnlyList<List<Data小吃>> categories = dm.Categories;
+        for (int c = 0; c < categories.Count; c++)
         {
             foreach (Data小吃 dish in categories[c].Take(GameManager.DishesPerPanel))
             {
@@ -188,7 +188,7 @@ public sealed class StatisticsSheet : Component
         }
 
         lostMost.Text = dm.list首页小吃.Count == 0 ? CostliestLimit.FirstStallText :
-            CostliestLimit.Find(dishes, dm.list首页小吃, [dm.list炒类, dm.list套餐, dm.list盖浇, dm.list卤味, dm.list汤类], statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Current) : "—";
+            CostliestLimit.Find(dishes, dm.list首页小吃, dm.Categories, statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Current) : "—";
     }
 
     /// <summary>"45秒", "12分05秒", "3时07分", "2天5时".</summary>
