@@ -1,6 +1,7 @@
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Services;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Audio;
 

@@ -3,6 +3,7 @@ using SnackShop.Engine.Services;
 using SnackShop.Engine.Time;
 using SnackShop.Game.Audio;
 using SnackShop.Game.Audio.Music;
+using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Audio;
 

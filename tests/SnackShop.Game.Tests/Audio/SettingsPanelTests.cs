@@ -5,6 +5,7 @@ using SnackShop.Engine.Input;
 using SnackShop.Engine.Services;
 using SnackShop.Engine.UI;
 using SnackShop.Game.Audio;
+using SnackShop.Game.Tests.Support;
 using SnackShop.Game.UI;
 
 namespace SnackShop.Game.Tests.Audio;

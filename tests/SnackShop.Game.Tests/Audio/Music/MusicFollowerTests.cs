@@ -1,7 +1,6 @@
 using SnackShop.Engine.Core;
 using SnackShop.Game.Audio.Music;
-
-using SnackShop.Game.Tests.Audio;
+using SnackShop.Game.Tests.Support;
 
 namespace SnackShop.Game.Tests.Audio.Music;
 
