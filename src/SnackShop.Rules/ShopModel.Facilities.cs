@@ -7,7 +7,10 @@ namespace SnackShop.Rules;
 /// </summary>
 public sealed partial class ShopModel
 {
-    public static int FacilityCost(int level) => unchecked(level * 100);
+    /// <summary>Coins per facility level: the next level from level n costs n × this.</summary>
+    public const int FacilityUnit = 100;
+
+    public static int FacilityCost(int level) => unchecked(level * FacilityUnit);
 
     /// <summary>Raises facility <paramref name="index"/> one level.</summary>
     public Outcome RaiseFacility(int index)

@@ -10,7 +10,10 @@ public sealed partial class ShopModel
 {
     public const int MaxLevel = 100;
 
-    public static int CapacityCost(int level) => unchecked(level * 10);
+    /// <summary>Coins per capacity level: the next level from level n costs n × this.</summary>
+    public const int CapacityUnit = 10;
+
+    public static int CapacityCost(int level) => unchecked(level * CapacityUnit);
 
     /// <summary>Raises the capacity level of dish <paramref name="index"/> of category <paramref name="category"/>.</summary>
     public Outcome RaiseCapacity(int category, int index)
