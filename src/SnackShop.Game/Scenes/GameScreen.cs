@@ -191,7 +191,6 @@ public sealed class GameScreen : IScreen
         var containers = new List<Node>();
         Node floor = root.Add("Floor", LayoutRect.At(0, FloorTop, Canvas.Width, RowHeight * CategoryNames.Length));
 
-        // Counts the stalls' batches down; above them, so its Update has their place in the frame.
         for (int i = 0; i < CategoryNames.Length; i++)
         {
             Node row = Ui.Panel(floor, CategoryNames[i], LayoutRect.At(10, (i * RowHeight) + 4, 520, RowHeight - 8), i % 2 == 0 ? Theme.Paper : Color.Hex("#FFF7E8"), 16, Theme.PaperEdge);
