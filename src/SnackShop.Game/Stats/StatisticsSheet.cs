@@ -27,7 +27,9 @@ public sealed class StatisticsSheet : Component
     private const float BarGutter = ScrollView.BarWidth + 8;
 
     private readonly List<(string Name, Label[] Cells)> rows = [];
-    private readonly DishTally scratch = new();
+
+    // One tally per row, filled at each refresh: the rows show them and the 流失最多 line weighs them.
+    private readonly Dictionary<string, DishTally> tallies = new(StringComparer.Ordinal);
     private readonly (Label Name, Label Payback)[] advice = new (Label, Label)[3];
     private const float SpanX = 84, SpanWidth = 128;
 
@@ -135,6 +137,7 @@ public sealed class StatisticsSheet : Component
             foreach (Data小吃 dish in categories[c].Take(GameManager.DishesPerPanel))
             {
                 rows.Add(Row(dish.Name ?? "", c, rows.Count));
+                tallies.TryAdd(dish.Name ?? "", new DishTally());
             }
         }
     }
@@ -152,7 +155,6 @@ public sealed class StatisticsSheet : Component
         Show(portions, statistics.PortionsSold - statistics.AwayPortions);
         Show(awayPortions, statistics.AwayPortions);
         Show(totalPortions, statistics.PortionsSold);
-        ShowLostMost();
         if (AdviceService.Instance?.Table is AdviceTable table && table != adviceShown)
         {
             adviceShown = table;
@@ -161,12 +163,15 @@ public sealed class StatisticsSheet : Component
 
         foreach ((string name, Label[] cells) in rows)
         {
-            statistics.Dish(name, scratch);
-            Show(cells[0], scratch.PortionsSold);
-            Show(cells[1], scratch.Misses);
-            Show(cells[2], scratch.Stockouts);
-            Show(cells[3], scratch.CoinsEarned);
+            DishTally tally = tallies[name];
+            statistics.Dish(name, tally);
+            Show(cells[0], tally.PortionsSold);
+            Show(cells[1], tally.Misses);
+            Show(cells[2], tally.Stockouts);
+            Show(cells[3], tally.CoinsEarned);
         }
+
+        ShowLostMost();
     }
 
     /// <summary>The text of the 流失最多 line, as shown now.</summary>
@@ -179,16 +184,8 @@ public sealed class StatisticsSheet : Component
             return;
         }
 
-        var dishes = new Dictionary<string, DishTally>(StringComparer.Ordinal);
-        foreach ((string name, _) in rows)
-        {
-            var tally = new DishTally();
-            statistics.Dish(name, tally);
-            dishes[name] = tally;
-        }
-
         lostMost.Text = dm.list首页小吃.Count == 0 ? CostliestLimit.FirstStallText :
-            CostliestLimit.Find(dishes, dm.list首页小吃, dm.Categories, statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Current) : "—";
+            CostliestLimit.Find(tallies, dm.list首页小吃, dm.Categories, statistics.PlaySeconds + statistics.AwaySeconds) is CostliestLimit limit ? LimitRemedy.Text(limit, AdviceService.Instance?.Current) : "—";
     }
 
     /// <summary>"45秒", "12分05秒", "3时07分", "2天5时".</summary>
