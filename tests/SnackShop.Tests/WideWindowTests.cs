@@ -1,5 +1,4 @@
 using System.Numerics;
-using SnackShop.Desktop.Drawing;
 using SnackShop.Engine.Core;
 using SnackShop.Engine.Drawing;
 using SnackShop.WindowTesting;
@@ -73,9 +72,6 @@ public sealed class WideWindowTests : IDisposable
         Assert.True(wood.R > 120 && wood.B < 90, "no top bar at the left column");
     }
 
-    private static (double R, double G, double B) Around(PngImage image, Vector2 canvas, Vector2 point)
-    {
-        Rect r = Letterbox.Fit(image.Width, image.Height, canvas).ToWindow(new Rect(point.X - 10, point.Y - 6, 20, 12));
-        return image.Average((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-    }
+    private static (double R, double G, double B) Around(PngImage image, Vector2 canvas, Vector2 point) =>
+        image.AverageOnCanvas(new Rect(point.X - 10, point.Y - 6, 20, 12), canvas);
 }
