@@ -10,10 +10,10 @@ namespace SnackShop.Game.Shop;
 public sealed partial class GameManager
 {
     /// <summary>Every panel shows five dishes, one per entry, whatever its list holds.</summary>
-    public const int DishesPerPanel = 5;
+    public const int DishesPerPanel = ShopMenu.DishesPerCategory;
 
-    /// <summary>Capacity and facility levels stop being upgradable here.</summary>
-    public const int MaxLevel = 100;
+    /// <summary>Capacity and facility levels stop being upgradable here (the rules' top level).</summary>
+    public const int MaxLevel = ShopModel.MaxLevel;
 
     /// <summary>Flashes and shakes refused purchases; optional, so the rules run without it.</summary>
     public RefusalFeedback? refusalFeedback;
